@@ -19,7 +19,7 @@ public sealed class InputFrame
     /// <summary>True when the source reported that the system took all touches away this frame.</summary>
     public bool TouchesCanceled { get; private set; }
 
-    /// <summary>Wheel movement since the previous frame (y positive scrolls the content up, as a finger moving up does).</summary>
+    /// <summary>Wheel movement since the previous frame (y positive when the wheel turns away from the player, which shows what lies above).</summary>
     public Vector2 ScrollDelta { get; set; }
 
     /// <summary>Where a hovering pointer (a mouse) is, in viewport pixels y from the bottom; null when there is none.</summary>

@@ -23,7 +23,7 @@ public sealed class InputSystem : EngineSystem
     /// <summary>All touches this frame, in the order their fingers went down.</summary>
     public ReadOnlySpan<Touch> Touches => CollectionsMarshal.AsSpan(touches);
 
-    /// <summary>Wheel movement this frame (y positive moves content up).</summary>
+    /// <summary>Wheel movement this frame (y positive when the wheel turns away from the player).</summary>
     public Vector2 ScrollDelta { get; private set; }
 
     /// <summary>The hovering pointer's position this frame, or null when the source has none.</summary>

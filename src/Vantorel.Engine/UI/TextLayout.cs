@@ -25,7 +25,7 @@ public sealed class TextLayout
         string text,
         float fontSize,
         Vector2 size,
-        TextAlignment alignment,
+        Alignment alignment,
         HorizontalWrapMode horizontal,
         VerticalWrapMode vertical,
         ITextMeasurer measurer)

@@ -1,7 +1,7 @@
 namespace Vantorel.Engine.UI;
 
-/// <summary>Where a text block sits in its rectangle: vertical part first, then horizontal.</summary>
-public enum TextAlignment
+/// <summary>Where a block (a text, a layout group's children) sits in its rectangle: vertical part first, then horizontal.</summary>
+public enum Alignment
 {
     /// <summary>Top, left.</summary>
     UpperLeft,
