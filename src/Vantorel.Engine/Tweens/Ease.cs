@@ -1,4 +1,4 @@
-namespace Vantorel.Engine.Tweens;
+namespace Vantorel.Engine;
 
 /// <summary>The easing functions a tween can use; <see cref="OutQuad"/> is the default.</summary>
 public enum Ease
