@@ -1,4 +1,4 @@
-namespace Vantorel.Engine.Tests.Tweens;
+namespace Vantorel.Engine.Tests.Tweening;
 
 public class AnimationCurveTests
 {
