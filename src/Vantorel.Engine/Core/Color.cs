@@ -1,60 +1,38 @@
 namespace Vantorel.Engine;
 
-/// <summary>An RGBA colour with channels from 0 to 1.</summary>
-public readonly struct Color : IEquatable<Color>
+/// <summary>A colour as four floats, red, green, blue and alpha, each nominally 0..1.</summary>
+/// <param name="R">Red, 0..1.</param>
+/// <param name="G">Green, 0..1.</param>
+/// <param name="B">Blue, 0..1.</param>
+/// <param name="A">Alpha (opacity), 0..1; 1 when left out.</param>
+public readonly record struct Color(float R, float G, float B, float A = 1f)
 {
-    /// <summary>Red channel.</summary>
-    public readonly float R;
-
-    /// <summary>Green channel.</summary>
-    public readonly float G;
-
-    /// <summary>Blue channel.</summary>
-    public readonly float B;
-
-    /// <summary>Alpha (opacity) channel.</summary>
-    public readonly float A;
-
-    /// <summary>Creates a colour; alpha defaults to opaque.</summary>
-    public Color(float r, float g, float b, float a = 1f)
-    {
-        R = r;
-        G = g;
-        B = b;
-        A = a;
-    }
-
     /// <summary>Opaque white.</summary>
     public static Color White => new(1f, 1f, 1f);
 
     /// <summary>Opaque black.</summary>
     public static Color Black => new(0f, 0f, 0f);
 
-    /// <summary>Transparent black.</summary>
+    /// <summary>Fully transparent black.</summary>
     public static Color Clear => new(0f, 0f, 0f, 0f);
 
-    /// <summary>Blends from <paramref name="a"/> to <paramref name="b"/>; <paramref name="t"/> is clamped to 0..1.</summary>
-    public static Color Lerp(Color a, Color b, float t)
-    {
-        t = Math.Clamp(t, 0f, 1f);
-        return new Color(a.R + (b.R - a.R) * t, a.G + (b.G - a.G) * t, a.B + (b.B - a.B) * t, a.A + (b.A - a.A) * t);
-    }
+    /// <summary>A colour from 0..255 channel bytes, as colour pickers show them.</summary>
+    public static Color FromBytes(byte r, byte g, byte b, byte a = 255) =>
+        new(r / 255f, g / 255f, b / 255f, a / 255f);
 
-    /// <summary>Channel-wise equality.</summary>
-    public static bool operator ==(Color left, Color right) => left.Equals(right);
+    /// <summary>The same colour with alpha <paramref name="alpha"/>.</summary>
+    public Color WithAlpha(float alpha) => this with { A = alpha };
 
-    /// <summary>Channel-wise inequality.</summary>
-    public static bool operator !=(Color left, Color right) => !left.Equals(right);
+    /// <summary>The blend from <paramref name="a"/> (t = 0) to <paramref name="b"/> (t = 1); t is clamped to 0..1.</summary>
+    public static Color Lerp(Color a, Color b, float t) => LerpUnclamped(a, b, Math.Clamp(t, 0f, 1f));
 
-    /// <inheritdoc />
-    public bool Equals(Color other) => R == other.R && G == other.G && B == other.B && A == other.A;
+    /// <summary>The blend from <paramref name="a"/> to <paramref name="b"/>, extrapolating for t outside 0..1.</summary>
+    public static Color LerpUnclamped(Color a, Color b, float t) => new(
+        a.R + (b.R - a.R) * t,
+        a.G + (b.G - a.G) * t,
+        a.B + (b.B - a.B) * t,
+        a.A + (b.A - a.A) * t);
 
-    /// <inheritdoc />
-    public override bool Equals(object? obj) => obj is Color other && Equals(other);
-
-    /// <inheritdoc />
-    public override int GetHashCode() => HashCode.Combine(R, G, B, A);
-
-    /// <inheritdoc />
-    public override string ToString() => $"RGBA({R:0.###}, {G:0.###}, {B:0.###}, {A:0.###})";
+    /// <summary>Each channel multiplied by <paramref name="k"/> (alpha too), as an emission colour is brightened.</summary>
+    public static Color operator *(Color c, float k) => new(c.R * k, c.G * k, c.B * k, c.A * k);
 }
