@@ -83,8 +83,12 @@ public class RectTransform : Transform
         }
     }
 
-    /// <summary>The rectangle's size in its own units.</summary>
-    public Vector2 Size => sizeDelta + (anchorMax - anchorMin) * ParentSize;
+    /// <summary>The rectangle's size in its own units; setting it keeps the anchors (the size delta absorbs the difference).</summary>
+    public Vector2 Size
+    {
+        get => sizeDelta + (anchorMax - anchorMin) * ParentSize;
+        set => Reshape(anchorMin, anchorMax, pivot, value - (anchorMax - anchorMin) * ParentSize, anchoredPosition);
+    }
 
     /// <summary>The rectangle in its own local space: the lower-left corner is at minus the pivot's share of the size.</summary>
     public Rect Rect
@@ -102,19 +106,8 @@ public class RectTransform : Transform
     /// <summary>Sets the size along one axis, keeping the anchors (the size delta absorbs the difference).</summary>
     public void SetSizeWithCurrentAnchors(Axis axis, float size)
     {
-        var i = (int)axis;
-        var newDelta = sizeDelta;
-        var span = (anchorMax - anchorMin) * ParentSize;
-        if (i == 0)
-        {
-            newDelta.X = size - span.X;
-        }
-        else
-        {
-            newDelta.Y = size - span.Y;
-        }
-
-        Reshape(anchorMin, anchorMax, pivot, newDelta, anchoredPosition);
+        var current = Size;
+        Size = axis == Axis.Horizontal ? current with { X = size } : current with { Y = size };
     }
 
     /// <summary>

@@ -90,7 +90,8 @@ public sealed class ScrollView : Component, IInitializePotentialDragHandler, IBe
     /// <inheritdoc />
     public void OnBeginDrag(PointerEventData eventData)
     {
-        if (Content is null || !IsInteractable() || !ViewRect.ScreenPointToLocalPoint(eventData.Position, out pointerStart))
+        // Measured from where the finger went down, so the content tracks the finger exactly, threshold included.
+        if (Content is null || !IsInteractable() || !ViewRect.ScreenPointToLocalPoint(eventData.PressPosition, out pointerStart))
         {
             return;
         }
