@@ -1,8 +1,5 @@
-// Tween shortcuts for the user-interface types. Not compiled yet (.pending): rename to UiTweens.cs once
-// src/Vantorel.Engine/UI is on main, and adjust the member names below if they differ. Assumed:
-//   PanelGroup.Alpha (float), Image.Color and Text.Color (Color), RectTransform : Transform with
-//   AnchoredPosition and Size (Vector2), Slider.Value (float).
 using System.Numerics;
+using Vantorel.Engine.UI;
 
 namespace Vantorel.Engine;
 
@@ -13,21 +10,13 @@ public static class UiTweens
     public static Tween FadeTo(this PanelGroup group, float alpha, float duration) =>
         Tweens.To(group, static g => g.Alpha, static (g, a) => g.Alpha = a, alpha, duration);
 
-    /// <summary>Fades the image's colour alpha to <paramref name="alpha"/>, keeping its red, green and blue.</summary>
-    public static Tween FadeTo(this Image image, float alpha, float duration) =>
-        Tweens.To(image, static i => i.Color.A, static (i, a) => i.Color = i.Color.WithAlpha(a), alpha, duration);
+    /// <summary>Fades the graphic's (image's or text's) colour alpha to <paramref name="alpha"/>, keeping its red, green and blue.</summary>
+    public static Tween FadeTo(this Graphic graphic, float alpha, float duration) =>
+        Tweens.To(graphic, static g => g.Color.A, static (g, a) => g.Color = g.Color.WithAlpha(a), alpha, duration);
 
-    /// <summary>Fades the text's colour alpha to <paramref name="alpha"/>, keeping its red, green and blue.</summary>
-    public static Tween FadeTo(this Text text, float alpha, float duration) =>
-        Tweens.To(text, static t => t.Color.A, static (t, a) => t.Color = t.Color.WithAlpha(a), alpha, duration);
-
-    /// <summary>Blends the image's colour (alpha included) to <paramref name="color"/>.</summary>
-    public static Tween ColorTo(this Image image, Color color, float duration) =>
-        Tweens.To(image, static i => i.Color, static (i, c) => i.Color = c, color, duration);
-
-    /// <summary>Blends the text's colour (alpha included) to <paramref name="color"/>.</summary>
-    public static Tween ColorTo(this Text text, Color color, float duration) =>
-        Tweens.To(text, static t => t.Color, static (t, c) => t.Color = c, color, duration);
+    /// <summary>Blends the graphic's colour (alpha included) to <paramref name="color"/>.</summary>
+    public static Tween ColorTo(this Graphic graphic, Color color, float duration) =>
+        Tweens.To(graphic, static g => g.Color, static (g, c) => g.Color = c, color, duration);
 
     /// <summary>Moves the anchored position to <paramref name="position"/>.</summary>
     public static Tween AnchoredMoveTo(this RectTransform rect, Vector2 position, float duration) =>
