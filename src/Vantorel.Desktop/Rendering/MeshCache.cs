@@ -1,5 +1,5 @@
 using Raylib_cs;
-using Vantorel.Engine.Rendering;
+using Vantorel.Engine;
 
 namespace Vantorel.Desktop.Rendering;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Vantorel.Engine.Rendering;
+using Vantorel.Engine;
 
 namespace Vantorel.Desktop.Rendering;
 

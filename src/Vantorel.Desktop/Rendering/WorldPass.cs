@@ -1,6 +1,8 @@
 using System.Numerics;
 using Raylib_cs;
-using Vantorel.Engine.Rendering;
+using Vantorel.Engine;
+using Color = Raylib_cs.Color;
+using Material = Raylib_cs.Material;
 
 namespace Vantorel.Desktop.Rendering;
 

@@ -1,4 +1,4 @@
-namespace Vantorel.Engine.Particles;
+namespace Vantorel.Engine;
 
 /// <summary>Where particles are born and which way they start moving, in the emitter's local axes.</summary>
 public enum EmitterShapeKind

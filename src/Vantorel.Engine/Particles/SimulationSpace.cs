@@ -1,4 +1,4 @@
-namespace Vantorel.Engine.Particles;
+namespace Vantorel.Engine;
 
 /// <summary>Whether live particles follow the emitter (local) or stay where they were born (world).</summary>
 public enum SimulationSpace

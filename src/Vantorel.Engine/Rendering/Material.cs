@@ -1,4 +1,4 @@
-namespace Vantorel.Engine.Rendering;
+namespace Vantorel.Engine;
 
 /// <summary>
 /// Surface look of a mesh: a colour with alpha, an emission colour shown only while the "_EMISSION" keyword is on,

@@ -1,4 +1,4 @@
-namespace Vantorel.Engine.Rendering;
+namespace Vantorel.Engine;
 
 /// <summary>The meshes the host can draw; each is unit-sized and centred on its object's origin.</summary>
 public enum PrimitiveKind
