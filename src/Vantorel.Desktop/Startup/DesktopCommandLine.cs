@@ -19,7 +19,7 @@ internal static class DesktopCommandLine
         var lang = new Option<string?>("--lang") { Description = "Language: en, pt-BR or fr-FR (default: the system's).", HelpName = "CODE" };
         lang.Validators.Add(r =>
         {
-            var value = r.GetValueOrDefault<string?>();
+            var value = ValueOrNull<string?>(r);
             if (value is not null && !IsKnownCulture(value))
             {
                 r.AddError($"--lang: '{value}' is not a language code such as en, pt-BR or fr-FR.");
@@ -46,7 +46,7 @@ internal static class DesktopCommandLine
         var frames = new Option<int?>("--frames") { Description = "Run N frames, then exit with code 0 (automation).", HelpName = "N" };
         frames.Validators.Add(r =>
         {
-            if (r.GetValueOrDefault<int?>() is int n && n < 1)
+            if (ValueOrNull<int?>(r) is int n && n < 1)
             {
                 r.AddError($"--frames: {n} is not a positive number of frames.");
             }
@@ -54,7 +54,7 @@ internal static class DesktopCommandLine
         var fixedDt = new Option<float?>("--fixed-dt") { Description = "Step with a fixed frame time in seconds, e.g. 0.016667 (automation).", HelpName = "S" };
         fixedDt.Validators.Add(r =>
         {
-            if (r.GetValueOrDefault<float?>() is float s && !(s > 0f && s <= 1f))
+            if (ValueOrNull<float?>(r) is float s && !(s > 0f && s <= 1f))
             {
                 r.AddError($"--fixed-dt: {s.ToString(CultureInfo.InvariantCulture)} must be above 0 and at most 1 second.");
             }
@@ -62,7 +62,7 @@ internal static class DesktopCommandLine
         var screenshot = new Option<string?>("--screenshot") { Description = "Write the last frame to this PNG file (automation).", HelpName = "PATH" };
         screenshot.Validators.Add(r =>
         {
-            var value = r.GetValueOrDefault<string?>();
+            var value = ValueOrNull<string?>(r);
             if (value is not null && (value.Length == 0 || value.IndexOfAny(Path.GetInvalidPathChars()) >= 0))
             {
                 r.AddError($"--screenshot: '{value}' is not a usable file path.");
@@ -142,16 +142,35 @@ internal static class DesktopCommandLine
         return true;
     }
 
+    private static readonly string[] ShippedLanguages = ["en", "pt-BR", "fr-FR"];
+
     private static bool IsKnownCulture(string name)
     {
+        if (Array.Exists(ShippedLanguages, l => string.Equals(l, name, StringComparison.OrdinalIgnoreCase)))
+        {
+            return true;
+        }
         try
         {
-            var culture = CultureInfo.GetCultureInfo(name, predefinedOnly: false);
-            return culture.Name.Length > 0 && !culture.EnglishName.StartsWith("Unknown", StringComparison.Ordinal);
+            // Any culture the system knows is accepted (the game falls back to its nearest language).
+            return CultureInfo.GetCultureInfo(name, predefinedOnly: true).Name.Length > 0;
         }
         catch (CultureNotFoundException)
         {
             return false;
+        }
+    }
+
+    /// <summary>An option's value for a validator, or default when the text did not convert (already an error).</summary>
+    private static T? ValueOrNull<T>(System.CommandLine.Parsing.OptionResult result)
+    {
+        try
+        {
+            return result.GetValueOrDefault<T>();
+        }
+        catch (InvalidOperationException)
+        {
+            return default;
         }
     }
 }
