@@ -35,8 +35,14 @@ internal sealed class DesktopHost : IDisposable
     /// <summary>Seconds from the start of <see cref="Run"/> to the end of the first drawn frame.</summary>
     public double StartupSeconds { get; private set; }
 
+    /// <summary>When the first frame had been drawn (local time), or null before.</summary>
+    public DateTime? FirstFrameAt { get; private set; }
+
     /// <summary>Real frame times of the frames run, in seconds (for the benchmark).</summary>
     public List<double>? FrameTimes { get; init; }
+
+    /// <summary>Replaces the engine's frame-rate wish (the benchmark runs uncapped with 0).</summary>
+    public int? FrameRateOverride { get; init; }
 
     /// <summary>The engine, once running.</summary>
     public GameEngine? Engine { get; private set; }
@@ -107,6 +113,7 @@ internal sealed class DesktopHost : IDisposable
                     if (frame == 1)
                     {
                         StartupSeconds = clock.Elapsed.TotalSeconds;
+                        FirstFrameAt = DateTime.Now;
                     }
                     FrameTimes?.Add(frameClock.Elapsed.TotalSeconds);
                     if (last)
@@ -127,7 +134,7 @@ internal sealed class DesktopHost : IDisposable
     private void RunOneFrame(GameEngine engine, DesktopWindow window, SceneRenderer renderer, bool last)
     {
         window.HandleFullscreenKeys();
-        window.ApplyFrameRate(engine.Screen.TargetFrameRate);
+        window.ApplyFrameRate(FrameRateOverride ?? engine.Screen.TargetFrameRate);
         ApplyScreen(engine);
         var box = DesktopWindow.Letterbox;
 
