@@ -1,19 +1,31 @@
-// Benchmark dispatcher: the first argument names the benchmark; each benchmark reads the rest.
-return args.Length == 0 ? Usage() : args[0] switch
-{
-    "render" => Vantorel.Bench.RenderBench.Run(args[1..]),
-    "render-child" => Vantorel.Bench.RenderBench.RunChild(args[1..]),
-    "--help" or "-h" or "help" => Usage(),
-    _ => Usage($"unknown benchmark '{args[0]}'"),
-};
+using System.Reflection;
+using Vantorel.Bench;
 
-static int Usage(string? error = null)
+var benches = typeof(IBench).Assembly.GetTypes()
+    .Where(t => typeof(IBench).IsAssignableFrom(t) && t is { IsAbstract: false, IsInterface: false })
+    .Select(t => (IBench)Activator.CreateInstance(t)!)
+    .OrderBy(b => b.Name, StringComparer.Ordinal)
+    .ToList();
+
+if (args.Length == 0 || args[0] is "-h" or "--help")
 {
-    if (error is not null)
+    Console.WriteLine("usage: dotnet run -c Release --project bench/Vantorel.Bench -- <bench> [options]");
+    foreach (var bench in benches)
     {
-        Console.Error.WriteLine(error);
+        Console.WriteLine($"  {bench.Name,-12} {bench.Description}");
     }
-    Console.WriteLine("usage: Vantorel.Bench <benchmark> [options]");
-    Console.WriteLine("  render [--frames N] [--rounds R]   showcase frame time and start-up against a bare raylib loop (under xvfb-run when there is no display)");
-    return error is null ? 0 : 2;
+
+    return args.Length == 0 ? 2 : 0;
 }
+
+var chosen = benches.FirstOrDefault(b => b.Name == args[0]);
+if (chosen == null)
+{
+    Console.Error.WriteLine($"no bench named '{args[0]}'; try --help");
+    return 2;
+}
+
+#if DEBUG
+Console.Error.WriteLine("warning: a Debug build; figures are only meaningful with -c Release");
+#endif
+return chosen.Run(args[1..]);

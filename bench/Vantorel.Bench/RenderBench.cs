@@ -15,10 +15,21 @@ namespace Vantorel.Bench;
 /// the same primitives, particles, glow and sky with the same shaders, each in its own process and window,
 /// alternated over several rounds in one run. Reports the medians of frame time and start-up and their ratios.
 /// </summary>
-internal static class RenderBench
+internal sealed class RenderBench : IBench
 {
-    public static int Run(string[] args)
+    /// <inheritdoc />
+    public string Name => "render";
+
+    /// <inheritdoc />
+    public string Description => "showcase frame time and start-up against a bare raylib loop, under Xvfb when there is no display ([--frames N] [--rounds R])";
+
+    /// <inheritdoc />
+    public int Run(string[] args)
     {
+        if (args.Length > 0 && args[0] == "--child")
+        {
+            return RunChild(args[1..]);
+        }
         var frames = IntArg(args, "--frames", 600);
         var rounds = IntArg(args, "--rounds", 3);
         var showcase = new List<double>();
@@ -187,7 +198,8 @@ internal static class RenderBench
         {
             info.ArgumentList.Add(typeof(RenderBench).Assembly.Location);
         }
-        info.ArgumentList.Add("render-child");
+        info.ArgumentList.Add("render");
+        info.ArgumentList.Add("--child");
         info.ArgumentList.Add(mode);
         info.ArgumentList.Add(frames.ToString(CultureInfo.InvariantCulture));
         using var process = Process.Start(info)!;

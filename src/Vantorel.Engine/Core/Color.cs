@@ -1,51 +1,38 @@
 namespace Vantorel.Engine;
 
-/// <summary>A linear RGBA colour with float channels, 0..1 for displayable values (HDR emission may exceed 1).</summary>
-public readonly struct Color : IEquatable<Color>
+/// <summary>A colour as four floats, red, green, blue and alpha, each nominally 0..1.</summary>
+/// <param name="R">Red, 0..1.</param>
+/// <param name="G">Green, 0..1.</param>
+/// <param name="B">Blue, 0..1.</param>
+/// <param name="A">Alpha (opacity), 0..1; 1 when left out.</param>
+public readonly record struct Color(float R, float G, float B, float A = 1f)
 {
-    /// <summary>Red channel.</summary>
-    public float R { get; }
-    /// <summary>Green channel.</summary>
-    public float G { get; }
-    /// <summary>Blue channel.</summary>
-    public float B { get; }
-    /// <summary>Alpha channel: 0 transparent, 1 opaque.</summary>
-    public float A { get; }
+    /// <summary>Opaque white.</summary>
+    public static Color White => new(1f, 1f, 1f);
 
-    /// <summary>Creates a colour from its channels; alpha defaults to opaque.</summary>
-    public Color(float r, float g, float b, float a = 1f)
-    {
-        R = r;
-        G = g;
-        B = b;
-        A = a;
-    }
+    /// <summary>Opaque black.</summary>
+    public static Color Black => new(0f, 0f, 0f);
 
-    /// <summary>Opaque white (1, 1, 1, 1).</summary>
-    public static Color White => new(1f, 1f, 1f, 1f);
-    /// <summary>Opaque black (0, 0, 0, 1).</summary>
-    public static Color Black => new(0f, 0f, 0f, 1f);
-    /// <summary>Fully transparent black (0, 0, 0, 0).</summary>
+    /// <summary>Fully transparent black.</summary>
     public static Color Clear => new(0f, 0f, 0f, 0f);
 
-    /// <summary>Linear blend from a to b; t is clamped to 0..1.</summary>
-    public static Color Lerp(Color a, Color b, float t)
-    {
-        t = Math.Clamp(t, 0f, 1f);
-        return new Color(a.R + (b.R - a.R) * t, a.G + (b.G - a.G) * t, a.B + (b.B - a.B) * t, a.A + (b.A - a.A) * t);
-    }
+    /// <summary>A colour from 0..255 channel bytes, as colour pickers show them.</summary>
+    public static Color FromBytes(byte r, byte g, byte b, byte a = 255) =>
+        new(r / 255f, g / 255f, b / 255f, a / 255f);
 
-    /// <summary>Exact channel equality.</summary>
-    public static bool operator ==(Color a, Color b) => a.Equals(b);
-    /// <summary>Exact channel inequality.</summary>
-    public static bool operator !=(Color a, Color b) => !a.Equals(b);
+    /// <summary>The same colour with alpha <paramref name="alpha"/>.</summary>
+    public Color WithAlpha(float alpha) => this with { A = alpha };
 
-    /// <inheritdoc />
-    public bool Equals(Color other) => R == other.R && G == other.G && B == other.B && A == other.A;
-    /// <inheritdoc />
-    public override bool Equals(object? obj) => obj is Color c && Equals(c);
-    /// <inheritdoc />
-    public override int GetHashCode() => HashCode.Combine(R, G, B, A);
-    /// <inheritdoc />
-    public override string ToString() => $"RGBA({R:0.###}, {G:0.###}, {B:0.###}, {A:0.###})";
+    /// <summary>The blend from <paramref name="a"/> (t = 0) to <paramref name="b"/> (t = 1); t is clamped to 0..1.</summary>
+    public static Color Lerp(Color a, Color b, float t) => LerpUnclamped(a, b, Math.Clamp(t, 0f, 1f));
+
+    /// <summary>The blend from <paramref name="a"/> to <paramref name="b"/>, extrapolating for t outside 0..1.</summary>
+    public static Color LerpUnclamped(Color a, Color b, float t) => new(
+        a.R + (b.R - a.R) * t,
+        a.G + (b.G - a.G) * t,
+        a.B + (b.B - a.B) * t,
+        a.A + (b.A - a.A) * t);
+
+    /// <summary>Each channel multiplied by <paramref name="k"/> (alpha too), as an emission colour is brightened.</summary>
+    public static Color operator *(Color c, float k) => new(c.R * k, c.G * k, c.B * k, c.A * k);
 }
