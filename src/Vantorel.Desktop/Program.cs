@@ -1,2 +1,10 @@
-// The desktop host's entry point; replaced by the real host.
-return 0;
+using Vantorel.Desktop;
+using Vantorel.Desktop.Startup;
+
+var options = DesktopCommandLine.Parse(args, Console.Out, Console.Error, out var exitCode);
+if (options is null)
+{
+    return exitCode;
+}
+using var host = new DesktopHost(options);
+return host.Run(Console.Error);

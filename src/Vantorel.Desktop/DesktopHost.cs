@@ -1,0 +1,172 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Vantorel.Desktop.Input;
+using Vantorel.Desktop.Rendering;
+using Vantorel.Desktop.Services;
+using Vantorel.Desktop.Showcase;
+using Vantorel.Desktop.Startup;
+using Vantorel.Desktop.Windowing;
+using Vantorel.Engine;
+
+namespace Vantorel.Desktop;
+
+/// <summary>
+/// The desktop program around the engine: opens the window, creates the engine with the player's store, gives it
+/// the desktop services, feeds it the devices as touches and keys, steps it with the real frame time and draws its
+/// active scene. The game's entry registers its scenes through <see cref="RegisterScenes"/> and names the first.
+/// </summary>
+internal sealed class DesktopHost : IDisposable
+{
+    private readonly DesktopOptions _options;
+    private readonly List<DeviceTouch> _touches = new(8);
+    private readonly TouchMapper _mapper = new();
+    private InstanceLock? _lock;
+    private FileLogSink? _logFile;
+
+    /// <summary>Creates the host; nothing opens until <see cref="Run"/>.</summary>
+    public DesktopHost(DesktopOptions options) => _options = options;
+
+    /// <summary>Registers the game's scenes on the engine before the first frame.</summary>
+    public Action<GameEngine>? RegisterScenes { get; init; }
+
+    /// <summary>The scene loaded first; the showcase when null, not registered, or --showcase is given.</summary>
+    public string? FirstScene { get; init; }
+
+    /// <summary>Seconds from the start of <see cref="Run"/> to the end of the first drawn frame.</summary>
+    public double StartupSeconds { get; private set; }
+
+    /// <summary>When the first frame had been drawn (local time), or null before.</summary>
+    public DateTime? FirstFrameAt { get; private set; }
+
+    /// <summary>Real frame times of the frames run, in seconds (for the benchmark).</summary>
+    public List<double>? FrameTimes { get; init; }
+
+    /// <summary>Replaces the engine's frame-rate wish (the benchmark runs uncapped with 0).</summary>
+    public int? FrameRateOverride { get; init; }
+
+    /// <summary>The engine, once running.</summary>
+    public GameEngine? Engine { get; private set; }
+
+    /// <summary>Runs until the window closes, the game quits or --frames is reached. Returns the exit code.</summary>
+    public int Run(TextWriter error)
+    {
+        var clock = Stopwatch.StartNew();
+        var paths = DataPaths.Resolve(_options.DataDir);
+        var log = new Log();
+        log.AddSink(new ConsoleLogSink());
+        Directory.CreateDirectory(paths.DataFolder);
+        Directory.CreateDirectory(paths.StateFolder);
+        _lock = InstanceLock.TryAcquire(paths.DataFolder);
+        if (_lock is null)
+        {
+            error.WriteLine($"Vantorel is already running with the data folder {paths.DataFolder}; close it first.");
+            return 3;
+        }
+        _logFile = new FileLogSink(paths.LogPath);
+        log.AddSink(_logFile);
+
+        // raylib writes F12 screenshots into the working directory: make that the state folder (beside the log)
+        // rather than wherever the player started the program. Every path from the command line is already absolute.
+        Environment.CurrentDirectory = paths.StateFolder;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+
+        var size = _options.WindowSize ?? (DesktopWindow.DefaultWidth, DesktopWindow.DefaultHeight);
+        DesktopWindow window;
+        try
+        {
+            window = new DesktopWindow("Vantorel", size.Width, size.Height, _options.Fullscreen, _options.VSync);
+        }
+        catch (InvalidOperationException e)
+        {
+            error.WriteLine(e.Message);
+            return 4;
+        }
+
+        using (window)
+        using (var renderer = new SceneRenderer())
+        {
+            var store = new FileStore(paths.StorePath, log);
+            var engine = new GameEngine(store, new SystemClock(), _options.Seed ?? Environment.TickCount, log);
+            Engine = engine;
+            engine.Services.Set<IScreenCapture>(new DesktopScreenCapture(log));
+            engine.Services.Set<IClipboard>(new DesktopClipboard());
+            engine.Services.Set<ILinkOpener>(new DesktopLinkOpener(log));
+            ApplyScreen(engine);
+
+            ShowcaseScene.Register(engine);
+            RegisterScenes?.Invoke(engine);
+            var first = _options.Showcase || FirstScene is null || !engine.Scenes.RegisteredNames.Contains(FirstScene)
+                ? ShowcaseScene.Name
+                : FirstScene;
+            engine.Scenes.LoadSceneNow(first);
+
+            var frame = 0;
+            var frameClock = new Stopwatch();
+            try
+            {
+                while (!DesktopWindow.CloseRequested && !engine.QuitRequested)
+                {
+                    frameClock.Restart();
+                    var last = _options.Frames is int n && frame + 1 >= n;
+                    RunOneFrame(engine, window, renderer, last);
+                    frame++;
+                    if (frame == 1)
+                    {
+                        StartupSeconds = clock.Elapsed.TotalSeconds;
+                        FirstFrameAt = DateTime.Now;
+                    }
+                    FrameTimes?.Add(frameClock.Elapsed.TotalSeconds);
+                    if (last)
+                    {
+                        break;
+                    }
+                }
+            }
+            finally
+            {
+                // Closing the window or quitting flushes the store through the engine's shutdown.
+                engine.Shutdown();
+            }
+        }
+        return 0;
+    }
+
+    private void RunOneFrame(GameEngine engine, DesktopWindow window, SceneRenderer renderer, bool last)
+    {
+        window.HandleFullscreenKeys();
+        window.ApplyFrameRate(FrameRateOverride ?? engine.Screen.TargetFrameRate);
+        ApplyScreen(engine);
+        var box = DesktopWindow.Letterbox;
+
+        var devices = RaylibDevices.Read(in box, DesktopWindow.PixelScale);
+        var oneHanded = engine.Store.GetInt("oneHanded", 0) == 1;
+        _mapper.Map(in devices, box.Width, box.Height, oneHanded, _touches);
+
+        var dt = _options.FixedDeltaTime ?? Raylib.GetFrameTime();
+        engine.RunFrame(dt);
+
+        Raylib.BeginDrawing();
+        renderer.Render(engine, in box);
+        // End-of-frame work (and any capture it asks for) sees the finished picture before it is presented.
+        engine.FinishFrame();
+        if (last && _options.ScreenshotPath is { } path)
+        {
+            engine.Services.Get<IScreenCapture>().CaptureToPng(path);
+        }
+        Raylib.EndDrawing();
+    }
+
+    private static void ApplyScreen(GameEngine engine)
+    {
+        var box = DesktopWindow.Letterbox;
+        engine.Screen.Width = box.Width;
+        engine.Screen.Height = box.Height;
+    }
+
+    /// <summary>Releases the data folder's lock and the log file.</summary>
+    public void Dispose()
+    {
+        _logFile?.Dispose();
+        _lock?.Dispose();
+    }
+}

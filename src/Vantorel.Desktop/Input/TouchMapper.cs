@@ -1,0 +1,106 @@
+using System.Numerics;
+
+namespace Vantorel.Desktop.Input;
+
+/// <summary>
+/// Turns devices into the touches the game reads, so the game stays touch-only. The mouse's left button is a touch
+/// at the cursor (it begins only when pressed over the game's screen, then follows the cursor, clamped); holding
+/// the right button as well adds a second touch mirrored across the middle (x becomes W - x, so a cursor just left
+/// of the middle mirrors just right of it), so a mouse alone can thrust. Keys hold
+/// touches at the centres of the game's touch zones: the two halves in two-handed play, the seventh-based zones in
+/// one-handed play, always in the bottom quarter so that they also launch.
+/// </summary>
+internal sealed class TouchMapper
+{
+    /// <summary>Id of the mouse touch.</summary>
+    public const int MouseId = 0;
+    /// <summary>Id of the mirrored second mouse touch.</summary>
+    public const int MirrorId = 1;
+    /// <summary>Id of the key touch on the left (two-handed) or the single key touch (one-handed).</summary>
+    public const int KeyLeftId = 2;
+    /// <summary>Id of the key touch on the right (two-handed).</summary>
+    public const int KeyRightId = 3;
+
+    private bool _pressStartedInside;
+    private bool _wasPrimaryDown;
+
+    /// <summary>
+    /// Appends this frame's touches to <paramref name="touches"/> (cleared first): mouse, mirror, then keys.
+    /// <paramref name="width"/> and <paramref name="height"/> are the game's screen size in pixels.
+    /// </summary>
+    public void Map(in DeviceState state, int width, int height, bool oneHanded, List<DeviceTouch> touches)
+    {
+        touches.Clear();
+
+        if (state.PrimaryDown && !_wasPrimaryDown)
+        {
+            _pressStartedInside = state.PointerInside;
+        }
+        _wasPrimaryDown = state.PrimaryDown;
+        if (state.PrimaryDown && _pressStartedInside)
+        {
+            touches.Add(new DeviceTouch(MouseId, state.Pointer));
+            if (state.SecondaryDown)
+            {
+                touches.Add(new DeviceTouch(MirrorId, new Vector2(MathF.Min(width - state.Pointer.X, width - 1), state.Pointer.Y)));
+            }
+        }
+
+        var y = height / 8f;
+        if (oneHanded)
+        {
+            if (KeyZoneX(state, width) is float x)
+            {
+                touches.Add(new DeviceTouch(KeyLeftId, new Vector2(x, y)));
+            }
+            return;
+        }
+
+        var both = state.Thrust || (state.SteerLeft && state.SteerRight);
+        if (both || state.SteerLeft)
+        {
+            touches.Add(new DeviceTouch(KeyLeftId, new Vector2(width / 4f, y)));
+        }
+        if (both || state.SteerRight)
+        {
+            touches.Add(new DeviceTouch(KeyRightId, new Vector2(width * 3f / 4f, y)));
+        }
+    }
+
+    /// <summary>
+    /// One-handed play: the zone centre the keys point at, in sevenths q = W div 7 (the game's own division):
+    /// Left alone the outer left (x &lt; 2q), Right alone the outer right (x &gt; 5q), Up (or both sides) the
+    /// middle (3q..4q), Left+Up and Right+Up the inner zones (2q..3q, 4q..5q). Null when no key is held.
+    /// </summary>
+    public static float? KeyZoneX(in DeviceState state, int width)
+    {
+        var q = width / 7;
+        var left = state.SteerLeft;
+        var right = state.SteerRight;
+        if (state.Thrust)
+        {
+            if (left && !right)
+            {
+                return 2.5f * q;
+            }
+            if (right && !left)
+            {
+                return 4.5f * q;
+            }
+            return 3.5f * q;
+        }
+        if (left && right)
+        {
+            return 3.5f * q;
+        }
+        if (left)
+        {
+            return q;
+        }
+        if (right)
+        {
+            return 5.5f * q;
+        }
+        return null;
+    }
+}

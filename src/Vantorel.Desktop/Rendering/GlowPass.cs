@@ -1,0 +1,111 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Vantorel.Desktop.Rendering;
+
+/// <summary>
+/// A cheap bloom that makes emissive surfaces read as glow: their emission is drawn into a target a quarter of the
+/// viewport's size, blurred twice in each direction and added over the picture. At that size it costs little even
+/// on Mesa's software renderer.
+/// </summary>
+internal sealed class GlowPass : IDisposable
+{
+    /// <summary>The glow target is this many times smaller than the viewport on each side.</summary>
+    public const int Downscale = 4;
+
+    private readonly Shader _blur;
+    private readonly int _stepLoc;
+    private RenderTexture2D _a, _b;
+    private int _width, _height;
+
+    /// <summary>Compiles the blur shader; throws with raylib's reason if it fails.</summary>
+    public GlowPass()
+    {
+        _blur = Raylib.LoadShaderFromMemory(null, ShaderSources.BlurFragment);
+        if (!Raylib.IsShaderValid(_blur) || _blur.Id == 0)
+        {
+            throw new InvalidOperationException("The glow blur shader did not compile (GLSL 330): see raylib's log above.");
+        }
+        _stepLoc = Raylib.GetShaderLocation(_blur, "texelStep");
+    }
+
+    /// <summary>Strength of the added glow.</summary>
+    public float Intensity { get; set; } = 1.6f;
+
+    /// <summary>Renders the glow sources of <paramref name="world"/> and blurs them; call outside any 3D view.</summary>
+    public void Render(WorldPass world, in ViewSetup view)
+    {
+        EnsureTargets(view.Viewport.Width, view.Viewport.Height);
+        Raylib.BeginTextureMode(_a);
+        Raylib.ClearBackground(Color.Black);
+        View3D.Begin(in view, 0, 0, _width, _height, _height);
+        world.DrawGlowSources(in view);
+        View3D.End(_width, _height);
+        Raylib.EndTextureMode();
+
+        for (var pass = 0; pass < 2; pass++)
+        {
+            BlurInto(_a, _b, new Vector2(1f / _width, 0f));
+            BlurInto(_b, _a, new Vector2(0f, 1f / _height));
+        }
+    }
+
+    /// <summary>Adds the blurred glow over a screen rectangle (raylib 2D coordinates).</summary>
+    public void Composite(Rectangle destination)
+    {
+        var k = (byte)Math.Clamp(Intensity / 2f * 255f, 0f, 255f);
+        Raylib.BeginBlendMode(BlendMode.Additive);
+        // Two additive copies allow an intensity up to 2 with byte tints.
+        for (var i = 0; i < 2; i++)
+        {
+            Raylib.DrawTexturePro(_a.Texture, new Rectangle(0, 0, _width, -_height), destination, Vector2.Zero, 0f, new Color(k, k, k, (byte)255));
+        }
+        Raylib.EndBlendMode();
+    }
+
+    private void BlurInto(RenderTexture2D source, RenderTexture2D target, Vector2 step)
+    {
+        Raylib.BeginTextureMode(target);
+        Raylib.BeginShaderMode(_blur);
+        Raylib.SetShaderValue(_blur, _stepLoc, step, ShaderUniformDataType.Vec2);
+        Raylib.DrawTextureRec(source.Texture, new Rectangle(0, 0, _width, -_height), Vector2.Zero, Color.White);
+        Raylib.EndShaderMode();
+        Raylib.EndTextureMode();
+    }
+
+    private void EnsureTargets(int viewportWidth, int viewportHeight)
+    {
+        var w = Math.Max(8, viewportWidth / Downscale);
+        var h = Math.Max(8, viewportHeight / Downscale);
+        if (w == _width && h == _height)
+        {
+            return;
+        }
+        UnloadTargets();
+        _width = w;
+        _height = h;
+        _a = Raylib.LoadRenderTexture(w, h);
+        _b = Raylib.LoadRenderTexture(w, h);
+        Raylib.SetTextureFilter(_a.Texture, TextureFilter.Bilinear);
+        Raylib.SetTextureFilter(_b.Texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(_a.Texture, TextureWrap.Clamp);
+        Raylib.SetTextureWrap(_b.Texture, TextureWrap.Clamp);
+    }
+
+    private void UnloadTargets()
+    {
+        if (_width > 0)
+        {
+            Raylib.UnloadRenderTexture(_a);
+            Raylib.UnloadRenderTexture(_b);
+            _width = _height = 0;
+        }
+    }
+
+    /// <summary>Unloads the targets and the shader.</summary>
+    public void Dispose()
+    {
+        UnloadTargets();
+        Raylib.UnloadShader(_blur);
+    }
+}

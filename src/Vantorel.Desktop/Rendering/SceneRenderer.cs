@@ -1,0 +1,138 @@
+using System.Numerics;
+using Raylib_cs;
+using Vantorel.Desktop.Windowing;
+using Vantorel.Engine;
+using EngineColor = Vantorel.Engine.Color;
+
+namespace Vantorel.Desktop.Rendering;
+
+/// <summary>
+/// Draws the engine's active scene into the letterboxed game screen: the bars and the sky in the tunnel's tint,
+/// the meshes through the main camera with fog, the particles, then the glow. Reads engine state, changes none.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    private readonly MeshCache _meshes;
+    private readonly WorldPass _world;
+    private readonly GlowPass _glow;
+    private readonly ParticlePainter _particles;
+
+    /// <summary>Builds meshes and compiles shaders (needs the window).</summary>
+    public SceneRenderer()
+    {
+        _meshes = new MeshCache();
+        _world = new WorldPass(_meshes);
+        _glow = new GlowPass();
+        _particles = new ParticlePainter();
+    }
+
+    /// <summary>The mesh pass (the benchmark's bare loop draws through it directly).</summary>
+    public WorldPass World => _world;
+
+    /// <summary>The glow pass.</summary>
+    public GlowPass Glow => _glow;
+
+    /// <summary>The particle painter.</summary>
+    public ParticlePainter Particles => _particles;
+
+    /// <summary>Surfaces drawn in the last frame.</summary>
+    public int SurfaceCount => _world.Count;
+
+    /// <summary>The colour of the bars and the sky this frame: the sky's tint, else the fog colour.</summary>
+    public static EngineColor TintOf(RenderSettings settings) => settings.SkyTint ?? settings.FogColor;
+
+    /// <summary>Draws the frame between BeginDrawing and EndDrawing.</summary>
+    public void Render(GameEngine engine, in Letterbox box)
+    {
+        var settings = engine.GetSystem<RenderSettings>();
+        var renderWorld = engine.GetSystem<RenderWorld>();
+        var camera = renderWorld.MainCamera;
+        var tint = TintOf(settings);
+        var scale = DesktopWindow.PixelScale;
+        var screenRect = new Rectangle(box.X / scale, box.Y / scale, box.Width / scale, box.Height / scale);
+
+        Raylib.ClearBackground(tint.Scale(0.22f).ToRaylib());
+        if (settings.Skybox is not null)
+        {
+            DrawSky(screenRect, tint);
+        }
+        else
+        {
+            Raylib.DrawRectangleRec(screenRect, (camera?.BackgroundColor ?? EngineColor.Black).ToRaylib());
+        }
+        if (camera is null)
+        {
+            return;
+        }
+
+        var view = ViewOf(camera, settings, box);
+        _world.Clear();
+        var renderers = renderWorld.Renderers;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (!r.IsActiveAndEnabled)
+            {
+                continue;
+            }
+            var material = r.SharedMaterial;
+            var c = material.Color;
+            var e = material.VisibleEmission;
+            _world.Add(r.Primitive, GlAxes.ToGl(r.PrimitiveToWorld), new Vector4(c.R, c.G, c.B, c.A), new Vector3(e.R, e.G, e.B), material.Unlit);
+        }
+
+        var glows = _world.AnyGlow();
+        if (glows)
+        {
+            _glow.Render(_world, in view);
+        }
+
+        var fb = DesktopWindow.FramebufferHeight;
+        View3D.Begin(in view, box.X, box.Y, box.Width, box.Height, fb);
+        _world.DrawSurfaces(in view);
+        if (engine.TryGetSystem<ParticleUpdater>(out var particles))
+        {
+            _particles.Draw(particles.Systems, in view);
+        }
+        View3D.End(DesktopWindow.FramebufferWidth, fb);
+
+        if (glows)
+        {
+            _glow.Composite(screenRect);
+        }
+    }
+
+    /// <summary>A dark sky in the tint, lighter towards the horizon below.</summary>
+    public static void DrawSky(Rectangle screenRect, EngineColor tint) =>
+        Raylib.DrawRectangleGradientV((int)screenRect.X, (int)screenRect.Y, (int)MathF.Ceiling(screenRect.Width), (int)MathF.Ceiling(screenRect.Height),
+            tint.Scale(0.12f).ToRaylib(), tint.Scale(0.42f).ToRaylib());
+
+    /// <summary>The camera, clip planes and fog of this frame in GL terms.</summary>
+    public static ViewSetup ViewOf(Camera camera, RenderSettings settings, in Letterbox box)
+    {
+        var t = camera.Transform;
+        var near = MathF.Max(camera.NearClipPlane, 0.01f);
+        return new ViewSetup
+        {
+            Viewport = box,
+            Eye = GlAxes.ToGl(t.Position),
+            Forward = GlAxes.ToGl(t.Forward),
+            Up = GlAxes.ToGl(t.Up),
+            FieldOfView = Math.Clamp(camera.FieldOfView, 1f, 179f),
+            Near = near,
+            Far = MathF.Max(camera.FarClipPlane, near + 0.01f),
+            FogColor = settings.FogColor,
+            FogStart = settings.Fog ? settings.FogStartDistance : float.MaxValue / 4,
+            FogEnd = settings.Fog ? settings.FogEndDistance : float.MaxValue / 2,
+        };
+    }
+
+    /// <summary>Unloads meshes, shaders and textures.</summary>
+    public void Dispose()
+    {
+        _particles.Dispose();
+        _glow.Dispose();
+        _world.Dispose();
+        _meshes.Dispose();
+    }
+}

@@ -1,0 +1,176 @@
+using System.CommandLine;
+using System.Globalization;
+
+namespace Vantorel.Desktop.Startup;
+
+/// <summary>The program's flags. Bad flags print a clear message and give exit code 2.</summary>
+internal static class DesktopCommandLine
+{
+    /// <summary>Exit code for an unusable command line.</summary>
+    public const int UsageError = 2;
+
+    /// <summary>
+    /// Parses the arguments. Returns the options to run with, or null with the exit code to end with
+    /// (help and version print and give 0; errors print to <paramref name="error"/> and give 2).
+    /// </summary>
+    public static DesktopOptions? Parse(string[] args, TextWriter output, TextWriter error, out int exitCode)
+    {
+        var dataDir = new Option<string?>("--data-dir") { Description = "Folder for saved progress (default: the platform's data folder, or VANTOREL_DATA_DIR).", HelpName = "DIR" };
+        var lang = new Option<string?>("--lang") { Description = "Language: en, pt-BR or fr-FR (default: the system's).", HelpName = "CODE" };
+        lang.Validators.Add(r =>
+        {
+            var value = ValueOrNull<string?>(r);
+            if (value is not null && !IsKnownCulture(value))
+            {
+                r.AddError($"--lang: '{value}' is not a language code such as en, pt-BR or fr-FR.");
+            }
+        });
+        var seed = new Option<int?>("--seed") { Description = "Seed for the random source (repeatable runs).", HelpName = "N" };
+        var windowed = new Option<(int, int)?>("--windowed")
+        {
+            Description = "Open a window of this size, e.g. 540x960.",
+            HelpName = "WxH",
+            CustomParser = r =>
+            {
+                var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+                if (TryParseSize(text, out var size))
+                {
+                    return size;
+                }
+                r.AddError($"--windowed: '{text}' is not a size like 540x960 (both between {MinWindowSide} and {MaxWindowSide}).");
+                return null;
+            },
+        };
+        var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in borderless fullscreen." };
+        var vsync = new Option<bool>("--vsync") { Description = "Wait for the display's vertical sync." };
+        var frames = new Option<int?>("--frames") { Description = "Run N frames, then exit with code 0 (automation).", HelpName = "N" };
+        frames.Validators.Add(r =>
+        {
+            if (ValueOrNull<int?>(r) is int n && n < 1)
+            {
+                r.AddError($"--frames: {n} is not a positive number of frames.");
+            }
+        });
+        var fixedDt = new Option<float?>("--fixed-dt") { Description = "Step with a fixed frame time in seconds, e.g. 0.016667 (automation).", HelpName = "S" };
+        fixedDt.Validators.Add(r =>
+        {
+            if (ValueOrNull<float?>(r) is float s && !(s > 0f && s <= 1f))
+            {
+                r.AddError($"--fixed-dt: {s.ToString(CultureInfo.InvariantCulture)} must be above 0 and at most 1 second.");
+            }
+        });
+        var screenshot = new Option<string?>("--screenshot") { Description = "Write the last frame to this PNG file (automation).", HelpName = "PATH" };
+        screenshot.Validators.Add(r =>
+        {
+            var value = ValueOrNull<string?>(r);
+            if (value is not null && (value.Length == 0 || value.IndexOfAny(Path.GetInvalidPathChars()) >= 0))
+            {
+                r.AddError($"--screenshot: '{value}' is not a usable file path.");
+            }
+        });
+        var autopilot = new Option<bool>("--autopilot") { Description = "Let the autopilot fly (demo and soak)." };
+        var showcase = new Option<bool>("--showcase") { Description = "Show the renderer's test scene instead of the game." };
+
+        var root = new RootCommand("Vantorel: steer a rocket up an endless tunnel.")
+        {
+            dataDir, lang, seed, windowed, fullscreen, vsync, frames, fixedDt, screenshot, autopilot, showcase,
+        };
+        root.Validators.Add(r =>
+        {
+            if (r.GetValue(fullscreen) && r.GetValue(windowed) is not null)
+            {
+                r.AddError("--fullscreen and --windowed cannot be used together.");
+            }
+        });
+
+        DesktopOptions? options = null;
+        root.SetAction(result =>
+        {
+            var dir = result.GetValue(dataDir);
+            var shot = result.GetValue(screenshot);
+            options = new DesktopOptions
+            {
+                DataDir = dir is null ? null : Path.GetFullPath(dir),
+                Language = result.GetValue(lang),
+                Seed = result.GetValue(seed),
+                WindowSize = result.GetValue(windowed),
+                Fullscreen = result.GetValue(fullscreen),
+                VSync = result.GetValue(vsync),
+                Frames = result.GetValue(frames),
+                FixedDeltaTime = result.GetValue(fixedDt),
+                ScreenshotPath = shot is null ? null : Path.GetFullPath(shot),
+                Autopilot = result.GetValue(autopilot),
+                Showcase = result.GetValue(showcase),
+            };
+            return 0;
+        });
+
+        var parsed = root.Parse(args);
+        if (parsed.Errors.Count > 0)
+        {
+            foreach (var e in parsed.Errors)
+            {
+                error.WriteLine(e.Message);
+            }
+            error.WriteLine("Run with --help to see the flags.");
+            exitCode = UsageError;
+            return null;
+        }
+
+        exitCode = parsed.Invoke(new InvocationConfiguration { Output = output, Error = error });
+        return options;
+    }
+
+    /// <summary>The smallest window side the flag accepts.</summary>
+    public const int MinWindowSide = 90;
+    /// <summary>The largest window side the flag accepts.</summary>
+    public const int MaxWindowSide = 16384;
+
+    /// <summary>Reads "WxH" (also "W*H"): two whole numbers within the accepted window sides.</summary>
+    public static bool TryParseSize(string text, out (int Width, int Height) size)
+    {
+        size = default;
+        var parts = text.Trim().Split('x', 'X', '*');
+        if (parts.Length != 2
+            || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
+            || w < MinWindowSide || h < MinWindowSide || w > MaxWindowSide || h > MaxWindowSide)
+        {
+            return false;
+        }
+        size = (w, h);
+        return true;
+    }
+
+    private static readonly string[] ShippedLanguages = ["en", "pt-BR", "fr-FR"];
+
+    private static bool IsKnownCulture(string name)
+    {
+        if (Array.Exists(ShippedLanguages, l => string.Equals(l, name, StringComparison.OrdinalIgnoreCase)))
+        {
+            return true;
+        }
+        try
+        {
+            // Any culture the system knows is accepted (the game falls back to its nearest language).
+            return CultureInfo.GetCultureInfo(name, predefinedOnly: true).Name.Length > 0;
+        }
+        catch (CultureNotFoundException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>An option's value for a validator, or default when the text did not convert (already an error).</summary>
+    private static T? ValueOrNull<T>(System.CommandLine.Parsing.OptionResult result)
+    {
+        try
+        {
+            return result.GetValueOrDefault<T>();
+        }
+        catch (InvalidOperationException)
+        {
+            return default;
+        }
+    }
+}

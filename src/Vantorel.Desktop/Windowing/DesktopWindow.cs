@@ -1,0 +1,92 @@
+using Raylib_cs;
+
+namespace Vantorel.Desktop.Windowing;
+
+/// <summary>
+/// The program's one window: portrait 540 x 960 by default, resizable, high-DPI aware, 4x MSAA. Escape is taken
+/// away from raylib (it is the game's back key), and F11 or Alt+Enter toggle borderless fullscreen.
+/// </summary>
+internal sealed class DesktopWindow : IDisposable
+{
+    /// <summary>Default logical window size.</summary>
+    public const int DefaultWidth = 540, DefaultHeight = 960;
+
+    private int _appliedFrameRate = int.MinValue;
+
+    /// <summary>Opens the window; throws with a clear message when no display or OpenGL 3.3 is available.</summary>
+    public DesktopWindow(string title, int width, int height, bool fullscreen, bool vsync)
+    {
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint;
+        if (vsync)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(width, height, title);
+        if (!Raylib.IsWindowReady())
+        {
+            throw new InvalidOperationException("The window could not be opened: an X display (or Xvfb) with OpenGL 3.3 is needed.");
+        }
+        // raylib closes the window on Escape by default; here Escape is the game's back key.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(180, 320);
+        if (fullscreen)
+        {
+            ToggleFullscreen();
+        }
+    }
+
+    /// <summary>Framebuffer width in pixels (differs from the logical width under high DPI).</summary>
+    public static int FramebufferWidth => Raylib.GetRenderWidth();
+
+    /// <summary>Framebuffer height in pixels.</summary>
+    public static int FramebufferHeight => Raylib.GetRenderHeight();
+
+    /// <summary>Framebuffer pixels per logical pixel (raylib's 2D coordinates are logical).</summary>
+    public static float PixelScale => Math.Max(1f, (float)Raylib.GetRenderWidth() / Math.Max(1, Raylib.GetScreenWidth()));
+
+    /// <summary>True once the player closed the window.</summary>
+    public static bool CloseRequested => Raylib.WindowShouldClose();
+
+    /// <summary>True while borderless fullscreen is on.</summary>
+    public bool IsFullscreen { get; private set; }
+
+    /// <summary>The game's screen inside the window, in framebuffer pixels.</summary>
+    public static Letterbox Letterbox => Letterbox.Fit(FramebufferWidth, FramebufferHeight);
+
+    /// <summary>
+    /// Handles F11 and Alt+Enter; returns true when it toggled, so that Enter is not also given to the game.
+    /// Borderless windowed is used rather than a mode change: it is quick and leaves the desktop alone.
+    /// </summary>
+    public bool HandleFullscreenKeys()
+    {
+        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter))))
+        {
+            ToggleFullscreen();
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>Switches borderless fullscreen on or off.</summary>
+    public void ToggleFullscreen()
+    {
+        Raylib.ToggleBorderlessWindowed();
+        IsFullscreen = !IsFullscreen;
+    }
+
+    /// <summary>Applies the engine's wished frame rate (values of 0 or below mean no cap) when it changed.</summary>
+    public void ApplyFrameRate(int target)
+    {
+        if (target == _appliedFrameRate)
+        {
+            return;
+        }
+        _appliedFrameRate = target;
+        Raylib.SetTargetFPS(target > 0 ? target : 0);
+    }
+
+    /// <summary>Closes the window and its GL context.</summary>
+    public void Dispose() => Raylib.CloseWindow();
+}

@@ -1,0 +1,43 @@
+namespace Vantorel.Engine;
+
+/// <summary>Colour (with alpha) over a particle's life: keys at times 0..1, blended linearly between them.</summary>
+public sealed class ColorGradient
+{
+    private readonly (float Time, Color Color)[] _keys;
+
+    /// <summary>Creates a gradient from keys (time 0..1, colour); they are sorted by time; at least one is needed.</summary>
+    public ColorGradient(params (float Time, Color Color)[] keys)
+    {
+        if (keys is null || keys.Length == 0)
+        {
+            throw new ArgumentException("A colour gradient needs at least one key.", nameof(keys));
+        }
+        _keys = (((float, Color)[])keys.Clone());
+        Array.Sort(_keys, static (a, b) => a.Time.CompareTo(b.Time));
+    }
+
+    /// <summary>A gradient from one colour to another over the whole life.</summary>
+    public static ColorGradient Between(Color start, Color end) => new((0f, start), (1f, end));
+
+    /// <summary>A gradient that keeps the colour and fades alpha from 1 to 0.</summary>
+    public static ColorGradient FadeOut(Color color) => Between(color, new Color(color.R, color.G, color.B, 0f));
+
+    /// <summary>The colour at a normalized life time (clamped to the first and last keys).</summary>
+    public Color Evaluate(float t)
+    {
+        if (t <= _keys[0].Time)
+        {
+            return _keys[0].Color;
+        }
+        for (var i = 1; i < _keys.Length; i++)
+        {
+            if (t <= _keys[i].Time)
+            {
+                var (t0, c0) = _keys[i - 1];
+                var (t1, c1) = _keys[i];
+                return Color.Lerp(c0, c1, t1 > t0 ? (t - t0) / (t1 - t0) : 1f);
+            }
+        }
+        return _keys[^1].Color;
+    }
+}

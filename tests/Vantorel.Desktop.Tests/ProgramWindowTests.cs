@@ -1,0 +1,78 @@
+using Raylib_cs;
+
+namespace Vantorel.Desktop.Tests;
+
+/// <summary>The real program in a real window: it runs, exits cleanly and draws a real picture.</summary>
+public sealed class ProgramWindowTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "vantorel-window-" + Guid.NewGuid().ToString("N"));
+
+    public ProgramWindowTests() => Directory.CreateDirectory(_folder);
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [DisplayFact]
+    public void Showcase_runs_300_frames_and_captures_a_real_frame_in_the_tunnel_tint()
+    {
+        var shot = Path.Combine(_folder, "out", "showcase.png");
+        var (code, output) = ProgramRunner.Run(TimeSpan.FromMinutes(3),
+            "--showcase", "--frames", "300", "--fixed-dt", "0.0166667", "--screenshot", shot,
+            "--data-dir", Path.Combine(_folder, "data"), "--windowed", "540x960", "--seed", "7");
+
+        Assert.True(code == 0, $"exit code {code}:\n{output}");
+        Assert.True(File.Exists(shot), "no screenshot written:\n" + output);
+
+        var pixels = ReadPixels(shot, out var width, out var height);
+        Assert.Equal((540, 960), (width, height));
+        var distinct = new HashSet<int>();
+        var tinted = 0;
+        foreach (var p in pixels)
+        {
+            distinct.Add(p.R << 16 | p.G << 8 | p.B);
+            // The showcase's tint is a blue-violet; its sky, fog and glow all lean that way.
+            if (p.B > p.G + 30 && p.B > 60)
+            {
+                tinted++;
+            }
+        }
+        Assert.True(distinct.Count > 500, $"only {distinct.Count} colours: not a real frame");
+        Assert.True(tinted > pixels.Length / 5, $"only {tinted} of {pixels.Length} pixels carry the tint");
+        Assert.True(File.Exists(Path.Combine(_folder, "data", "logs", "vantorel.log")), "the log file was not written in the data folder's logs");
+    }
+
+    [DisplayFact]
+    public void A_wide_window_letterboxes_the_portrait_screen_and_the_capture_is_only_the_game()
+    {
+        var shot = Path.Combine(_folder, "wide.png");
+        var (code, output) = ProgramRunner.Run(TimeSpan.FromMinutes(2),
+            "--showcase", "--frames", "30", "--fixed-dt", "0.0166667", "--screenshot", shot,
+            "--data-dir", Path.Combine(_folder, "data"), "--windowed", "900x600");
+
+        Assert.True(code == 0, $"exit code {code}:\n{output}");
+        ReadPixels(shot, out var width, out var height);
+        Assert.Equal(600, height);
+        Assert.Equal(338, width);
+    }
+
+    [Fact]
+    public void Bad_flags_exit_with_code_2_and_say_why_before_any_window_opens()
+    {
+        var (code, output) = ProgramRunner.Run(TimeSpan.FromMinutes(1), "--windowed", "huge", "--data-dir", _folder);
+        Assert.Equal(2, code);
+        Assert.Contains("--windowed", output, StringComparison.Ordinal);
+    }
+
+    private static unsafe Raylib_cs.Color[] ReadPixels(string path, out int width, out int height)
+    {
+        var image = Raylib.LoadImage(path);
+        Assert.True(image.Width > 0, "the screenshot is not a readable PNG");
+        width = image.Width;
+        height = image.Height;
+        Assert.Equal(PixelFormat.UncompressedR8G8B8, image.Format);
+        var colors = Raylib.LoadImageColors(image);
+        var result = new ReadOnlySpan<Raylib_cs.Color>(colors, width * height).ToArray();
+        Raylib.UnloadImageColors(colors);
+        Raylib.UnloadImage(image);
+        return result;
+    }
+}

@@ -1,0 +1,52 @@
+using Vantorel.Engine;
+using Vantorel.Engine.Hosting;
+
+namespace Vantorel.Engine.Tests.Particles;
+
+public sealed class ParticleSystemTests
+{
+    [Fact]
+    public void Is_playing_works_headless_and_deactivation_stops_and_clears()
+    {
+        using var host = new HeadlessHost();
+        var go = new GameObject("Fx");
+        var ps = go.AddComponent<ParticleSystem>();
+        // Added at run time, it woke at once and played on awake.
+        Assert.True(ps.IsPlaying);
+        ps.Stop(clear: true);
+        ps.Simulation.RateOverTime = 60f;
+        Assert.False(ps.IsPlaying);
+        ps.Play();
+        host.Step(10);
+        Assert.True(ps.IsPlaying);
+        Assert.True(ps.ParticleCount > 0);
+        go.SetActive(false);
+        Assert.False(ps.IsPlaying);
+        Assert.Equal(0, ps.ParticleCount);
+    }
+
+    [Fact]
+    public void Play_and_stop_reach_child_systems_and_a_finished_burst_stops_by_itself()
+    {
+        using var host = new HeadlessHost();
+        var parent = new GameObject("Parent");
+        var child = new GameObject("Child", parent.Transform);
+        var a = parent.AddComponent<ParticleSystem>();
+        var b = child.AddComponent<ParticleSystem>();
+        a.Stop(clear: true);
+        b.Simulation.Looping = false;
+        b.Simulation.Duration = 0.1f;
+        b.Simulation.RateOverTime = 0f;
+        b.Simulation.StartLifetime = 0.2f;
+        b.Simulation.Bursts.Add(new ParticleBurst(0f, 4));
+        a.Play();
+        Assert.True(b.IsPlaying);
+        host.Step(2);
+        Assert.Equal(4, b.ParticleCount);
+        host.StepSeconds(0.5f);
+        Assert.False(b.IsPlaying);
+        Assert.True(a.IsPlaying);
+        a.Stop(clear: true);
+        Assert.False(a.IsPlaying);
+    }
+}
