@@ -49,7 +49,8 @@ public sealed class Localization
 
     /// <summary>
     /// Shows texts in the supported language closest to <paramref name="name"/> ("fr" and "fr-CA" give
-    /// "fr-FR"); null or empty goes back to following the system. An unknown name is reported and ignored.
+    /// "fr-FR"); null or empty goes back to following the system. A language with no texts is reported and
+    /// the first language is used.
     /// </summary>
     public void SetLanguage(string? name)
     {
@@ -61,19 +62,16 @@ public sealed class Localization
         }
         else
         {
-            CultureInfo wanted;
-            try
-            {
-                wanted = CultureInfo.GetCultureInfo(name);
-            }
-            catch (CultureNotFoundException)
-            {
-                log.Warning($"Unknown language \"{name}\"; texts stay in {LanguageName}. Known: {string.Join(", ", Languages.Select(l => l.Name))}.");
-                return;
-            }
-
             FollowsSystem = false;
-            next = Match(wanted);
+            if (TryGetCulture(name, out var wanted) && TryMatch(wanted, out var found))
+            {
+                next = found;
+            }
+            else
+            {
+                next = Languages[0];
+                log.Warning($"No texts in the language \"{name}\"; showing {next.EnglishName}. Languages with texts: {string.Join(", ", Languages.Select(l => l.Name))}.");
+            }
         }
 
         if (!next.Equals(Language))
@@ -108,24 +106,46 @@ public sealed class Localization
         return key;
     }
 
-    private CultureInfo Match(CultureInfo wanted)
+    private static bool TryGetCulture(string name, out CultureInfo? culture)
     {
-        foreach (var language in Languages)
+        try
         {
-            if (language.Name.Equals(wanted.Name, StringComparison.OrdinalIgnoreCase))
+            culture = CultureInfo.GetCultureInfo(name);
+            return true;
+        }
+        catch (CultureNotFoundException)
+        {
+            culture = null;
+            return false;
+        }
+    }
+
+    private CultureInfo Match(CultureInfo wanted) => TryMatch(wanted, out var found) ? found : Languages[0];
+
+    private bool TryMatch(CultureInfo? wanted, out CultureInfo found)
+    {
+        if (wanted is not null)
+        {
+            foreach (var language in Languages)
             {
-                return language;
+                if (language.Name.Equals(wanted.Name, StringComparison.OrdinalIgnoreCase))
+                {
+                    found = language;
+                    return true;
+                }
+            }
+
+            foreach (var language in Languages)
+            {
+                if (language.TwoLetterISOLanguageName == wanted.TwoLetterISOLanguageName)
+                {
+                    found = language;
+                    return true;
+                }
             }
         }
 
-        foreach (var language in Languages)
-        {
-            if (language.TwoLetterISOLanguageName == wanted.TwoLetterISOLanguageName)
-            {
-                return language;
-            }
-        }
-
-        return Languages[0];
+        found = Languages[0];
+        return false;
     }
 }
