@@ -36,7 +36,16 @@ public sealed class ContentCheck
     {
         if (value < min || value > max)
         {
-            Fail(field, value, max == long.MaxValue ? $"must be at least {min}" : $"must be between {min} and {max}");
+            Fail(field, value, $"must be between {min} and {max}");
+        }
+    }
+
+    /// <summary>Requires a whole number of at least <paramref name="min"/>.</summary>
+    public void AtLeast(string field, long value, long min)
+    {
+        if (value < min)
+        {
+            Fail(field, value, $"must be at least {min}");
         }
     }
 

@@ -11,8 +11,8 @@ internal static partial class DefaultRecord
     public static void Validate(PlayerModel record, ContentCheck check)
     {
         check.AtLeast("maxHeight", record.maxHeight, 0);
-        check.InRange("atoms", record.atoms, 0, int.MaxValue);
-        check.InRange("actions", record.actions, 0, long.MaxValue);
+        check.AtLeast("atoms", record.atoms, 0);
+        check.AtLeast("actions", record.actions, 0);
         if (!string.IsNullOrEmpty(record.nextRoulette))
         {
             check.Fail("nextRoulette", record.nextRoulette, "must be empty: a new player has never spun the roulette");
@@ -56,7 +56,7 @@ internal static partial class DefaultRecord
                 check.Fail($"parts[{i}].id", part.id, $"must name its type ({part.type}) and end in the digit of its model");
             }
 
-            check.InRange($"parts[{i}].price", part.price, 0, int.MaxValue);
+            check.AtLeast($"parts[{i}].price", part.price, 0);
             check.NotEmpty($"parts[{i}].description", part.description);
         }
     }

@@ -29,8 +29,8 @@ public sealed class UpgradeCatalog
             check.NotEmpty(at + ".upgradeName", entry.upgradeName);
             check.NotEmpty(at + ".description", entry.description);
             check.InRange(at + ".levelSlots", entry.levelSlots, 1, 1000);
-            check.InRange(at + ".initialPrice", entry.initialPrice, 0, int.MaxValue);
-            check.InRange(at + ".scalablePrice", entry.scalablePrice, 0, int.MaxValue);
+            check.AtLeast(at + ".initialPrice", entry.initialPrice, 0);
+            check.AtLeast(at + ".scalablePrice", entry.scalablePrice, 0);
             var top = entry.levelSlots;
             var dearest = entry.initialPrice + (entry.scalablePrice * (double)top * (top - 1) / 2);
             if (dearest > int.MaxValue)
