@@ -1,3 +1,4 @@
+using Vantorel.Engine.UI;
 using Vantorel.Game.Data;
 using Vantorel.Game.Platform;
 
@@ -6,6 +7,8 @@ namespace Vantorel.Game.Core;
 public sealed class GameManager : Singleton<GameManager>
 {
     public float highscore;
+
+    public TextLabel? highscoreText;
 
     public float playerAtoms;
 

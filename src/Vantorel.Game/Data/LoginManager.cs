@@ -209,5 +209,9 @@ public sealed class LoginManager : Singleton<LoginManager>
         var run = GameManager.Instance;
         run.playerAtoms = user.atoms;
         run.highscore = user.maxHeight;
+        if (run.highscoreText is { } label)
+        {
+            label.Text = user.maxHeight.ToString("F0", CultureInfo.InvariantCulture);
+        }
     }
 }

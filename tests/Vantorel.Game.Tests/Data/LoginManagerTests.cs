@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Vantorel.Engine;
 using Vantorel.Engine.Hosting;
+using Vantorel.Engine.UI;
 using Vantorel.Game.Content;
 using Vantorel.Game.Core;
 using Vantorel.Game.Data;
@@ -80,9 +81,12 @@ public sealed class LoginManagerTests : IDisposable
         stored.actions = 9;
         store.SetString(Save, Write(stored));
         store.SetString("ServiceTerms", "Accepted");
+        var label = new GameObject("height", transform: new RectTransform()).AddComponent<TextLabel>();
+        new GameObject("run").AddComponent<GameManager>().highscoreText = label;
 
         var login = LoginManager.Instance;
 
+        Assert.Equal("457", label.Text);
         Assert.Equal(321, login.user.atoms);
         Assert.Equal(9, login.user.actions);
         Assert.Equal(321f, GameManager.Instance.playerAtoms);
