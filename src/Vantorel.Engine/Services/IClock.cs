@@ -11,4 +11,7 @@ public interface IClock
 
     /// <summary>The local zone's offset from universal time now.</summary>
     TimeSpan UtcOffset { get; }
+
+    /// <summary>The local zone's offset from universal time at <paramref name="moment"/> (local or universal), daylight saving included.</summary>
+    TimeSpan GetUtcOffset(DateTime moment) => UtcOffset;
 }

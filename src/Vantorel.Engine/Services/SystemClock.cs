@@ -11,4 +11,7 @@ public sealed class SystemClock : IClock
 
     /// <inheritdoc/>
     public TimeSpan UtcOffset => TimeZoneInfo.Local.GetUtcOffset(DateTime.UtcNow);
+
+    /// <inheritdoc/>
+    public TimeSpan GetUtcOffset(DateTime moment) => TimeZoneInfo.Local.GetUtcOffset(moment);
 }

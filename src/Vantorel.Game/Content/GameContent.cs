@@ -1,0 +1,42 @@
+using System.Text.Json;
+using Vantorel.Game.Data;
+
+namespace Vantorel.Game.Content;
+
+/// <summary>
+/// Every tuning and catalog file of the game, loaded and checked together. A new file is one property here,
+/// one line in <see cref="Load"/> and one [JsonSerializable] line in <see cref="ContentJson"/>.
+/// </summary>
+public sealed class GameContent
+{
+    private static GameContent? shared;
+    private readonly string defaultRecordJson;
+
+    private GameContent(PlayerModel defaultRecord, UpgradeCatalog upgrades)
+    {
+        Upgrades = upgrades;
+        defaultRecordJson = JsonSerializer.Serialize(defaultRecord, PlayerRecordJson.Default.PlayerModel);
+    }
+
+    /// <summary>The content beside the game, loaded on first use and kept.</summary>
+    public static GameContent Shared => shared ??= Load(ContentLoader.DefaultDirectory);
+
+    /// <summary>The upgrade catalog (content/upgrades.json).</summary>
+    public UpgradeCatalog Upgrades { get; }
+
+    /// <summary>Loads and checks every file in <paramref name="directory"/>; throws a <see cref="ContentException"/> on the first bad file.</summary>
+    public static GameContent Load(string directory)
+    {
+        var loader = new ContentLoader(directory);
+        var upgrades = loader.Load("upgrades.json", ContentJson.Default.UpgradeCatalog, UpgradeCatalog.Validate);
+        var record = loader.Load("record.json", ContentJson.Default.PlayerModel, (r, check) =>
+        {
+            DefaultRecord.Validate(r, check);
+            DefaultRecord.ValidateAgainst(r, upgrades, check);
+        });
+        return new GameContent(record, upgrades);
+    }
+
+    /// <summary>A fresh copy of the record a new player starts from (content/record.json); the caller may change it.</summary>
+    public PlayerModel NewDefaultRecord() => JsonSerializer.Deserialize(defaultRecordJson, PlayerRecordJson.Default.PlayerModel)!;
+}

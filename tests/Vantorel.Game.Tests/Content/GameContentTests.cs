@@ -1,0 +1,122 @@
+using Vantorel.Game.Content;
+using Vantorel.Game.Progression;
+
+namespace Vantorel.Game.Tests.Content;
+
+public sealed class GameContentTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("vantorel-content-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Fact]
+    public void The_default_record_starts_every_upgrade_at_1_with_the_three_starting_parts_equipped()
+    {
+        var record = GameContent.Shared.NewDefaultRecord();
+
+        Assert.Equal([1, 1, 1, 1, 1], record.upgrades);
+        Assert.Equal(
+            [("Nose 0", SkinType.Nose), ("Body 0", SkinType.Body), ("Propulsor 0", SkinType.Propulsor)],
+            record.parts.Select(p => (p.id, p.type)));
+        Assert.All(record.parts, p => Assert.True(p.equipped));
+        Assert.Equal(0, record.atoms);
+        Assert.Equal("", record.nextRoulette);
+    }
+
+    [Fact]
+    public void Each_default_record_is_a_copy_of_its_own()
+    {
+        var first = GameContent.Shared.NewDefaultRecord();
+        first.upgrades[0] = 9;
+        first.parts.Clear();
+        var second = GameContent.Shared.NewDefaultRecord();
+        Assert.Equal(1, second.upgrades[0]);
+        Assert.Equal(3, second.parts.Count);
+    }
+
+    [Fact]
+    public void The_upgrade_catalog_has_one_entry_per_upgrade_each_with_levels_to_buy()
+    {
+        var catalog = GameContent.Shared.Upgrades.storeUpgradeVariables;
+        Assert.Equal(Enum.GetValues<UpgradeType>().Length, catalog.Count);
+        Assert.All(catalog, entry => Assert.True(entry.levelSlots > 1, entry.upgradeName));
+    }
+
+    [Theory]
+    [InlineData("upgrades.json", "\"levelSlots\": 6", "\"levelSlots\": 0",
+        "content/upgrades.json: storeUpgradeVariables[4] (Shield).levelSlots = 0: must be between 1 and 1000")]
+    [InlineData("upgrades.json", "\"initialPrice\": 100", "\"initialPrice\": -5",
+        "content/upgrades.json: storeUpgradeVariables[0] (Launch).initialPrice = -5: must be at least 0")]
+    [InlineData("upgrades.json", "\"scalablePrice\": 150", "\"scalablePrice\": 2000000000",
+        "content/upgrades.json: storeUpgradeVariables[4] (Shield).scalablePrice = 2000000000: makes level 6 cost")]
+    [InlineData("upgrades.json", "\"upgradeName\": \"Shield\"", "\"upgradeName\": \"\"",
+        "content/upgrades.json: storeUpgradeVariables[4] (Shield).upgradeName = \"\": must not be empty")]
+    [InlineData("upgrades.json", "\"levelSlots\": 6", "\"levelSlot\": 6",
+        "content/upgrades.json: not a valid UpgradeCatalog: The JSON property 'levelSlot' could not be mapped")]
+    [InlineData("upgrades.json", "\"levelSlots\": 6", "\"levelSlots\": \"six\"",
+        "content/upgrades.json: not a valid UpgradeCatalog:")]
+    [InlineData("upgrades.json", "    { \"upgradeName\": \"Shield\"", "    // { \"upgradeName\": \"Shield\"",
+        "content/upgrades.json: storeUpgradeVariables = \"4 entries\": must hold exactly 5")]
+    [InlineData("record.json", "[1, 1, 1, 1, 1]", "[1, 1, 1, 1, 7]",
+        "content/record.json: upgrades[4] (Shield) = 7: must be between 0 and 6")]
+    [InlineData("record.json", "[1, 1, 1, 1, 1]", "[1, 1, 1]",
+        "content/record.json: upgrades = \"3 entries\": must hold exactly 5")]
+    [InlineData("record.json", "\"atoms\": 0,\n  \"nextRoulette\"", "\"atoms\": -1,\n  \"nextRoulette\"",
+        "content/record.json: atoms = -1: must be at least 0")]
+    [InlineData("record.json", "\"Body 0\", \"equipped\": true", "\"Body 0\", \"equipped\": false",
+        "content/record.json: parts = \"0 equipped Body parts\": must start with exactly one equipped part of each type")]
+    [InlineData("record.json", "\"id\": \"Body 0\"", "\"id\": \"Nose 9\"",
+        "content/record.json: parts[1].id = \"Nose 9\": must name its type (Body)")]
+    [InlineData("record.json", "\"type\": 3", "\"type\": 4",
+        "content/record.json: parts[2].type = 4: must be 1 (Nose), 2 (Body) or 3 (Propulsor)")]
+    public void A_bad_value_is_reported_with_its_file_field_and_value(string file, string from, string to, string message)
+    {
+        CopyContent();
+        var path = Path.Combine(folder, file);
+        var text = File.ReadAllText(path);
+        Assert.Contains(from, text, StringComparison.Ordinal);
+        File.WriteAllText(path, text.Replace(from, to, StringComparison.Ordinal));
+
+        var error = Assert.Throws<ContentException>(() => GameContent.Load(folder));
+
+        Assert.Contains(message, error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Every_bad_value_of_a_file_is_reported_at_once()
+    {
+        CopyContent();
+        var path = Path.Combine(folder, "upgrades.json");
+        File.WriteAllText(path, File.ReadAllText(path).Replace("\"levelSlots\": 10", "\"levelSlots\": -1", StringComparison.Ordinal));
+
+        var error = Assert.Throws<ContentException>(() => GameContent.Load(folder));
+
+        Assert.Equal(4, error.Message.Split(Environment.NewLine).Length);
+    }
+
+    [Fact]
+    public void A_missing_file_is_named_with_where_it_was_looked_for()
+    {
+        CopyContent();
+        File.Delete(Path.Combine(folder, "record.json"));
+        var error = Assert.Throws<ContentException>(() => GameContent.Load(folder));
+        Assert.StartsWith("content/record.json: cannot be read from " + Path.Combine(folder, "record.json"), error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_file_holding_null_is_reported()
+    {
+        CopyContent();
+        File.WriteAllText(Path.Combine(folder, "upgrades.json"), "null");
+        var error = Assert.Throws<ContentException>(() => GameContent.Load(folder));
+        Assert.Equal("content/upgrades.json: holds null instead of a UpgradeCatalog", error.Message);
+    }
+
+    private void CopyContent()
+    {
+        foreach (var file in Directory.GetFiles(ContentLoader.DefaultDirectory, "*.json"))
+        {
+            File.Copy(file, Path.Combine(folder, Path.GetFileName(file)));
+        }
+    }
+}
