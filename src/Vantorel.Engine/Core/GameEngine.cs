@@ -12,6 +12,9 @@ public sealed class GameEngine
     private EngineSystem?[] systemsByType = new EngineSystem?[16];
     private bool storeFailing;
 
+    [ThreadStatic]
+    private static GameEngine? current;
+
     /// <summary>Creates an engine and makes it <see cref="Current"/>.</summary>
     public GameEngine(IKeyValueStore? store = null, IClock? clock = null, int seed = 1, Log? log = null)
     {
@@ -25,8 +28,15 @@ public sealed class GameEngine
         Current = this;
     }
 
-    /// <summary>The engine code is running in; set when an engine is created or steps a frame.</summary>
-    public static GameEngine? Current { get; set; }
+    /// <summary>
+    /// The engine code on this thread is running in; set when an engine is created or steps a frame. Kept per
+    /// thread so that tests running side by side each see their own engine.
+    /// </summary>
+    public static GameEngine? Current
+    {
+        get => current;
+        set => current = value;
+    }
 
     /// <summary>The clocks.</summary>
     public EngineTime Time { get; } = new();
