@@ -402,8 +402,8 @@ internal sealed class PhysicsWorld
             fixture.IsSensor = collider.IsTrigger;
             fixture.Friction = collider.Friction;
             fixture.Restitution = collider.Bounciness;
-            SetFilter(fixture, collider.GameObject.Layer);
             body.Add(fixture);
+            SetFilter(fixture, collider.GameObject.Layer);
             collider.Fixtures[i] = fixture;
         }
 

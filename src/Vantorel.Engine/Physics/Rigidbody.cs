@@ -167,11 +167,11 @@ public sealed class Rigidbody : Component
         }
     }
 
-    /// <summary>The body's world position as the physics step left it (z from the transform).</summary>
-    public Vector3 Position => Body == null ? Transform.Position : PlaneMath.ToWorld(Body.Position, Transform.Position.Z);
+    /// <summary>The body's world position: where the last step left it, or where code has since moved the transform.</summary>
+    public Vector3 Position => IsInSyncWithTransform ? PlaneMath.ToWorld(Body!.Position, Transform.Position.Z) : Transform.Position;
 
-    /// <summary>The body's turn about z in radians, counter-clockwise positive.</summary>
-    public float RotationAngle => Body?.Rotation ?? PlaneMath.AngleZ(Transform.Rotation);
+    /// <summary>The body's turn about z in radians, counter-clockwise positive (code's latest rotation of the transform wins).</summary>
+    public float RotationAngle => IsInSyncWithTransform ? Body!.Rotation : PlaneMath.AngleZ(Transform.Rotation);
 
     /// <summary>The body's local up axis (+y) in world space.</summary>
     public Vector3 Up
@@ -209,6 +209,9 @@ public sealed class Rigidbody : Component
     internal Vector2 FrozenPosition;
 
     internal float FrozenAngle;
+
+    /// <summary>True when the body exists and code has not moved the transform since the last sync.</summary>
+    private bool IsInSyncWithTransform => Body != null && Transform.ChangeStamp == SyncedStamp;
 
     internal bool FrozenX => (constraints & RigidbodyConstraints.FreezePositionX) != 0;
 
