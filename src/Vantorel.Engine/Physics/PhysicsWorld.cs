@@ -373,6 +373,10 @@ internal sealed class PhysicsWorld
             else
             {
                 ReshapeStatic(collider);
+
+                // Re-placing the body refreshes the broad phase's bounds for the new size.
+                var position = body.Position;
+                body.SetTransform(ref position, body.Rotation);
             }
         }
     }
