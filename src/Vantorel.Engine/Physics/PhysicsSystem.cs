@@ -65,8 +65,9 @@ public sealed class PhysicsSystem : EngineSystem
     public CollisionLayers Layers { get; } = new();
 
     /// <summary>
-    /// Runs a contact pass right after each step so that trigger and collision enters arrive in the fixed step
-    /// that made the overlap rather than one step later (on by default; it costs a second contact update).
+    /// Runs a contact pass right after each step so that trigger enters arrive in the fixed step that made the
+    /// overlap rather than one step later (on by default; it costs a second contact update). Collision enters
+    /// come after the step that solved the contact either way.
     /// </summary>
     public bool SameStepContacts { get; set; } = true;
 

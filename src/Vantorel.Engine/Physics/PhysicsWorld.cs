@@ -55,13 +55,16 @@ internal sealed class PhysicsWorld
             rb.ClearFrozenVelocity();
         }
 
+        Contacts.ReleaseHeldEnters();
         Aether.Step(dt);
         RestoreFrozen();
         if (contactPassAfterStep)
         {
             // Aether reports a new overlap during the step after the one that made it; a contact pass with no
-            // integration reports it now, so enters arrive in the same fixed step.
+            // integration reports it now, so trigger enters arrive in the same fixed step.
+            Contacts.HoldSolidEnters = true;
             Aether.Step(0);
+            Contacts.HoldSolidEnters = false;
         }
 
         ApplyPending();
