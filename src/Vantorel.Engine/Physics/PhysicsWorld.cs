@@ -40,6 +40,12 @@ internal sealed class PhysicsWorld
 
     public ContactTracker Contacts { get; }
 
+    /// <summary>For the benchmark: count what Aether's own step allocates, apart from the module's work.</summary>
+    public static bool TrackAetherAllocations { get; set; }
+
+    /// <summary>Bytes allocated inside Aether's Step calls while <see cref="TrackAetherAllocations"/> is on.</summary>
+    public long AetherAllocatedBytes { get; set; }
+
     public int RigidbodyCount => rigidbodies.Count;
 
     public int StaticColliderCount => staticColliders.Count;
@@ -56,14 +62,26 @@ internal sealed class PhysicsWorld
         }
 
         Contacts.ReleaseHeldEnters();
+        var before = TrackAetherAllocations ? GC.GetAllocatedBytesForCurrentThread() : 0;
         Aether.Step(dt);
+        if (TrackAetherAllocations)
+        {
+            AetherAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
         RestoreFrozen();
         if (contactPassAfterStep)
         {
             // Aether reports a new overlap during the step after the one that made it; a contact pass with no
             // integration reports it now, so trigger enters arrive in the same fixed step.
             Contacts.HoldSolidEnters = true;
+            before = TrackAetherAllocations ? GC.GetAllocatedBytesForCurrentThread() : 0;
             Aether.Step(0);
+            if (TrackAetherAllocations)
+            {
+                AetherAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            }
+
             Contacts.HoldSolidEnters = false;
         }
 
