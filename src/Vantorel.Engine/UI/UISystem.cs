@@ -1,0 +1,222 @@
+using System.Numerics;
+
+namespace Vantorel.Engine.UI;
+
+/// <summary>
+/// Keeps the canvases: fits screen-space canvases to the screen and brings layouts up to date after LateUpdate (and
+/// before pointer events), lists what to draw in drawing order, and finds the top-most element under a point.
+/// </summary>
+public sealed class UISystem : EngineSystem
+{
+    private readonly List<Canvas> canvases = [];
+    private readonly List<Canvas> ordered = [];
+
+    /// <summary>Enabled canvases, in creation order.</summary>
+    public IReadOnlyList<Canvas> Canvases => canvases;
+
+    internal int LayoutControllerCount { get; set; }
+
+    /// <summary>Fits every canvas to the screen and runs layout on every canvas now (writing only placements whose result changed).</summary>
+    public void Refresh()
+    {
+        foreach (var canvas in canvases)
+        {
+            canvas.FitToScreen(Engine.Screen.Width, Engine.Screen.Height);
+        }
+
+        if (LayoutControllerCount <= 0)
+        {
+            return;
+        }
+
+        foreach (var canvas in canvases)
+        {
+            if (IsRoot(canvas))
+            {
+                LayoutRebuilder.Rebuild(canvas.RectTransform, force: false);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Clears <paramref name="items"/> and fills it with every visible graphic in drawing order: canvases by sort
+    /// order, then each tree parent first and children in sibling order. Reads state only; allocation-free once the
+    /// list has grown to size.
+    /// </summary>
+    public void CollectDrawList(List<UIDrawItem> items)
+    {
+        ArgumentNullException.ThrowIfNull(items);
+        items.Clear();
+        foreach (var canvas in SortedCanvases())
+        {
+            Collect(canvas.Transform, canvas, PanelState.Default, null, items);
+        }
+    }
+
+    /// <summary>
+    /// The top-most graphic on a screen-space canvas under <paramref name="screenPoint"/> that catches touches: a
+    /// raycast target, in a panel that blocks, inside every clip above it, and (for images with an alpha threshold)
+    /// on an opaque enough pixel. Null when the point falls on nothing.
+    /// </summary>
+    public Graphic? Raycast(Vector2 screenPoint)
+    {
+        var sorted = SortedCanvases();
+        for (var i = sorted.Count - 1; i >= 0; i--)
+        {
+            var canvas = sorted[i];
+            if (canvas.RenderMode != CanvasRenderMode.ScreenSpaceOverlay)
+            {
+                continue;
+            }
+
+            var hit = Hit(canvas.Transform, PanelState.Default, screenPoint);
+            if (hit != null)
+            {
+                return hit;
+            }
+        }
+
+        return null;
+    }
+
+    /// <inheritdoc />
+    protected internal override void AfterLateUpdate() => Refresh();
+
+    internal void Register(Canvas canvas)
+    {
+        if (!canvases.Contains(canvas))
+        {
+            canvases.Add(canvas);
+        }
+    }
+
+    internal void Unregister(Canvas canvas) => canvases.Remove(canvas);
+
+    private static bool IsRoot(Canvas canvas) => canvas.Transform.Parent?.GameObject.GetComponentInParent<Canvas>() is null;
+
+    private List<Canvas> SortedCanvases()
+    {
+        ordered.Clear();
+        foreach (var canvas in canvases)
+        {
+            if (!IsRoot(canvas))
+            {
+                continue;
+            }
+
+            // Insertion keeps creation order among equal sort orders.
+            var at = ordered.Count;
+            while (at > 0 && ordered[at - 1].SortOrder > canvas.SortOrder)
+            {
+                at--;
+            }
+
+            ordered.Insert(at, canvas);
+        }
+
+        return ordered;
+    }
+
+    private static void Collect(Transform node, Canvas canvas, PanelState inherited, Rect? clip, List<UIDrawItem> items)
+    {
+        var gameObject = node.GameObject;
+        if (!gameObject.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        var state = PanelGroup.Descend(gameObject, inherited);
+        var components = gameObject.Components;
+        Span<Vector3> corners = stackalloc Vector3[4];
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Graphic { IsActiveAndEnabled: true } graphic && node is RectTransform rect)
+            {
+                var color = graphic.DrawColor(state.Alpha);
+                if (color.A <= 0f)
+                {
+                    continue;
+                }
+
+                rect.GetWorldCorners(corners);
+                items.Add(new UIDrawItem(graphic, canvas, corners[0], corners[1], corners[2], corners[3], color, clip));
+            }
+        }
+
+        var childClip = ClipBelow(node, canvas, clip);
+        for (var i = 0; i < node.ChildCount; i++)
+        {
+            Collect(node.GetChild(i), canvas, state, childClip, items);
+        }
+    }
+
+    private static Graphic? Hit(Transform node, PanelState inherited, Vector2 point)
+    {
+        var gameObject = node.GameObject;
+        if (!gameObject.ActiveInHierarchy)
+        {
+            return null;
+        }
+
+        var state = PanelGroup.Descend(gameObject, inherited);
+        if (HasMask(node) && node is RectTransform mask && !mask.ContainsScreenPoint(point))
+        {
+            // Nothing under a clip can be touched outside it; the mask's own graphics lie inside it too.
+            return null;
+        }
+
+        // Children are drawn over their parent, the last sibling on top: look at them first, last to first.
+        for (var i = node.ChildCount - 1; i >= 0; i--)
+        {
+            var hit = Hit(node.GetChild(i), state, point);
+            if (hit != null)
+            {
+                return hit;
+            }
+        }
+
+        if (!state.BlocksRaycasts || node is not RectTransform rect)
+        {
+            return null;
+        }
+
+        var components = gameObject.Components;
+        for (var i = components.Count - 1; i >= 0; i--)
+        {
+            if (components[i] is Graphic { IsActiveAndEnabled: true, RaycastTarget: true } graphic
+                && rect.ScreenPointToLocalPoint(point, out var local)
+                && rect.Rect.Contains(local)
+                && graphic.IsRaycastLocationValid(local))
+            {
+                return graphic;
+            }
+        }
+
+        return null;
+    }
+
+    private static Rect? ClipBelow(Transform node, Canvas canvas, Rect? clip)
+    {
+        if (canvas.RenderMode != CanvasRenderMode.ScreenSpaceOverlay || !HasMask(node) || node is not RectTransform rect)
+        {
+            return clip;
+        }
+
+        var own = rect.GetScreenRect();
+        return clip is { } outer ? Rect.Intersect(outer, own) : own;
+    }
+
+    private static bool HasMask(Transform node)
+    {
+        var components = node.GameObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is RectMask { IsActiveAndEnabled: true })
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+}
