@@ -1,0 +1,363 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using nkast.Aether.Physics2D.Common;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using Vector2 = System.Numerics.Vector2;
+using Vector3 = System.Numerics.Vector3;
+
+namespace Vantorel.Engine;
+
+/// <summary>
+/// Turns Aether's begin/end calls into the engine's contact calls. Aether reports each fixture pair (a capsule
+/// is three fixtures) and has no stay call, so pairs of colliders are reference-counted here: the first
+/// fixture pair to touch makes the enter, the last to part makes the exit, and every overlapping trigger pair
+/// gets a stay after every step. Aether's calls may come inside its step or at once when a body or fixture
+/// goes away; they only record, and the game's components are called later by <see cref="Dispatch"/>.
+/// </summary>
+internal sealed class ContactTracker
+{
+    private readonly Dictionary<PairKey, int> pairIndex = new(256);
+    private readonly List<Pair> pairs = new(256);
+    private readonly Collision collision = new();
+    private readonly Log log;
+    private ContactEvent[] events = new ContactEvent[64];
+    private int eventCount;
+    private ContactEvent[] heldEvents = new ContactEvent[8];
+    private int heldCount;
+    private PairKey[] stayBuffer = new PairKey[64];
+    private bool dispatching;
+
+    public ContactTracker(Log log) => this.log = log;
+
+    private enum EventKind
+    {
+        TriggerEnter,
+        TriggerExit,
+        CollisionEnter,
+        CollisionExit,
+    }
+
+    /// <summary>Collider pairs overlapping or touching now.</summary>
+    public int PairCount => pairs.Count;
+
+    /// <summary>
+    /// Set during the contact pass that follows a step. A solid contact found there has not been through
+    /// the solver yet (a body stopped by the continuous pass still carries its approach speed), so its enter
+    /// waits for the next step, after which it arrives solved, as Aether would have found it; trigger enters
+    /// need no solving and go out at once.
+    /// </summary>
+    public bool HoldSolidEnters { get; set; }
+
+    /// <summary>Queues the solid enters held back by the last contact pass, ahead of whatever the coming step finds.</summary>
+    public void ReleaseHeldEnters()
+    {
+        if (heldCount == 0)
+        {
+            return;
+        }
+
+        // They happened before anything queued since (an exit from a collider disabled in Update): put them first.
+        while (eventCount + heldCount > events.Length)
+        {
+            Array.Resize(ref events, events.Length * 2);
+        }
+
+        Array.Copy(events, 0, events, heldCount, eventCount);
+        Array.Copy(heldEvents, 0, events, 0, heldCount);
+        Array.Clear(heldEvents, 0, heldCount);
+        eventCount += heldCount;
+        heldCount = 0;
+    }
+
+    public bool OnBeginContact(Contact contact)
+    {
+        if (contact.FixtureA.Tag is not Collider a || contact.FixtureB.Tag is not Collider b || a == b)
+        {
+            return true;
+        }
+
+        var key = new PairKey(a, b);
+        ref var slot = ref CollectionsMarshal.GetValueRefOrAddDefault(pairIndex, key, out var exists);
+        if (exists)
+        {
+            CollectionsMarshal.AsSpan(pairs)[slot].Count++;
+            return true;
+        }
+
+        var isTrigger = contact.FixtureA.IsSensor || contact.FixtureB.IsSensor;
+        slot = pairs.Count;
+        pairs.Add(new Pair { Key = key, Count = 1, IsTrigger = isTrigger });
+
+        ref var e = ref isTrigger || !HoldSolidEnters ? ref AddEvent() : ref AddHeldEvent();
+        e = new ContactEvent
+        {
+            Kind = isTrigger ? EventKind.TriggerEnter : EventKind.CollisionEnter,
+            A = a,
+            B = b,
+            BodyA = a.Attached,
+            BodyB = b.Attached,
+        };
+
+        if (!isTrigger)
+        {
+            contact.GetWorldManifold(out AVector2 normal, out FixedArray2<AVector2> points);
+            e.Normal = PlaneMath.ToPlane(normal);
+            e.PointCount = Math.Clamp(contact.Manifold.PointCount, 0, 2);
+            e.Point0 = PlaneMath.ToPlane(points[0]);
+            e.Point1 = PlaneMath.ToPlane(points[1]);
+            e.VelocityA = PlaneMath.ToPlane(contact.FixtureA.Body.LinearVelocity);
+            e.VelocityB = PlaneMath.ToPlane(contact.FixtureB.Body.LinearVelocity);
+        }
+
+        return true;
+    }
+
+    public void OnEndContact(Contact contact)
+    {
+        if (contact.FixtureA.Tag is not Collider a || contact.FixtureB.Tag is not Collider b || a == b)
+        {
+            return;
+        }
+
+        var key = new PairKey(a, b);
+        if (!pairIndex.TryGetValue(key, out var index))
+        {
+            return;
+        }
+
+        var span = CollectionsMarshal.AsSpan(pairs);
+        if (--span[index].Count > 0)
+        {
+            return;
+        }
+
+        var isTrigger = span[index].IsTrigger;
+        RemovePairAt(index);
+        ref var e = ref AddEvent();
+        e = new ContactEvent
+        {
+            Kind = isTrigger ? EventKind.TriggerExit : EventKind.CollisionExit,
+            A = a,
+            B = b,
+            BodyA = a.Attached,
+            BodyB = b.Attached,
+        };
+    }
+
+    /// <summary>Calls the components: enters and exits in the order they happened, then a stay for every trigger pair still overlapping.</summary>
+    public void Dispatch()
+    {
+        if (dispatching)
+        {
+            // An exit caused inside a callback is delivered by the loop already running.
+            return;
+        }
+
+        dispatching = true;
+        try
+        {
+            DeliverQueued();
+
+            var stayCount = 0;
+            foreach (ref readonly var pair in CollectionsMarshal.AsSpan(pairs))
+            {
+                if (!pair.IsTrigger)
+                {
+                    continue;
+                }
+
+                if (stayCount == stayBuffer.Length)
+                {
+                    Array.Resize(ref stayBuffer, stayBuffer.Length * 2);
+                }
+
+                stayBuffer[stayCount++] = pair.Key;
+            }
+
+            for (var i = 0; i < stayCount; i++)
+            {
+                var key = stayBuffer[i];
+                stayBuffer[i] = default;
+
+                // A callback earlier in this pass may have ended the overlap.
+                if (!pairIndex.TryGetValue(key, out var index))
+                {
+                    continue;
+                }
+
+                var pair = pairs[index];
+                Deliver(ComponentHook.OnTriggerStay, key.First, key.Second, pair.Key.First.Attached);
+                Deliver(ComponentHook.OnTriggerStay, key.Second, key.First, pair.Key.Second.Attached);
+                DeliverQueued();
+            }
+        }
+        finally
+        {
+            dispatching = false;
+        }
+    }
+
+    private void DeliverQueued()
+    {
+        // Callbacks may queue more events (a collider disabled in a callback exits at once): read by index.
+        for (var i = 0; i < eventCount; i++)
+        {
+            var e = events[i];
+            events[i] = default;
+            switch (e.Kind)
+            {
+                case EventKind.TriggerEnter:
+                    Deliver(ComponentHook.OnTriggerEnter, e.A, e.B, e.BodyA);
+                    Deliver(ComponentHook.OnTriggerEnter, e.B, e.A, e.BodyB);
+                    break;
+                case EventKind.TriggerExit:
+                    Deliver(ComponentHook.OnTriggerExit, e.A, e.B, e.BodyA);
+                    Deliver(ComponentHook.OnTriggerExit, e.B, e.A, e.BodyB);
+                    break;
+                default:
+                    DeliverCollision(e);
+                    break;
+            }
+        }
+
+        eventCount = 0;
+    }
+
+    private void DeliverCollision(in ContactEvent e)
+    {
+        var hook = e.Kind == EventKind.CollisionEnter ? ComponentHook.OnCollisionEnter : ComponentHook.OnCollisionExit;
+        Span<Vector3> points = stackalloc Vector3[2];
+        points[0] = PlaneMath.ToWorld(e.Point0);
+        points[1] = PlaneMath.ToWorld(e.Point1);
+        var pointSpan = points[..e.PointCount];
+
+        // Aether's normal points from A to B: B receives it as is, A reversed (from the other side towards itself).
+        var normal = PlaneMath.ToWorld(e.Normal);
+        collision.Set(e.A, e.B, e.BodyB, PlaneMath.ToWorld(e.VelocityB - e.VelocityA), -normal, pointSpan);
+        Deliver(hook, e.A, e.B, e.BodyA);
+        collision.Set(e.B, e.A, e.BodyA, PlaneMath.ToWorld(e.VelocityA - e.VelocityB), normal, pointSpan);
+        Deliver(hook, e.B, e.A, e.BodyB);
+        collision.Clear();
+    }
+
+    /// <summary>Calls the hook on the collider's object and, when different, on its body's object.</summary>
+    private void Deliver(ComponentHook hook, Collider self, Collider other, Rigidbody? body)
+    {
+        if (self.IsDestroyed)
+        {
+            return;
+        }
+
+        var gameObject = self.GameObject;
+        CallAll(gameObject, hook, other);
+        if (body != null && !body.IsDestroyed && body.GameObject != gameObject)
+        {
+            CallAll(body.GameObject, hook, other);
+        }
+    }
+
+    private void CallAll(GameObject gameObject, ComponentHook hook, Collider other)
+    {
+        var components = gameObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (!component.Overrides(hook) || !component.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            try
+            {
+                switch (hook)
+                {
+                    case ComponentHook.OnTriggerEnter: component.OnTriggerEnter(other); break;
+                    case ComponentHook.OnTriggerStay: component.OnTriggerStay(other); break;
+                    case ComponentHook.OnTriggerExit: component.OnTriggerExit(other); break;
+                    case ComponentHook.OnCollisionEnter: component.OnCollisionEnter(collision); break;
+                    default: component.OnCollisionExit(collision); break;
+                }
+            }
+            catch (Exception exception)
+            {
+                log.Exception(exception, component.ToString());
+            }
+        }
+    }
+
+    private ref ContactEvent AddEvent()
+    {
+        if (eventCount == events.Length)
+        {
+            Array.Resize(ref events, events.Length * 2);
+        }
+
+        return ref events[eventCount++];
+    }
+
+    private ref ContactEvent AddHeldEvent()
+    {
+        if (heldCount == heldEvents.Length)
+        {
+            Array.Resize(ref heldEvents, heldEvents.Length * 2);
+        }
+
+        return ref heldEvents[heldCount++];
+    }
+
+    private void RemovePairAt(int index)
+    {
+        var last = pairs.Count - 1;
+        pairIndex.Remove(pairs[index].Key);
+        if (index != last)
+        {
+            var moved = pairs[last];
+            pairs[index] = moved;
+            pairIndex[moved.Key] = index;
+        }
+
+        pairs.RemoveAt(last);
+    }
+
+    private struct Pair
+    {
+        public PairKey Key;
+        public int Count;
+        public bool IsTrigger;
+    }
+
+    private struct ContactEvent
+    {
+        public EventKind Kind;
+        public Collider A;
+        public Collider B;
+        public Rigidbody? BodyA;
+        public Rigidbody? BodyB;
+        public Vector2 Normal;
+        public Vector2 Point0;
+        public Vector2 Point1;
+        public int PointCount;
+        public Vector2 VelocityA;
+        public Vector2 VelocityB;
+    }
+
+    /// <summary>An unordered pair of colliders; <see cref="First"/> has the lower id.</summary>
+    private readonly struct PairKey : IEquatable<PairKey>
+    {
+        public PairKey(Collider a, Collider b)
+        {
+            (First, Second) = a.Id < b.Id ? (a, b) : (b, a);
+        }
+
+        public Collider First { get; }
+
+        public Collider Second { get; }
+
+        public bool Equals(PairKey other) => ReferenceEquals(First, other.First) && ReferenceEquals(Second, other.Second);
+
+        public override bool Equals(object? obj) => obj is PairKey other && Equals(other);
+
+        public override int GetHashCode() => HashCode.Combine(First.Id, Second.Id);
+    }
+}
