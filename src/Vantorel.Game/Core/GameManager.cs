@@ -12,6 +12,12 @@ public sealed class GameManager : Singleton<GameManager>
 
     public float playerAtoms;
 
+    public PanelGroup? blinkCanvasGroup;
+
+    public void StartGame()
+    {
+    }
+
     public void StartGameManager()
     {
         var login = LoginManager.Instance;

@@ -1,0 +1,7 @@
+using Vantorel.Game.Platform;
+
+namespace Vantorel.Game.Results;
+
+public sealed class PointsText : Singleton<PointsText>
+{
+}

@@ -1,0 +1,9 @@
+using Vantorel.Game.Core;
+using Vantorel.Game.Platform;
+
+namespace Vantorel.Game.World;
+
+public sealed class LevelGenerator : Singleton<LevelGenerator>
+{
+    public Rocket? rocket;
+}
