@@ -1,0 +1,258 @@
+namespace Vantorel.Engine;
+
+/// <summary>
+/// One running engine: clocks, scenes, the component lifecycle, timed sequences, systems and services.
+/// A frame is <see cref="RunFrame"/> (input, time, Start, fixed steps, Update, sequences, LateUpdate), then the
+/// host draws, then <see cref="FinishFrame"/> (end-of-frame sequences, removals, scene loads, store flush).
+/// Everything runs on the thread that calls these.
+/// </summary>
+public sealed class GameEngine
+{
+    private readonly List<EngineSystem> systems = [];
+    private EngineSystem?[] systemsByType = new EngineSystem?[16];
+    private bool storeFailing;
+
+    [ThreadStatic]
+    private static GameEngine? current;
+
+    /// <summary>Creates an engine and makes it <see cref="Current"/>.</summary>
+    public GameEngine(IKeyValueStore? store = null, IClock? clock = null, int seed = 1, Log? log = null)
+    {
+        Log = log ?? new Log();
+        Store = store ?? new MemoryStore();
+        Clock = clock ?? new SystemClock();
+        Random = new GameRandom(seed);
+        Lifecycle = new Lifecycle(this);
+        Sequences = new SequenceRunner(this);
+        Scenes = new SceneManager(this);
+        Current = this;
+    }
+
+    /// <summary>
+    /// The engine code on this thread is running in; set when an engine is created or steps a frame. Kept per
+    /// thread so that tests running side by side each see their own engine.
+    /// </summary>
+    public static GameEngine? Current
+    {
+        get => current;
+        set => current = value;
+    }
+
+    /// <summary>The clocks.</summary>
+    public EngineTime Time { get; } = new();
+
+    /// <summary>Registered scenes, the active one and the persistent one.</summary>
+    public SceneManager Scenes { get; }
+
+    /// <summary>The seedable random source.</summary>
+    public GameRandom Random { get; }
+
+    /// <summary>The log.</summary>
+    public Log Log { get; }
+
+    /// <summary>The key-value store; flushed at the end of every frame in which it changed.</summary>
+    public IKeyValueStore Store { get; set; }
+
+    /// <summary>The device clock seam.</summary>
+    public IClock Clock { get; set; }
+
+    /// <summary>The game's screen.</summary>
+    public Screen Screen { get; } = new();
+
+    /// <summary>Outside services the host provides.</summary>
+    public ServiceRegistry Services { get; } = new();
+
+    /// <summary>True once something asked the application to quit.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Timed sequences currently running (soak tests watch this stay bounded).</summary>
+    public int RunningSequenceCount => Sequences.Count;
+
+    internal Lifecycle Lifecycle { get; }
+
+    internal SequenceRunner Sequences { get; }
+
+    /// <summary>The system of type <typeparamref name="T"/>, attached on first use.</summary>
+    public T GetSystem<T>()
+        where T : EngineSystem, new()
+    {
+        var index = SystemIndex<T>.Value;
+        if (index < systemsByType.Length && systemsByType[index] is T existing)
+        {
+            return existing;
+        }
+
+        if (index >= systemsByType.Length)
+        {
+            Array.Resize(ref systemsByType, Math.Max(index + 1, systemsByType.Length * 2));
+        }
+
+        var system = new T();
+        systemsByType[index] = system;
+        systems.Add(system);
+        system.Attach(this);
+        return system;
+    }
+
+    /// <summary>The system of type <typeparamref name="T"/> if it has been attached.</summary>
+    public bool TryGetSystem<T>(out T system)
+        where T : EngineSystem
+    {
+        var index = SystemIndex<T>.Value;
+        if (index < systemsByType.Length && systemsByType[index] is T existing)
+        {
+            system = existing;
+            return true;
+        }
+
+        system = null!;
+        return false;
+    }
+
+    /// <summary>Asks the host to quit after this frame.</summary>
+    public void Quit() => QuitRequested = true;
+
+    /// <summary>Runs one frame up to drawing, with <paramref name="realDeltaSeconds"/> of real time since the last.</summary>
+    public void RunFrame(float realDeltaSeconds)
+    {
+        Current = this;
+        for (var i = 0; i < systems.Count; i++)
+        {
+            systems[i].SampleInput();
+        }
+
+        Time.BeginFrame(realDeltaSeconds);
+        Lifecycle.RunStarts();
+        for (var i = 0; i < systems.Count; i++)
+        {
+            systems[i].BeforeUpdate();
+        }
+
+        while (Time.TryTakeFixedStep(out var step))
+        {
+            Time.InFixedStep = true;
+            try
+            {
+                Lifecycle.RunFixedUpdates();
+                Sequences.ProcessFixedStep();
+                for (var i = 0; i < systems.Count; i++)
+                {
+                    systems[i].FixedStep(step);
+                }
+            }
+            finally
+            {
+                Time.InFixedStep = false;
+            }
+        }
+
+        Lifecycle.RunUpdates();
+        Sequences.ProcessFrame();
+        for (var i = 0; i < systems.Count; i++)
+        {
+            systems[i].AfterUpdate();
+        }
+
+        Lifecycle.RunLateUpdates();
+        for (var i = 0; i < systems.Count; i++)
+        {
+            systems[i].AfterLateUpdate();
+        }
+    }
+
+    /// <summary>Ends the frame after drawing: end-of-frame sequences, removals, scene loads, store flush.</summary>
+    public void FinishFrame()
+    {
+        Current = this;
+        Sequences.ProcessEndOfFrame();
+        for (var i = 0; i < systems.Count; i++)
+        {
+            systems[i].EndOfFrame();
+        }
+
+        Lifecycle.ProcessDestroys();
+        Scenes.ProcessPendingLoad();
+        FlushStore();
+    }
+
+    /// <summary>One whole frame with no drawing (headless hosts and tools).</summary>
+    public void Frame(float realDeltaSeconds)
+    {
+        RunFrame(realDeltaSeconds);
+        FinishFrame();
+    }
+
+    /// <summary>Tells components the application quits, removes every scene and flushes the store.</summary>
+    public void Shutdown()
+    {
+        Current = this;
+        var quitting = new List<Component>();
+        Scenes.FindObjectsOfType(quitting);
+        foreach (var component in quitting)
+        {
+            if (component.Overrides(ComponentHook.OnApplicationQuit))
+            {
+                try
+                {
+                    component.OnApplicationQuit();
+                }
+                catch (Exception exception)
+                {
+                    Log.Exception(exception, component.ToString());
+                }
+            }
+        }
+
+        Scenes.UnloadAll();
+        foreach (var system in systems)
+        {
+            system.OnShutdown();
+        }
+
+        FlushStore();
+    }
+
+    internal void NotifySceneUnloaded(Scene scene)
+    {
+        for (var i = 0; i < systems.Count; i++)
+        {
+            systems[i].OnSceneUnloaded(scene);
+        }
+    }
+
+    private void FlushStore()
+    {
+        if (!Store.IsDirty)
+        {
+            return;
+        }
+
+        try
+        {
+            Store.Flush();
+            storeFailing = false;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            // Retried every frame; said once so a full disk does not flood the log.
+            if (!storeFailing)
+            {
+                Log.Error($"The save file could not be written ({exception.Message}); the previous copy is kept and the write will be tried again.");
+            }
+
+            storeFailing = true;
+        }
+    }
+
+    private static class SystemIndexSource
+    {
+        private static int next;
+
+        public static int Next() => Interlocked.Increment(ref next) - 1;
+    }
+
+    private static class SystemIndex<T>
+    {
+        public static readonly int Value = SystemIndexSource.Next();
+    }
+}

@@ -1,0 +1,59 @@
+using System.Numerics;
+
+namespace Vantorel.Engine;
+
+/// <summary>Conversions between quaternions and Euler angles in degrees (z applied first, then x, then y).</summary>
+public static class Rotations
+{
+    private const float Deg2Rad = MathF.PI / 180f;
+    private const float Rad2Deg = 180f / MathF.PI;
+
+    /// <summary>The rotation for Euler angles in degrees.</summary>
+    public static Quaternion FromEuler(Vector3 degrees) =>
+        Quaternion.CreateFromYawPitchRoll(degrees.Y * Deg2Rad, degrees.X * Deg2Rad, degrees.Z * Deg2Rad);
+
+    /// <summary>The rotation about z (counter-clockwise on screen) by <paramref name="degrees"/>.</summary>
+    public static Quaternion AboutZ(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * Deg2Rad);
+
+    /// <summary>Euler angles in degrees, each in [0, 360).</summary>
+    public static Vector3 ToEuler(Quaternion q)
+    {
+        q = Quaternion.Normalize(q);
+        var sinPitch = Math.Clamp(2f * ((q.W * q.X) - (q.Y * q.Z)), -1f, 1f);
+        var pitch = MathF.Asin(sinPitch);
+        float yaw;
+        float roll;
+        if (MathF.Abs(sinPitch) > 0.9999f)
+        {
+            // Gimbal lock: fold the roll into the yaw.
+            yaw = MathF.Atan2(-2f * ((q.X * q.Z) - (q.W * q.Y)), 1f - (2f * ((q.Y * q.Y) + (q.Z * q.Z))));
+            roll = 0;
+        }
+        else
+        {
+            yaw = MathF.Atan2(2f * ((q.W * q.Y) + (q.X * q.Z)), 1f - (2f * ((q.X * q.X) + (q.Y * q.Y))));
+            roll = MathF.Atan2(2f * ((q.W * q.Z) + (q.X * q.Y)), 1f - (2f * ((q.X * q.X) + (q.Z * q.Z))));
+        }
+
+        return new Vector3(Wrap(pitch * Rad2Deg), Wrap(yaw * Rad2Deg), Wrap(roll * Rad2Deg));
+    }
+
+    /// <summary>An angle in degrees folded into [0, 360).</summary>
+    public static float Wrap(float degrees)
+    {
+        var a = degrees % 360f;
+        if (a < 0)
+        {
+            a += 360f;
+        }
+
+        return a >= 360f ? 0 : a;
+    }
+
+    /// <summary>An angle in degrees folded into (-180, 180].</summary>
+    public static float WrapSigned(float degrees)
+    {
+        var a = Wrap(degrees);
+        return a > 180f ? a - 360f : a;
+    }
+}

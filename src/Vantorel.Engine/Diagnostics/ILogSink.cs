@@ -1,0 +1,8 @@
+namespace Vantorel.Engine;
+
+/// <summary>Somewhere log lines go.</summary>
+public interface ILogSink
+{
+    /// <summary>Takes one line; must not throw.</summary>
+    void Write(in LogLine line);
+}

@@ -1,0 +1,42 @@
+namespace Vantorel.Engine;
+
+/// <summary>
+/// Keeps a second copy of the game from using the same data folder: an exclusive lock on a file that the
+/// operating system releases when the process ends, however it ends.
+/// </summary>
+public sealed class InstanceLock : IDisposable
+{
+    private readonly FileStream stream;
+
+    private InstanceLock(FileStream stream, string path)
+    {
+        this.stream = stream;
+        Path = path;
+    }
+
+    /// <summary>The lock file.</summary>
+    public string Path { get; }
+
+    /// <summary>Takes the lock of <paramref name="folder"/>, or returns null when another copy holds it.</summary>
+    public static InstanceLock? TryAcquire(string folder)
+    {
+        Directory.CreateDirectory(folder);
+        var path = System.IO.Path.Combine(folder, "vantorel.lock");
+        try
+        {
+            var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            stream.SetLength(0);
+            var pid = System.Text.Encoding.ASCII.GetBytes(Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            stream.Write(pid);
+            stream.Flush();
+            return new InstanceLock(stream, path);
+        }
+        catch (IOException)
+        {
+            return null;
+        }
+    }
+
+    /// <inheritdoc/>
+    public void Dispose() => stream.Dispose();
+}

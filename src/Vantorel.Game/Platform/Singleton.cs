@@ -1,0 +1,55 @@
+using Vantorel.Engine;
+
+namespace Vantorel.Game.Platform;
+
+/// <summary>
+/// Base of every single-instance controller: <see cref="Instance"/> is the one <typeparamref name="T"/> in the
+/// loaded scenes, found on first use, or a hidden one made on the spot so that the access never yields null.
+/// </summary>
+/// <typeparam name="T">The controller class itself.</typeparam>
+public abstract class Singleton<T> : Component
+    where T : Singleton<T>, new()
+{
+    private static T? _instance;
+
+    /// <summary>The instance in use; found or created on first access, and again after it has been removed.</summary>
+    public static T Instance
+    {
+        get
+        {
+            var engine = GameEngine.Current ?? throw new InvalidOperationException($"{typeof(T).Name}.Instance needs a running engine.");
+
+            // An instance from another engine (a finished test, a previous host) counts as removed.
+            if (_instance.IsAlive() && _instance!.Engine == engine)
+            {
+                return _instance;
+            }
+
+            var found = new List<T>();
+            engine.Scenes.FindObjectsOfType(found);
+            if (found.Count > 0)
+            {
+                _instance = found[0];
+                if (found.Count > 1)
+                {
+                    engine.Log.Error("There is more than one " + typeof(T).Name + " in the scene.");
+                }
+
+                return _instance;
+            }
+
+            var holder = new GameObject(typeof(T).Name) { HideFlags = HideFlags.Hidden | HideFlags.DontSave };
+            _instance = holder.AddComponent<T>();
+            return _instance;
+        }
+    }
+
+    /// <summary>Forgets the instance when it is removed, so the next access searches again.</summary>
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(_instance, this))
+        {
+            _instance = null;
+        }
+    }
+}

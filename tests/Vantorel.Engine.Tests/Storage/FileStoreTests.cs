@@ -1,0 +1,134 @@
+using Vantorel.Engine;
+
+namespace Vantorel.Engine.Tests.Storage;
+
+public sealed class FileStoreTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "vantorel-store-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(folder))
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private string StorePath => Path.Combine(folder, "store.json");
+
+    [Fact]
+    public void Values_of_each_kind_survive_a_reopen_and_the_previous_copy_is_kept()
+    {
+        var store = new FileStore(StorePath);
+        store.SetInt("IsFirstTime", 1);
+        store.SetFloat("volume", 0.25f);
+        store.SetString("Save", "{\"atoms\":1}");
+        store.Flush();
+        store.SetString("Save", "{\"atoms\":2}");
+        store.Flush();
+
+        var reopened = new FileStore(StorePath);
+        Assert.Equal(1, reopened.GetInt("IsFirstTime"));
+        Assert.Equal(0.25f, reopened.GetFloat("volume"));
+        Assert.Equal("{\"atoms\":2}", reopened.GetString("Save"));
+        Assert.False(reopened.IsDirty);
+        Assert.Contains("{\\u0022atoms\\u0022:1}", File.ReadAllText(reopened.BackupPath), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_crash_between_the_temporary_write_and_the_replace_leaves_the_old_value()
+    {
+        var store = new FileStore(StorePath);
+        store.SetString("Save", "old");
+        store.Flush();
+        // What a crash right after writing the new file (before it replaces the old one) leaves behind.
+        File.WriteAllText(store.TemporaryPath, "{\"strings\":{\"Save\":\"new\"");
+
+        var reopened = new FileStore(StorePath);
+        Assert.Equal("old", reopened.GetString("Save"));
+        reopened.SetString("Save", "newer");
+        reopened.Flush();
+        Assert.Equal("newer", new FileStore(StorePath).GetString("Save"));
+    }
+
+    [Fact]
+    public void A_corrupt_file_is_kept_aside_reported_and_the_backup_is_used()
+    {
+        var store = new FileStore(StorePath);
+        store.SetString("Save", "first");
+        store.Flush();
+        store.SetString("Save", "second");
+        store.Flush();
+        File.WriteAllText(StorePath, "{ this is not json");
+
+        var log = new Log();
+        using var capture = log.Capture();
+        var reopened = new FileStore(StorePath, log);
+        Assert.Equal("first", reopened.GetString("Save"));
+        Assert.NotNull(reopened.QuarantinedPath);
+        Assert.Equal("{ this is not json", File.ReadAllText(reopened.QuarantinedPath!));
+        Assert.Single(capture.Errors);
+        Assert.Contains(reopened.QuarantinedPath!, capture.Errors[0], StringComparison.Ordinal);
+        Assert.True(reopened.IsDirty, "the recovered copy is written back at the next flush");
+    }
+
+    [Fact]
+    public void A_corrupt_file_without_a_backup_starts_empty_and_never_overwrites_the_evidence()
+    {
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(StorePath, "garbage");
+        var log = new Log();
+        using var capture = log.Capture();
+        var store = new FileStore(StorePath, log);
+        Assert.False(store.HasKey("Save"));
+        store.SetInt("x", 1);
+        store.Flush();
+        Assert.Equal("garbage", File.ReadAllText(store.QuarantinedPath!));
+        Assert.Single(capture.Errors);
+    }
+
+    [Fact]
+    public void A_key_holds_one_kind_at_a_time()
+    {
+        var store = new MemoryStore();
+        store.SetInt("k", 3);
+        store.SetString("k", "three");
+        Assert.Equal(0, store.GetInt("k"));
+        Assert.Equal("three", store.GetString("k"));
+        store.DeleteKey("k");
+        Assert.False(store.HasKey("k"));
+        Assert.Equal(7, store.GetInt("k", 7));
+    }
+
+    [Fact]
+    public void A_second_running_copy_is_refused_until_the_first_lets_go()
+    {
+        using (var first = InstanceLock.TryAcquire(folder))
+        {
+            Assert.NotNull(first);
+            Assert.Null(InstanceLock.TryAcquire(folder));
+        }
+
+        using var again = InstanceLock.TryAcquire(folder);
+        Assert.NotNull(again);
+    }
+
+    [Theory]
+    [InlineData(null, null, "/home/p/.local/share/vantorel", "/home/p/.local/state/vantorel")]
+    [InlineData("/x/data", "/x/state", "/x/data/vantorel", "/x/state/vantorel")]
+    [InlineData("relative", "", "/home/p/.local/share/vantorel", "/home/p/.local/state/vantorel")]
+    public void Folders_follow_the_base_directory_rules_on_linux(string? dataHome, string? stateHome, string data, string state)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        var env = new Dictionary<string, string?> { ["HOME"] = "/home/p", ["XDG_DATA_HOME"] = dataHome, ["XDG_STATE_HOME"] = stateHome };
+        var paths = DataPaths.Resolve(null, k => env.GetValueOrDefault(k));
+        Assert.Equal(data, paths.DataFolder);
+        Assert.Equal(state, paths.StateFolder);
+        var chosen = DataPaths.Resolve(null, k => k == "VANTOREL_DATA_DIR" ? "/tmp/v" : env.GetValueOrDefault(k));
+        Assert.Equal("/tmp/v", chosen.DataFolder);
+    }
+}
