@@ -115,7 +115,9 @@ internal sealed class AudioVoice
             }
 
             LastGain = gain;
-            return done == count || Loops;
+
+            // A clip that ran out exactly at the end of the block is over now, not one block later.
+            return Loops || (done == count && position < ((long)clip.Frames << FractionBits));
         }
     }
 
