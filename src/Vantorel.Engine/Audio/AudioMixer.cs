@@ -1,3 +1,7 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
+using System.Runtime.Intrinsics.X86;
+
 namespace Vantorel.Engine.Audio;
 
 /// <summary>
@@ -217,6 +221,7 @@ public sealed class AudioMixer
         voice.Slot = -1;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private unsafe void MixBlock(float* stereo, float* bus, int frames)
     {
         new Span<float>(bus, frames).Clear();
@@ -236,7 +241,25 @@ public sealed class AudioMixer
         }
 
         // Mono voices are centred (every sound is plain 2D), so they share one bus spread to both sides at the end.
-        for (int f = 0; f < frames; f++)
+        int f = 0;
+        if (Avx.IsSupported)
+        {
+            Vector256<float> low = Vector256.Create(-1f);
+            Vector256<float> high = Vector256.Create(1f);
+            for (; f + 8 <= frames; f += 8)
+            {
+                Vector256<float> m = Avx.LoadVector256(bus + f);
+                Vector256<float> pairs0 = Avx.UnpackLow(m, m);   // m0 m0 m1 m1 | m4 m4 m5 m5
+                Vector256<float> pairs1 = Avx.UnpackHigh(m, m);  // m2 m2 m3 m3 | m6 m6 m7 m7
+                Vector256<float> first = Avx.Permute2x128(pairs0, pairs1, 0x20);
+                Vector256<float> second = Avx.Permute2x128(pairs0, pairs1, 0x31);
+                float* frame = stereo + (2 * f);
+                Avx.Store(frame, Avx.Min(high, Avx.Max(low, Avx.LoadVector256(frame) + first)));
+                Avx.Store(frame + 8, Avx.Min(high, Avx.Max(low, Avx.LoadVector256(frame + 8) + second)));
+            }
+        }
+
+        for (; f < frames; f++)
         {
             float m = bus[f];
             float* frame = stereo + (2 * f);

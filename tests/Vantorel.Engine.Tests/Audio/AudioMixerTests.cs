@@ -50,6 +50,57 @@ public class AudioMixerTests
         }
     }
 
+    [Theory]
+    [InlineData(1f, 1, 0)]
+    [InlineData(1f, 1, 0.25)]
+    [InlineData(1f, 2, 0.75)]
+    [InlineData(0.83f, 1, 0)]
+    [InlineData(1.37f, 1, 0.5)]
+    [InlineData(1.74f, 1, 0)]
+    [InlineData(2.6f, 1, 0)]
+    [InlineData(1.37f, 2, 0.5)]
+    [InlineData(0.6f, 2, 0)]
+    public void Resampled_output_matches_linear_interpolation_of_the_clip(float pitch, int channels, double startFrame)
+    {
+        const int frames = 20000;
+        var samples = new float[frames * channels];
+        for (int f = 0; f < frames; f++)
+        {
+            for (int c = 0; c < channels; c++)
+            {
+                samples[(f * channels) + c] = 0.5f * MathF.Sin((f * 0.05f) + c) + (0.3f * MathF.Sin(f * 0.71f));
+            }
+        }
+
+        var mixer = new AudioMixer();
+        var channel = Channel(mixer, new AudioClip("waves", samples, channels, AudioMixer.OutputSampleRate));
+        channel.Pitch = pitch;
+        channel.Volume = 0.8f;
+        channel.Time = (float)(startFrame / AudioMixer.OutputSampleRate);
+        channel.Play();
+        int outFrames = (int)(frames / pitch) - 2;
+        var mixed = new float[outFrames * 2];
+        for (int offset = 0; offset < outFrames; offset += 1000)
+        {
+            mixer.Mix(mixed.AsSpan(2 * offset, 2 * Math.Min(1000, outFrames - offset)));
+        }
+
+        for (int f = 0; f < outFrames; f++)
+        {
+            double position = startFrame + (f * (double)pitch);
+            int index = (int)position;
+            double t = position - index;
+            for (int c = 0; c < 2; c++)
+            {
+                int sc = channels == 1 ? 0 : c;
+                double a = samples[(index * channels) + sc];
+                double b = samples[((index + 1) * channels) + sc];
+                double expected = 0.8 * (a + ((b - a) * t));
+                Assert.True(Math.Abs(expected - mixed[(2 * f) + c]) < 2e-4, $"frame {f} channel {c}: {mixed[(2 * f) + c]} instead of {expected}");
+            }
+        }
+    }
+
     public static TheoryData<string, float, string, float> GroupCases => new()
     {
         // parameter, value, group the source plays in, expected gain on a full-scale source
