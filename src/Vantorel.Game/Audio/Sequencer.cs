@@ -1,0 +1,189 @@
+using Vantorel.Engine.Audio;
+
+namespace Vantorel.Game.Audio;
+
+/// <summary>
+/// Renders a score to a stereo music loop. Notes and the echo are written around the end of the buffer back
+/// into its start, so a tail that rings past the last bar sounds at the top of the next pass: the loop is seamless.
+/// </summary>
+internal static class Sequencer
+{
+    private const float EchoFeedback = 0.35f;
+
+    public static AudioClip Render(string name, Score score)
+    {
+        int frames = SynthBuffer.FramesOf(score.Seconds);
+        var dry = new float[frames * 2];
+        var send = new float[frames * 2];
+        float secondsPerBeat = 60f / score.Bpm;
+        float[] scratch = [];
+        for (int n = 0; n < score.Notes.Count; n++)
+        {
+            Note note = score.Notes[n];
+            float length = note.Beats * secondsPerBeat;
+            int noteFrames = SynthBuffer.FramesOf(length + Tail(note.Instrument));
+            if (scratch.Length < noteFrames * 2)
+            {
+                scratch = new float[noteFrames * 2];
+            }
+
+            Array.Clear(scratch, 0, noteFrames * 2);
+            RenderNote(note, length, scratch, noteFrames, (uint)(n + 1));
+            (float pan, float echo) = Placement(note.Instrument);
+            float left = note.Velocity * MathF.Cos((pan + 1f) * MathF.PI / 4f) * 1.414f;
+            float right = note.Velocity * MathF.Sin((pan + 1f) * MathF.PI / 4f) * 1.414f;
+            int start = SynthBuffer.FramesOf(note.Beat * secondsPerBeat);
+            for (int f = 0; f < noteFrames; f++)
+            {
+                int at = 2 * ((start + f) % frames);
+                float l = scratch[2 * f] * left;
+                float r = scratch[(2 * f) + 1] * right;
+                dry[at] += l;
+                dry[at + 1] += r;
+                send[at] += l * echo;
+                send[at + 1] += r * echo;
+            }
+        }
+
+        AddEcho(dry, send, frames, SynthBuffer.FramesOf(secondsPerBeat * 0.75f));
+        var buffer = new SynthBuffer(score.Seconds, 2);
+        Array.Copy(dry, buffer.Data, dry.Length);
+        return buffer.RemoveOffset().Normalize(0.9f).ToClip(name);
+    }
+
+    // A ping-pong echo computed around the loop twice, so the echoes of the last bars land in the first ones.
+    private static void AddEcho(float[] dry, float[] send, int frames, int delay)
+    {
+        var wet = new float[frames * 2];
+        for (int pass = 0; pass < 2; pass++)
+        {
+            for (int f = 0; f < frames; f++)
+            {
+                int back = 2 * ((f - delay + frames) % frames);
+                wet[2 * f] = send[(2 * f) + 1] + (EchoFeedback * wet[back + 1]);
+                wet[(2 * f) + 1] = send[2 * f] + (EchoFeedback * wet[back]);
+            }
+        }
+
+        for (int i = 0; i < dry.Length; i++)
+        {
+            dry[i] += wet[i];
+        }
+    }
+
+    private static float Tail(Instrument instrument) => instrument switch
+    {
+        Instrument.Pad => 1.6f,
+        Instrument.Bell => 1.2f,
+        Instrument.Pluck => 0.5f,
+        Instrument.Lead => 0.2f,
+        Instrument.Bass or Instrument.SoftBass => 0.12f,
+        _ => 0.3f,
+    };
+
+    private static (float Pan, float Echo) Placement(Instrument instrument) => instrument switch
+    {
+        Instrument.Pad => (0f, 0.1f),
+        Instrument.Pluck => (-0.35f, 0.45f),
+        Instrument.Bell => (0.15f, 0.35f),
+        Instrument.Lead => (0.1f, 0.25f),
+        Instrument.Hat => (0.3f, 0f),
+        _ => (0f, 0f),
+    };
+
+    /// <summary>Writes one note as interleaved stereo (most instruments are mono, the pad is wide) into <paramref name="output"/>.</summary>
+    private static void RenderNote(Note note, float length, float[] output, int frames, uint seed)
+    {
+        float hz = Tones.Hz(note.Key);
+        var a = new Phasor(0);
+        var b = new Phasor(0.33);
+        var c = new Phasor(0.66);
+        var filter = new StateVariableFilter();
+        var filter2 = new StateVariableFilter();
+        var noise = new SynthNoise(seed * 2654435761u);
+        for (int f = 0; f < frames; f++)
+        {
+            float t = SynthBuffer.TimeOf(f);
+            float left;
+            float right;
+            switch (note.Instrument)
+            {
+                case Instrument.Pad:
+                {
+                    float env = Envelope.Adsr(t, length, 0.6f, 1f, 0.8f, 1.4f) * 0.22f;
+                    float cutoff = 900f + (400f * MathF.Sin(2f * MathF.PI * 0.2f * t));
+                    float s1 = a.Saw(hz * 0.996f);
+                    float s2 = b.Saw(hz);
+                    float s3 = c.Saw(hz * 1.004f);
+                    left = filter.LowPass(s1 + (0.7f * s2), cutoff) * env;
+                    right = filter2.LowPass(s3 + (0.7f * s2), cutoff) * env;
+                    break;
+                }
+
+                case Instrument.Pluck:
+                {
+                    float env = Envelope.Hit(t, 0.003f, 0.16f);
+                    left = right = filter.LowPass(a.Square(hz, 0.3), 500f + (3500f * env), 1.2f) * env * 0.5f;
+                    break;
+                }
+
+                case Instrument.Bell:
+                {
+                    float env = Envelope.Adsr(t, length, 0.004f, 0.35f, 0.25f, 0.9f);
+                    float shine = Envelope.Hit(t, 0.003f, 0.12f);
+                    left = right = (a.Sine(hz) + (0.35f * shine * b.Sine(hz * 2f)) + (0.15f * shine * c.Sine(hz * 3f))) * env * 0.55f;
+                    break;
+                }
+
+                case Instrument.Lead:
+                {
+                    float env = Envelope.Adsr(t, length, 0.01f, 0.2f, 0.7f, 0.12f);
+                    float vibrato = 1f + (t > 0.15f ? 0.004f * MathF.Sin(2f * MathF.PI * 5.5f * t) : 0f);
+                    float raw = (a.Saw(hz * vibrato) * 0.6f) + (b.Square(hz * 0.5f * vibrato) * 0.3f);
+                    left = right = filter.LowPass(raw, 1200f + (2400f * env), 1.1f) * env * 0.45f;
+                    break;
+                }
+
+                case Instrument.Bass:
+                {
+                    float env = Envelope.Adsr(t, length, 0.004f, 0.12f, 0.6f, 0.06f);
+                    float raw = (a.Saw(hz) * 0.7f) + (b.Sine(hz) * 0.6f);
+                    left = right = filter.LowPass(raw, 250f + (1400f * Envelope.Hit(t, 0.002f, 0.08f)), 1.3f) * env * 0.6f;
+                    break;
+                }
+
+                case Instrument.SoftBass:
+                {
+                    float env = Envelope.Adsr(t, length, 0.03f, 0.4f, 0.7f, 0.1f);
+                    left = right = ((a.Sine(hz) * 0.8f) + (b.Triangle(hz * 2f) * 0.15f)) * env * 0.6f;
+                    break;
+                }
+
+                case Instrument.Kick:
+                {
+                    float pitch = Envelope.Glide(t, 0.09f, 160f, 45f);
+                    left = right = ((a.Sine(pitch) * Envelope.Hit(t, 0.001f, 0.16f)) + (0.3f * noise.Next() * Envelope.Hit(t, 0.0005f, 0.004f))) * 0.8f;
+                    break;
+                }
+
+                case Instrument.Snare:
+                {
+                    float body = b.Triangle(190f) * Envelope.Hit(t, 0.001f, 0.05f);
+                    float rattle = filter.BandPass(noise.Next(), 2200f, 0.8f) * Envelope.Hit(t, 0.001f, 0.11f);
+                    left = right = ((0.5f * body) + (1.1f * rattle)) * 0.5f;
+                    break;
+                }
+
+                default:
+                {
+                    float hat = filter.HighPass(noise.Next(), 7500f, 0.9f) * Envelope.Hit(t, 0.0005f, note.Beats > 0.4f ? 0.08f : 0.028f);
+                    left = right = hat * 0.35f;
+                    break;
+                }
+            }
+
+            output[2 * f] = left;
+            output[(2 * f) + 1] = right;
+        }
+    }
+}
