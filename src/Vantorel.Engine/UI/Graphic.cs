@@ -11,6 +11,9 @@ public abstract class Graphic : Component
     /// <summary>The colour (multiplied with the sprite or glyphs); its alpha multiplies with the panel groups' opacity.</summary>
     public Color Color { get; set; } = Color.White;
 
+    /// <summary>Sets the colour's alpha, keeping its red, green and blue.</summary>
+    public void SetAlpha(float alpha) => Color = Color.WithAlpha(alpha);
+
     /// <summary>True (the default) when the element catches touches and hides whatever lies below it from them.</summary>
     public bool RaycastTarget { get; set; } = true;
 

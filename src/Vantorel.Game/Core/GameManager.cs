@@ -12,6 +12,8 @@ public sealed class GameManager : Singleton<GameManager>
 
     public float playerAtoms;
 
+    public bool metaGame;
+
     public PanelGroup? blinkCanvasGroup;
 
     public void StartGame()

@@ -9,4 +9,8 @@ public sealed class MilestoneNotificationController : Singleton<MilestoneNotific
     public void ShowCurrentMilestone()
     {
     }
+
+    public void SetupMilestone(int milestone)
+    {
+    }
 }

@@ -1,20 +1,49 @@
-using System.Collections;
+using Vantorel.Engine;
+using Vantorel.Engine.Audio;
+using Vantorel.Engine.UI;
 using Vantorel.Game.Platform;
 
 namespace Vantorel.Game.UI;
 
-public sealed class MenuManager : Singleton<MenuManager>
+/// <summary>
+/// Holds the player's settings and the launch gate (this file and MenuManager.Settings.cs), and switches the
+/// menus with their animations (MenuManager.Navigation.cs).
+/// </summary>
+public sealed partial class MenuManager : Singleton<MenuManager>
 {
+    public PanelGroup? menuPanel;
+    public PanelGroup? optionsPanel;
+    public PanelGroup? achievementRankingPanel;
+    public PanelGroup? atomCanvas;
+    public RectTransform? currentRect;
+    public RectTransform? logoRect;
     public bool lockLaunch;
-
+    public AudioMixer? mixer;
+    public Image? musicImage;
+    public Image? soundEffectImage;
+    public Image? controlsImage;
+    public Image? oneHandedImage;
+    public Image? vibrationImage;
+    public Sprite? musicOn;
+    public Sprite? musicOff;
+    public Sprite? soundEffectOn;
+    public Sprite? soundEffectOff;
+    public Sprite? controlsTrue;
+    public Sprite? controlsFalse;
+    public Sprite? oneHandedTrue;
+    public Sprite? oneHandedFalse;
+    public Sprite? vibrationTrue;
+    public Sprite? vibrationFalse;
     public bool simpleControl;
-
     public bool oneHanded;
-
     public bool vibration;
-
-    public IEnumerator SwitchMenu(bool enabled)
-    {
-        yield break;
-    }
+    public PanelGroup? oneHandedStart;
+    public PanelGroup? twoHandedStart;
+    public GameObject? twitterButton;
+    public GameObject? facebookButton;
+    public GameObject? instagramButton;
+    public GameObject? rankingButton;
+    public GameObject? achievementsButton;
+    public bool musicMute;
+    public float musicVolume;
 }

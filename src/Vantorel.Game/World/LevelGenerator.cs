@@ -1,3 +1,4 @@
+using System.Collections;
 using Vantorel.Game.Core;
 using Vantorel.Game.Platform;
 
@@ -6,4 +7,9 @@ namespace Vantorel.Game.World;
 public sealed class LevelGenerator : Singleton<LevelGenerator>
 {
     public Rocket? rocket;
+
+    public IEnumerator ResetLevelGenerator()
+    {
+        yield break;
+    }
 }

@@ -1,5 +1,5 @@
-// Tween shortcut for audio sources. Not compiled yet (.pending): rename to AudioTweens.cs once
-// src/Vantorel.Engine/Audio is on main. Assumed: AudioSource (a Component) with Volume (float, 0..1).
+using Vantorel.Engine.Audio;
+
 namespace Vantorel.Engine;
 
 /// <summary>Tween shortcut for an audio source's volume; the tween belongs to the source.</summary>

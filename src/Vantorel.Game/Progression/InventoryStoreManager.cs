@@ -1,0 +1,9 @@
+using Vantorel.Engine;
+using Vantorel.Game.Platform;
+
+namespace Vantorel.Game.Progression;
+
+public sealed class InventoryStoreManager : Singleton<InventoryStoreManager>
+{
+    public GameObject? lockPartsButton;
+}

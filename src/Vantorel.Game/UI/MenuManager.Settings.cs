@@ -1,0 +1,214 @@
+using Vantorel.Engine;
+using Vantorel.Engine.Audio;
+using Vantorel.Engine.UI;
+using Vantorel.Game.Core;
+
+namespace Vantorel.Game.UI;
+
+public sealed partial class MenuManager
+{
+    private const float MusicFadeDecibelsPerSecond = 160f;
+    private const float Silent = -80f;
+
+    /// <summary>Sound effects are on exactly when their toggle shows the "on" picture.</summary>
+    public bool SoundEffectsOn => soundEffectImage != null && soundEffectImage.Sprite == soundEffectOn;
+
+    public void SwitchAudio(AudioMixerGroup group)
+    {
+        if (mixer == null)
+        {
+            return;
+        }
+
+        var store = Engine.Store;
+        if (group.Name == "Music")
+        {
+            if (!mixer.TryGetFloat(AudioMixer.MusicVolume, out var level))
+            {
+                return;
+            }
+
+            if (level != 0)
+            {
+                musicMute = false;
+                SetSprite(musicImage, musicOn);
+                store.SetInt("Music", 1);
+            }
+            else
+            {
+                musicMute = true;
+                SetSprite(musicImage, musicOff);
+                store.SetInt("Music", 0);
+            }
+
+            return;
+        }
+
+        if (!mixer.TryGetFloat(AudioMixer.SfxVolume, out var sfx))
+        {
+            return;
+        }
+
+        if (sfx != 0)
+        {
+            SetSprite(soundEffectImage, soundEffectOn);
+            mixer.SetFloat(AudioMixer.SfxVolume, 0);
+            store.SetInt("SFX", 1);
+        }
+        else
+        {
+            SetSprite(soundEffectImage, soundEffectOff);
+            mixer.SetFloat(AudioMixer.SfxVolume, Silent);
+            store.SetInt("SFX", 0);
+        }
+    }
+
+    public void SwitchControls()
+    {
+        simpleControl = !simpleControl;
+        SetSprite(controlsImage, simpleControl ? controlsTrue : controlsFalse);
+        Engine.Store.SetInt("simpleControl", simpleControl ? 1 : 0);
+    }
+
+    public void SwitchOneHanded()
+    {
+        oneHanded = !oneHanded;
+        SetSprite(oneHandedImage, oneHanded ? oneHandedTrue : oneHandedFalse);
+        Engine.Store.SetInt("oneHanded", oneHanded ? 1 : 0);
+        ShowStartPrompt();
+    }
+
+    public void SwitchVibration()
+    {
+        vibration = !vibration;
+        var haptics = Haptics;
+        haptics.Enabled = vibration;
+        SetSprite(vibrationImage, vibration ? vibrationTrue : vibrationFalse);
+        Engine.Store.SetInt("vibration", vibration ? 1 : 0);
+        if (vibration && haptics.IsSupported)
+        {
+            haptics.Play(HapticPattern.SoftImpact);
+        }
+    }
+
+    protected override void Awake()
+    {
+        var haptics = Haptics;
+        var vibrationRow = vibrationImage?.Transform.Parent?.GameObject;
+        vibrationRow?.SetActive(haptics.IsSupported);
+
+        if (!GameManager.Instance.metaGame)
+        {
+            twitterButton?.SetActive(false);
+            facebookButton?.SetActive(false);
+            instagramButton?.SetActive(false);
+            rankingButton?.SetActive(false);
+            achievementsButton?.SetActive(false);
+        }
+
+        StartSequence(SwitchMenu(true));
+
+        var store = Engine.Store;
+        if (!store.HasKey("simpleControl"))
+        {
+            store.SetInt("simpleControl", 1);
+            store.SetInt("oneHanded", 0);
+            store.SetInt("vibration", 1);
+        }
+
+        simpleControl = store.GetInt("simpleControl") == 1;
+        oneHanded = store.GetInt("oneHanded") == 1;
+        vibration = store.GetInt("vibration") == 1;
+        haptics.Enabled = vibration;
+        SetSprite(controlsImage, simpleControl ? controlsTrue : controlsFalse);
+        SetSprite(oneHandedImage, oneHanded ? oneHandedTrue : oneHandedFalse);
+
+        // Shown from the stored value too, so the icon never contradicts the setting.
+        SetSprite(vibrationImage, vibration ? vibrationTrue : vibrationFalse);
+        ShowStartPrompt();
+    }
+
+    protected override void Start()
+    {
+        var store = Engine.Store;
+        if (store.HasKey("Music"))
+        {
+            var on = store.GetInt("Music") == 1;
+            SetSprite(musicImage, on ? musicOn : musicOff);
+            musicMute = !on;
+            musicVolume = on ? 0 : Silent;
+            mixer?.SetFloat(AudioMixer.MusicVolume, musicVolume);
+            var sfxOn = store.GetInt("SFX") == 1;
+            SetSprite(soundEffectImage, sfxOn ? soundEffectOn : soundEffectOff);
+            mixer?.SetFloat(AudioMixer.SfxVolume, sfxOn ? 0 : Silent);
+        }
+        else
+        {
+            SetSprite(musicImage, musicOn);
+            musicVolume = 0;
+            mixer?.SetFloat(AudioMixer.MusicVolume, 0);
+            store.SetInt("Music", 1);
+            SetSprite(soundEffectImage, soundEffectOn);
+            mixer?.SetFloat(AudioMixer.SfxVolume, 0);
+            store.SetInt("SFX", 1);
+        }
+    }
+
+    protected override void Update()
+    {
+        var time = Time;
+        mixer?.SetFloat(AudioMixer.SfxPitch, time.TimeScale);
+
+        var step = MusicFadeDecibelsPerSecond * time.DeltaTime;
+        if (musicMute)
+        {
+            if (musicVolume > Silent)
+            {
+                musicVolume -= step;
+            }
+            else if (musicVolume == Silent)
+            {
+                return;
+            }
+            else
+            {
+                musicVolume = Silent;
+            }
+        }
+        else
+        {
+            if (musicVolume < 0)
+            {
+                musicVolume += step;
+            }
+            else if (musicVolume == 0)
+            {
+                return;
+            }
+            else
+            {
+                musicVolume = 0;
+            }
+        }
+
+        mixer?.SetFloat(AudioMixer.MusicVolume, musicVolume);
+    }
+
+    private IHaptics Haptics => Engine.Services.TryGet<IHaptics>(out var haptics) ? haptics : NoHaptics.Instance;
+
+    private static void SetSprite(Image? image, Sprite? sprite)
+    {
+        if (image != null)
+        {
+            image.Sprite = sprite;
+        }
+    }
+
+    private void ShowStartPrompt()
+    {
+        SetShown(oneHandedStart, oneHanded);
+        SetShown(twoHandedStart, !oneHanded);
+    }
+
+    private static void SetShown(PanelGroup? prompt, bool shown) => prompt?.GameObject.SetActive(shown);
+}
