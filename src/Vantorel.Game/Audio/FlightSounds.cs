@@ -73,7 +73,7 @@ internal static class FlightSounds
             d[i] = r + h + (tone * flutter);
         }
 
-        return buffer.Normalize(0.8f).ToLoopClip(name, loopSeconds);
+        return buffer.Normalize(0.45f).ToLoopClip(name, loopSeconds);
     }
 
     /// <summary>The scrape along a wall in the vacuum: bright grinding hiss with crackle; a seamless loop.</summary>
@@ -97,6 +97,6 @@ internal static class FlightSounds
             d[i] = g + (0.5f * crackle) + (0.15f * MathF.Sin(2f * MathF.PI * 120f * t) * rate);
         }
 
-        return buffer.Normalize(0.8f).ToLoopClip("friction", loopSeconds);
+        return buffer.Normalize(0.5f).ToLoopClip("friction", loopSeconds);
     }
 }

@@ -32,10 +32,14 @@ internal static class Sequencer
             (float pan, float echo) = Placement(note.Instrument);
             float left = note.Velocity * MathF.Cos((pan + 1f) * MathF.PI / 4f) * 1.414f;
             float right = note.Velocity * MathF.Sin((pan + 1f) * MathF.PI / 4f) * 1.414f;
-            int start = SynthBuffer.FramesOf(note.Beat * secondsPerBeat);
-            for (int f = 0; f < noteFrames; f++)
+            int start = SynthBuffer.FramesOf(note.Beat * secondsPerBeat) % frames;
+            for (int f = 0, at = 2 * start; f < noteFrames; f++, at += 2)
             {
-                int at = 2 * ((start + f) % frames);
+                if (at >= dry.Length)
+                {
+                    at -= dry.Length;
+                }
+
                 float l = scratch[2 * f] * left;
                 float r = scratch[(2 * f) + 1] * right;
                 dry[at] += l;
@@ -57,9 +61,13 @@ internal static class Sequencer
         var wet = new float[frames * 2];
         for (int pass = 0; pass < 2; pass++)
         {
-            for (int f = 0; f < frames; f++)
+            for (int f = 0, back = 2 * (frames - delay); f < frames; f++, back += 2)
             {
-                int back = 2 * ((f - delay + frames) % frames);
+                if (back >= wet.Length)
+                {
+                    back -= wet.Length;
+                }
+
                 wet[2 * f] = send[(2 * f) + 1] + (EchoFeedback * wet[back + 1]);
                 wet[(2 * f) + 1] = send[2 * f] + (EchoFeedback * wet[back]);
             }
@@ -101,89 +109,105 @@ internal static class Sequencer
         var filter = new StateVariableFilter();
         var filter2 = new StateVariableFilter();
         var noise = new SynthNoise(seed * 2654435761u);
+        float cutoff = 0f;
+        float env = 0f;
+        float envStep = 0f;
+        float shine = 0f;
         for (int f = 0; f < frames; f++)
         {
             float t = SynthBuffer.TimeOf(f);
+
+            // Envelopes and filter sweeps move at a control rate of 1.5 kHz (the envelope interpolated in
+            // between): exponentials and filter coefficients once per 32 samples keep the music quick to build.
+            if ((f & (ControlFrames - 1)) == 0)
+            {
+                float now = Amplitude(note, length, t);
+                float next = Amplitude(note, length, t + ControlSeconds);
+                if (t > length && now < SilentLevel && next < SilentLevel && note.Instrument != Instrument.Kick)
+                {
+                    // The tail has died away; the rest of the scratch is already silence.
+                    break;
+                }
+
+                envStep = (next - now) / ControlFrames;
+                env = now;
+                shine = Envelope.Hit(t, 0.003f, 0.12f);
+                cutoff = Cutoff(note.Instrument, t, now);
+            }
+            else
+            {
+                env += envStep;
+            }
+
             float left;
             float right;
             switch (note.Instrument)
             {
                 case Instrument.Pad:
-                {
-                    float env = Envelope.Adsr(t, length, 0.6f, 1f, 0.8f, 1.4f) * 0.22f;
-                    float cutoff = 900f + (400f * MathF.Sin(2f * MathF.PI * 0.2f * t));
-                    float s1 = a.Saw(hz * 0.996f);
                     float s2 = b.Saw(hz);
-                    float s3 = c.Saw(hz * 1.004f);
-                    left = filter.LowPass(s1 + (0.7f * s2), cutoff) * env;
-                    right = filter2.LowPass(s3 + (0.7f * s2), cutoff) * env;
+                    left = filter.LowPass(a.Saw(hz * 0.996f) + (0.7f * s2), cutoff) * env;
+                    right = filter2.LowPass(c.Saw(hz * 1.004f) + (0.7f * s2), cutoff) * env;
                     break;
-                }
-
                 case Instrument.Pluck:
-                {
-                    float env = Envelope.Hit(t, 0.003f, 0.16f);
-                    left = right = filter.LowPass(a.Square(hz, 0.3), 500f + (3500f * env), 1.2f) * env * 0.5f;
+                    left = right = filter.LowPass(a.Square(hz, 0.3), cutoff, 1.2f) * env;
                     break;
-                }
-
                 case Instrument.Bell:
-                {
-                    float env = Envelope.Adsr(t, length, 0.004f, 0.35f, 0.25f, 0.9f);
-                    float shine = Envelope.Hit(t, 0.003f, 0.12f);
-                    left = right = (a.Sine(hz) + (0.35f * shine * b.Sine(hz * 2f)) + (0.15f * shine * c.Sine(hz * 3f))) * env * 0.55f;
+                    left = right = (a.Sine(hz) + (0.35f * shine * b.Sine(hz * 2f)) + (0.15f * shine * c.Sine(hz * 3f))) * env;
                     break;
-                }
-
                 case Instrument.Lead:
-                {
-                    float env = Envelope.Adsr(t, length, 0.01f, 0.2f, 0.7f, 0.12f);
                     float vibrato = 1f + (t > 0.15f ? 0.004f * MathF.Sin(2f * MathF.PI * 5.5f * t) : 0f);
                     float raw = (a.Saw(hz * vibrato) * 0.6f) + (b.Square(hz * 0.5f * vibrato) * 0.3f);
-                    left = right = filter.LowPass(raw, 1200f + (2400f * env), 1.1f) * env * 0.45f;
+                    left = right = filter.LowPass(raw, cutoff, 1.1f) * env;
                     break;
-                }
-
                 case Instrument.Bass:
-                {
-                    float env = Envelope.Adsr(t, length, 0.004f, 0.12f, 0.6f, 0.06f);
-                    float raw = (a.Saw(hz) * 0.7f) + (b.Sine(hz) * 0.6f);
-                    left = right = filter.LowPass(raw, 250f + (1400f * Envelope.Hit(t, 0.002f, 0.08f)), 1.3f) * env * 0.6f;
+                    left = right = filter.LowPass((a.Saw(hz) * 0.7f) + (b.Sine(hz) * 0.6f), cutoff, 1.3f) * env;
                     break;
-                }
-
                 case Instrument.SoftBass:
-                {
-                    float env = Envelope.Adsr(t, length, 0.03f, 0.4f, 0.7f, 0.1f);
-                    left = right = ((a.Sine(hz) * 0.8f) + (b.Triangle(hz * 2f) * 0.15f)) * env * 0.6f;
+                    left = right = ((a.Sine(hz) * 0.8f) + (b.Triangle(hz * 2f) * 0.15f)) * env;
                     break;
-                }
-
                 case Instrument.Kick:
-                {
+                    // The kick's pitch drop and click are too fast for the control rate.
                     float pitch = Envelope.Glide(t, 0.09f, 160f, 45f);
                     left = right = ((a.Sine(pitch) * Envelope.Hit(t, 0.001f, 0.16f)) + (0.3f * noise.Next() * Envelope.Hit(t, 0.0005f, 0.004f))) * 0.8f;
                     break;
-                }
-
                 case Instrument.Snare:
-                {
                     float body = b.Triangle(190f) * Envelope.Hit(t, 0.001f, 0.05f);
-                    float rattle = filter.BandPass(noise.Next(), 2200f, 0.8f) * Envelope.Hit(t, 0.001f, 0.11f);
+                    float rattle = filter.BandPass(noise.Next(), 2200f, 0.8f) * env;
                     left = right = ((0.5f * body) + (1.1f * rattle)) * 0.5f;
                     break;
-                }
-
                 default:
-                {
-                    float hat = filter.HighPass(noise.Next(), 7500f, 0.9f) * Envelope.Hit(t, 0.0005f, note.Beats > 0.4f ? 0.08f : 0.028f);
-                    left = right = hat * 0.35f;
+                    left = right = filter.HighPass(noise.Next(), 7500f, 0.9f) * env;
                     break;
-                }
             }
 
             output[2 * f] = left;
             output[(2 * f) + 1] = right;
         }
     }
+
+    private const int ControlFrames = 32;
+    private const float SilentLevel = 1e-4f;
+    private const float ControlSeconds = ControlFrames / (float)SynthBuffer.Rate;
+
+    private static float Amplitude(Note note, float length, float t) => note.Instrument switch
+    {
+        Instrument.Pad => Envelope.Adsr(t, length, 0.6f, 1f, 0.8f, 1.4f) * 0.22f,
+        Instrument.Pluck => Envelope.Hit(t, 0.003f, 0.16f) * 0.5f,
+        Instrument.Bell => Envelope.Adsr(t, length, 0.004f, 0.35f, 0.25f, 0.9f) * 0.55f,
+        Instrument.Lead => Envelope.Adsr(t, length, 0.01f, 0.2f, 0.7f, 0.12f) * 0.45f,
+        Instrument.Bass => Envelope.Adsr(t, length, 0.004f, 0.12f, 0.6f, 0.06f) * 0.6f,
+        Instrument.SoftBass => Envelope.Adsr(t, length, 0.03f, 0.4f, 0.7f, 0.1f) * 0.6f,
+        Instrument.Snare => Envelope.Hit(t, 0.001f, 0.11f),
+        Instrument.Hat => Envelope.Hit(t, 0.0005f, note.Beats > 0.4f ? 0.08f : 0.028f) * 0.35f,
+        _ => 1f,
+    };
+
+    private static float Cutoff(Instrument instrument, float t, float amplitude) => instrument switch
+    {
+        Instrument.Pad => 900f + (400f * MathF.Sin(2f * MathF.PI * 0.2f * t)),
+        Instrument.Pluck => 500f + (7000f * amplitude),
+        Instrument.Lead => 1200f + (5300f * amplitude),
+        Instrument.Bass => 250f + (1400f * Envelope.Hit(t, 0.002f, 0.08f)),
+        _ => 0f,
+    };
 }

@@ -12,7 +12,7 @@ public class SoundBankTests
     {
         { "launch", 1.8 },          // the blast under the platform with a rumbling tail
         { "thruster", 1.3 },        // the push off the platform
-        { "leftThruster", 2.0 },    // turbine loops: long enough not to sound like a loop
+        { "leftThruster", 2.0 },    // turbine loops: long enough not to sound like a loop; mastered lower (they run on and on)
         { "rightThruster", 2.0 },
         { "friction", 1.5 },        // wall scrape loop
         { "atomCollect", 0.22 },    // atoms come in quick streaks
@@ -66,7 +66,7 @@ public class SoundBankTests
         double rms = Math.Sqrt(energy / clip.Samples.Length);
         Assert.Equal(AudioMixer.OutputSampleRate, clip.SampleRate);
         Assert.Equal((int)Math.Round(seconds * clip.SampleRate), clip.Frames);
-        Assert.InRange(peak, 0.5f, 1f);
+        Assert.InRange(peak, 0.4f, 1f);
         Assert.True(rms > 0.02, $"{name} is nearly silent: RMS {rms:0.0000}");
         Assert.All(clip.Samples.ToArray(), s => Assert.True(float.IsFinite(s)));
     }
