@@ -1,7 +1,5 @@
-// Tween shortcuts for materials. Not compiled yet (.pending): rename to MaterialTweens.cs once
-// src/Vantorel.Engine/Rendering is on main. Assumed: Material (a class, not a component) with Color and
-// EmissionColor (Color). A material outlives scenes, so these tweens stop only when killed or finished;
-// kill them by the material (Tweens.Kill(material)) when their owner goes away.
+// A material outlives scenes, so these tweens stop only when killed or finished: kill them by the
+// material (Tweens.Kill(material)) when their owner goes away.
 namespace Vantorel.Engine;
 
 /// <summary>Tween shortcuts for a material's colour, alpha and emission colour; each tween belongs to the material.</summary>
