@@ -185,7 +185,10 @@ internal sealed class DesktopHost : IDisposable
     private void RunOneFrame(GameEngine engine, DesktopWindow window, SceneRenderer renderer, bool last)
     {
         var allocatedBefore = FrameAllocations is null ? 0 : GC.GetAllocatedBytesForCurrentThread();
-        window.HandleFullscreenKeys();
+        if (window.HandleFullscreenKeys())
+        {
+            _input?.Swallow(Key.Enter);
+        }
         ApplyScreen(engine);
         var box = DesktopWindow.Letterbox;
 

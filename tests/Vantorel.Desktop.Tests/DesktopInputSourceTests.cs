@@ -167,6 +167,20 @@ public sealed class DesktopInputSourceTests : IDisposable
         Assert.Equal(TouchPhase.Began, Assert.Single(Step(held)).Phase);
     }
 
+    [Fact]
+    public void The_enter_of_alt_enter_stays_away_from_the_game_until_it_is_released()
+    {
+        _source.Swallow(Key.Enter);
+        Step(Keys(Key.Enter, Key.LeftAlt));
+        Assert.False(Input.GetKey(Key.Enter));
+        Assert.True(Input.GetKey(Key.LeftAlt));
+        Step(Keys(Key.Enter));
+        Assert.False(Input.GetKey(Key.Enter));
+        Step(new RawDevices());
+        Step(Keys(Key.Enter));
+        Assert.True(Input.GetKeyDown(Key.Enter));
+    }
+
     private sealed class FakeDevices : IDeviceReader
     {
         public RawDevices Next;

@@ -16,6 +16,7 @@ internal sealed class DesktopInputSource : IInputSource
     private readonly TouchMapper _mapper = new();
     private readonly List<DeviceTouch> _touches = new(8);
     private bool _cancelPending;
+    private KeySet _swallowed;
 
     /// <summary>Reads <paramref name="reader"/> each frame into the game's screen as <paramref name="viewport"/> places it.</summary>
     public DesktopInputSource(IDeviceReader reader, Func<Letterbox> viewport)
@@ -33,10 +34,34 @@ internal sealed class DesktopInputSource : IInputSource
     /// </summary>
     public void CancelTouches() => _cancelPending = true;
 
+    /// <summary>
+    /// Keeps <paramref name="key"/> from the game until it is released (the Enter of Alt+Enter belongs to the
+    /// window's fullscreen switch, not to a menu).
+    /// </summary>
+    public void Swallow(Key key) => _swallowed.Add(key);
+
     /// <inheritdoc />
     public void Sample(InputFrame frame)
     {
         var raw = _reader.Read();
+        if (!_swallowed.IsEmpty)
+        {
+            for (var k = Key.Back; k <= Key.GamepadConfirm; k++)
+            {
+                if (!_swallowed.Contains(k))
+                {
+                    continue;
+                }
+                if (raw.Keys.Contains(k))
+                {
+                    raw.Keys.Remove(k);
+                }
+                else
+                {
+                    _swallowed.Remove(k);
+                }
+            }
+        }
         var box = _viewport();
         var state = DeviceState.From(in raw, in box);
         if (_cancelPending)

@@ -16,13 +16,22 @@ internal struct KeySet
         }
     }
 
+    /// <summary>Removes a key.</summary>
+    public void Remove(Key key)
+    {
+        if (key != Key.None)
+        {
+            _bits &= ~(UInt128.One << (int)key);
+        }
+    }
+
     /// <summary>True when the key is in the set.</summary>
     public readonly bool Contains(Key key) => key != Key.None && (_bits & (UInt128.One << (int)key)) != UInt128.Zero;
 
     /// <summary>True when no key is in the set.</summary>
     public readonly bool IsEmpty => _bits == UInt128.Zero;
 
-    /// <summary>Writes every key of the set into <paramref name="write"/>'s frame, lowest first.</summary>
+    /// <summary>Reports every key of the set to <paramref name="frame"/>, lowest first.</summary>
     public readonly void CopyTo(InputFrame frame)
     {
         var bits = _bits;
