@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Raylib_cs;
+using Vantorel.Desktop.Audio;
 using Vantorel.Desktop.Input;
 using Vantorel.Desktop.Rendering;
 using Vantorel.Desktop.Services;
@@ -7,6 +8,7 @@ using Vantorel.Desktop.Showcase;
 using Vantorel.Desktop.Startup;
 using Vantorel.Desktop.Windowing;
 using Vantorel.Engine;
+using Vantorel.Engine.Audio;
 using Vantorel.Engine.Input;
 using Vantorel.Engine.UI;
 using Vantorel.Game.Texts;
@@ -32,6 +34,8 @@ internal sealed class DesktopHost : IDisposable
 
     /// <summary>Creates the host; nothing opens until <see cref="Run"/>.</summary>
     public DesktopHost(DesktopOptions options) => _options = options;
+
+    private RaylibAudioOutput? _audio;
 
     /// <summary>Registers the game's scenes on the engine before the first frame.</summary>
     public Action<GameEngine>? RegisterScenes { get; init; }
@@ -139,6 +143,8 @@ internal sealed class DesktopHost : IDisposable
                 GameTexts.For(engine).SetLanguage(language);
             }
             ApplyScreen(engine);
+            using var audio = RaylibAudioOutput.TryOpen(engine.GetSystem<AudioSystem>().Mixer, log);
+            _audio = audio;
 
             ShowcaseScene.Register(engine);
             RegisterScenes?.Invoke(engine);
@@ -212,6 +218,7 @@ internal sealed class DesktopHost : IDisposable
             Raylib.BeginDrawing();
             renderer.Render(engine, in box);
             Raylib.EndDrawing();
+            _audio?.Pump();
             return;
         }
 
@@ -227,6 +234,7 @@ internal sealed class DesktopHost : IDisposable
         renderer.Render(engine, in box);
         // End-of-frame work (and any capture it asks for) sees the finished picture before it is presented.
         engine.FinishFrame();
+        _audio?.Pump();
         if (last && _options.ScreenshotPath is { } path)
         {
             engine.Services.Get<IScreenCapture>().CaptureToPng(path);
