@@ -27,8 +27,9 @@ public static class GameLayers
     public const int Wind = 12;
 
     /// <summary>
-    /// The launch platform under the rocket. It carries the rocket on the pad, so it meets the rocket; once
-    /// dropped it tumbles against walls and scenery.
+    /// The launch platform under the rocket. It rides along fixed under the rocket until it is dropped, so it
+    /// never meets the rocket (a dropped platform cannot knock the rocket off course); it tumbles against
+    /// walls and scenery.
     /// </summary>
     public const int Platform = 13;
 
@@ -46,7 +47,7 @@ public static class GameLayers
         layers.SetCollisionMask(Barrier, Bit(Wall));
         layers.SetCollisionMask(Pickup, Bit(Rocket));
         layers.SetCollisionMask(Wind, Bit(Rocket));
-        layers.SetCollisionMask(Platform, Bit(Default) | Bit(Rocket) | Bit(Wall) | Bit(Platform));
+        layers.SetCollisionMask(Platform, Bit(Default) | Bit(Wall) | Bit(Platform));
     }
 
     /// <summary>Names and matrix on the physics of <paramref name="engine"/>.</summary>

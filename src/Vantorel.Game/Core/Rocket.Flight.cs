@@ -102,6 +102,9 @@ public sealed partial class Rocket
         StartSequence(menu.SwitchMenu(false));
         GameManager.Instance.StartGame();
         launchingParticle.Play();
+
+        // The rocket waits on the pad frozen in place; from here on it flies in the play plane.
+        rb.Constraints = RigidbodyConstraints.Planar;
         launch = true;
         platformParticle.Play();
         yield return FirstExhaust;

@@ -42,7 +42,8 @@ public static class RocketTemplate
         body.Mass = tuning.mass;
         body.Drag = tuning.drag;
         body.AngularDrag = tuning.angularDrag;
-        body.Constraints = RigidbodyConstraints.Planar;
+        // Held on the pad until the launch frees it: a platform that rides along with the rocket cannot carry it.
+        body.Constraints = RigidbodyConstraints.FreezeAll;
         var capsule = root.AddComponent<CapsuleCollider>();
         capsule.Radius = HullRadius;
         capsule.Height = HalfHeight * 2f;
@@ -194,8 +195,8 @@ public static class RocketTemplate
     }
 
     /// <summary>
-    /// The platform rides under the rocket through the launch, held fast (its body frozen) with its exhaust
-    /// beneath; the launch sequence drops it and it tumbles away.
+    /// The platform rides under the rocket through the launch (its body frozen, so it keeps its place under the
+    /// rocket) with its exhaust beneath; the launch sequence drops it and it tumbles away.
     /// </summary>
     private static void BuildPlatform(Rocket rocket, Transform root, RocketTuning tuning)
     {
