@@ -107,7 +107,15 @@ internal sealed class FlightFixture : IDisposable
     /// <summary>Runs until the rocket steers on its own (the launch sequence has ended).</summary>
     public void LaunchAndWaitForControls()
     {
-        HoldBoth();
+        if (Menu.oneHanded)
+        {
+            HoldAt(Width / 2);
+        }
+        else
+        {
+            HoldBoth();
+        }
+
         Assert.True(Host.StepUntil(() => Rocket.controls, 60 * 7), "the rocket never took control");
     }
 
