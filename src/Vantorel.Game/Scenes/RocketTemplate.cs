@@ -218,7 +218,8 @@ public static class RocketTemplate
         glow.EmissionColor = new Color(1f, 0.5f, 0.15f);
         Part("Deck", platform.Transform, PrimitiveKind.Cylinder, steel, Vector3.Zero, new Vector3(3f, PlatformThickness, 3f));
         Part("Rim", platform.Transform, PrimitiveKind.Cylinder, glow, new Vector3(0, (PlatformThickness / 2f) - 0.05f, 0), new Vector3(3.1f, 0.1f, 3.1f));
-        Part("Nozzle", platform.Transform, PrimitiveKind.Cone, steel, new Vector3(0, -(PlatformThickness / 2f) - 0.35f, 0), new Vector3(1.4f, -0.7f, 1.4f));
+        var nozzle = Part("Nozzle", platform.Transform, PrimitiveKind.Cone, steel, new Vector3(0, -(PlatformThickness / 2f) - 0.35f, 0), new Vector3(1.4f, 0.7f, 1.4f));
+        nozzle.Transform.LocalRotation = Rotations.FromEuler(new Vector3(180f, 0, 0));
 
         var exhaust = new GameObject("LaunchExhaust", platform.Transform);
         exhaust.Transform.LocalPosition = new Vector3(0, -(PlatformThickness / 2f) - 0.7f, 0);
@@ -276,7 +277,7 @@ public static class RocketTemplate
         s.Shape.Angle = angle;
     }
 
-    private static void Part(string name, Transform parent, PrimitiveKind kind, Material material, Vector3 at, Vector3 size)
+    private static GameObject Part(string name, Transform parent, PrimitiveKind kind, Material material, Vector3 at, Vector3 size)
     {
         var part = new GameObject(name, parent);
         part.Transform.LocalPosition = at;
@@ -284,5 +285,6 @@ public static class RocketTemplate
         mesh.Primitive = kind;
         mesh.Size = size;
         mesh.SharedMaterial = material;
+        return part;
     }
 }
