@@ -23,8 +23,6 @@ internal sealed class ContactTracker
     private readonly Log log;
     private ContactEvent[] events = new ContactEvent[64];
     private int eventCount;
-    private ContactEvent[] heldEvents = new ContactEvent[8];
-    private int heldCount;
     private PairKey[] stayBuffer = new PairKey[64];
     private bool dispatching;
 
@@ -40,35 +38,6 @@ internal sealed class ContactTracker
 
     /// <summary>Collider pairs overlapping or touching now.</summary>
     public int PairCount => pairs.Count;
-
-    /// <summary>
-    /// Set during the contact pass that follows a step. A solid contact found there has not been through
-    /// the solver yet (a body stopped by the continuous pass still carries its approach speed), so its enter
-    /// waits for the next step, after which it arrives solved, as Aether would have found it; trigger enters
-    /// need no solving and go out at once.
-    /// </summary>
-    public bool HoldSolidEnters { get; set; }
-
-    /// <summary>Queues the solid enters held back by the last contact pass, ahead of whatever the coming step finds.</summary>
-    public void ReleaseHeldEnters()
-    {
-        if (heldCount == 0)
-        {
-            return;
-        }
-
-        // They happened before anything queued since (an exit from a collider disabled in Update): put them first.
-        while (eventCount + heldCount > events.Length)
-        {
-            Array.Resize(ref events, events.Length * 2);
-        }
-
-        Array.Copy(events, 0, events, heldCount, eventCount);
-        Array.Copy(heldEvents, 0, events, 0, heldCount);
-        Array.Clear(heldEvents, 0, heldCount);
-        eventCount += heldCount;
-        heldCount = 0;
-    }
 
     public bool OnBeginContact(Contact contact)
     {
@@ -89,7 +58,7 @@ internal sealed class ContactTracker
         slot = pairs.Count;
         pairs.Add(new Pair { Key = key, Count = 1, IsTrigger = isTrigger });
 
-        ref var e = ref isTrigger || !HoldSolidEnters ? ref AddEvent() : ref AddHeldEvent();
+        ref var e = ref AddEvent();
         e = new ContactEvent
         {
             Kind = isTrigger ? EventKind.TriggerEnter : EventKind.CollisionEnter,
@@ -294,16 +263,6 @@ internal sealed class ContactTracker
         }
 
         return ref events[eventCount++];
-    }
-
-    private ref ContactEvent AddHeldEvent()
-    {
-        if (heldCount == heldEvents.Length)
-        {
-            Array.Resize(ref heldEvents, heldEvents.Length * 2);
-        }
-
-        return ref heldEvents[heldCount++];
     }
 
     private void RemovePairAt(int index)

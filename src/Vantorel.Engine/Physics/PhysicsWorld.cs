@@ -61,7 +61,6 @@ internal sealed class PhysicsWorld
             rb.ClearFrozenVelocity();
         }
 
-        Contacts.ReleaseHeldEnters();
         var before = TrackAetherAllocations ? GC.GetAllocatedBytesForCurrentThread() : 0;
         Aether.Step(dt);
         if (TrackAetherAllocations)
@@ -72,17 +71,13 @@ internal sealed class PhysicsWorld
         RestoreFrozen();
         if (contactPassAfterStep)
         {
-            // Aether reports a new overlap during the step after the one that made it; a contact pass with no
-            // integration reports it now, so trigger enters arrive in the same fixed step.
-            Contacts.HoldSolidEnters = true;
-            before = TrackAetherAllocations ? GC.GetAllocatedBytesForCurrentThread() : 0;
-            Aether.Step(0);
-            if (TrackAetherAllocations)
+            // Aether reports a new overlap during the step after the one that made it; testing the moving
+            // bodies' trigger contacts now makes trigger enters and exits arrive in the same fixed step.
+            var manager = Aether.ContactManager;
+            for (var i = 0; i < rigidbodies.Count; i++)
             {
-                AetherAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+                TriggerContactPass.Run(manager, rigidbodies[i].Body!);
             }
-
-            Contacts.HoldSolidEnters = false;
         }
 
         ApplyPending();
