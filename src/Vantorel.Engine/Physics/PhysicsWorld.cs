@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using nkast.Aether.Physics2D.Dynamics;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
@@ -16,6 +17,10 @@ internal sealed class PhysicsWorld
     private readonly PhysicsSystem system;
     private readonly List<Rigidbody> rigidbodies = [];
     private readonly List<Collider> staticColliders = [];
+
+    // Beside staticColliders, index for index: each one's transform and the stamp last synced. The per-step
+    // check of every static collider reads only this packed list and the transforms, not the colliders.
+    private readonly List<StaticStamp> staticStamps = [];
     private readonly List<Collider> pendingColliders = [];
     private readonly List<Rigidbody> pendingBodies = [];
     private readonly List<Collider> scratchColliders = [];
@@ -33,6 +38,8 @@ internal sealed class PhysicsWorld
         Aether.ContactManager.EndContact = Contacts.OnEndContact;
         layersVersion = system.Layers.Version;
     }
+
+    public static readonly long[] Prof = new long[6];
 
     public Scene Scene { get; }
 
@@ -53,6 +60,7 @@ internal sealed class PhysicsWorld
     /// <summary>One fixed step: apply deferred changes, sync from transforms, step, contact pass, sync back, call components.</summary>
     public void Step(float dt, bool contactPassAfterStep)
     {
+        var t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         ApplyPending();
         SyncLayers();
         SyncFromTransforms();
@@ -60,6 +68,8 @@ internal sealed class PhysicsWorld
         {
             rb.ClearFrozenVelocity();
         }
+        var t1 = System.Diagnostics.Stopwatch.GetTimestamp();
+        Prof[0] += t1 - t0;
 
         var before = TrackAetherAllocations ? GC.GetAllocatedBytesForCurrentThread() : 0;
         Aether.Step(dt);
@@ -68,6 +78,8 @@ internal sealed class PhysicsWorld
             AetherAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
         }
 
+        var t2 = System.Diagnostics.Stopwatch.GetTimestamp();
+        Prof[1] += t2 - t1;
         RestoreFrozen();
         if (contactPassAfterStep)
         {
@@ -80,9 +92,15 @@ internal sealed class PhysicsWorld
             }
         }
 
+        var t3 = System.Diagnostics.Stopwatch.GetTimestamp();
+        Prof[2] += t3 - t2;
         ApplyPending();
         WriteTransforms(dt);
+        var t4 = System.Diagnostics.Stopwatch.GetTimestamp();
+        Prof[3] += t4 - t3;
         Contacts.Dispatch();
+        Prof[4] += System.Diagnostics.Stopwatch.GetTimestamp() - t4;
+        Prof[5]++;
     }
 
     /// <summary>Brings bodies up to date with transforms moved by code, for queries between steps.</summary>
@@ -340,6 +358,7 @@ internal sealed class PhysicsWorld
 
         collider.ListIndex = staticColliders.Count;
         staticColliders.Add(collider);
+        staticStamps.Add(new StaticStamp(t, collider.SyncedStamp));
     }
 
     private void DetachCollider(Collider collider)
@@ -361,6 +380,7 @@ internal sealed class PhysicsWorld
         {
             // Disabling the static body ends its contacts at once and keeps its fixtures for the next show.
             collider.StaticBody!.Enabled = false;
+            RemoveAt(staticStamps, collider.ListIndex, static (_, _) => { });
             RemoveAt(staticColliders, collider.ListIndex, static (c, i) => c.ListIndex = i);
             collider.ListIndex = -1;
         }
@@ -545,15 +565,18 @@ internal sealed class PhysicsWorld
             }
         }
 
-        foreach (var collider in staticColliders)
+        var stamps = CollectionsMarshal.AsSpan(staticStamps);
+        for (var i = 0; i < stamps.Length; i++)
         {
-            var t = collider.Transform;
-            if (t.ChangeStamp == collider.SyncedStamp)
+            ref var entry = ref stamps[i];
+            var t = entry.Transform;
+            if (t.ChangeStamp == entry.Stamp)
             {
                 continue;
             }
 
-            collider.SyncedStamp = t.ChangeStamp;
+            var collider = staticColliders[i];
+            entry.Stamp = collider.SyncedStamp = t.ChangeStamp;
             if (t.LossyScale != collider.SyncedScale)
             {
                 ReshapeStatic(collider);
@@ -709,6 +732,12 @@ internal sealed class PhysicsWorld
         }
 
         list.RemoveAt(last);
+    }
+
+    private struct StaticStamp(Transform transform, long stamp)
+    {
+        public readonly Transform Transform = transform;
+        public long Stamp = stamp;
     }
 
     private const float MaxTranslationPerStep = nkast.Aether.Physics2D.Settings.MaxTranslation;
