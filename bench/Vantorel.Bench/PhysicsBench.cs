@@ -47,7 +47,6 @@ internal sealed class PhysicsBench : IBench
         };
 
         WarmUp(variants);
-        Array.Clear(PhysicsWorld.Prof);
         scene.Counter.Reset();
         for (var block = 0; block < Blocks; block++)
         {
@@ -59,8 +58,6 @@ internal sealed class PhysicsBench : IBench
         }
 
         var calls = scene.Counter.ToString();
-        var prof = PhysicsWorld.Prof;
-        Console.WriteLine($"PROF sync {prof[0] * 1e6 / Stopwatch.Frequency / prof[5]:F3} step {prof[1] * 1e6 / Stopwatch.Frequency / prof[5]:F3} pass {prof[2] * 1e6 / Stopwatch.Frequency / prof[5]:F3} write {prof[3] * 1e6 / Stopwatch.Frequency / prof[5]:F3} dispatch {prof[4] * 1e6 / Stopwatch.Frequency / prof[5]:F3}");
         CountBytes(variants, scene.World);
 
         Console.WriteLine($"{Blocks} rounds of {StepsPerBlock}-step blocks per variant, order rotated each round; us per step:");

@@ -24,6 +24,10 @@ internal sealed class ContactTracker
     private ContactEvent[] events = new ContactEvent[64];
     private int eventCount;
     private PairKey[] stayBuffer = new PairKey[64];
+
+    // Grows whenever a pair is removed (which moves another into its slot): while it stands still, an index
+    // taken earlier still names the same pair.
+    private int removals;
     private bool dispatching;
 
     public ContactTracker(Log log) => this.log = log;
@@ -129,9 +133,10 @@ internal sealed class ContactTracker
             DeliverQueued();
 
             var stayCount = 0;
-            foreach (ref readonly var pair in CollectionsMarshal.AsSpan(pairs))
+            var pairSpan = CollectionsMarshal.AsSpan(pairs);
+            for (var p = 0; p < pairSpan.Length; p++)
             {
-                if (!pair.IsTrigger)
+                if (!pairSpan[p].IsTrigger)
                 {
                     continue;
                 }
@@ -141,23 +146,23 @@ internal sealed class ContactTracker
                     Array.Resize(ref stayBuffer, stayBuffer.Length * 2);
                 }
 
-                stayBuffer[stayCount++] = pair.Key;
+                stayBuffer[stayCount++] = pairSpan[p].Key;
             }
 
+            var removalsBefore = removals;
             for (var i = 0; i < stayCount; i++)
             {
                 var key = stayBuffer[i];
                 stayBuffer[i] = default;
 
-                // A callback earlier in this pass may have ended the overlap.
-                if (!pairIndex.TryGetValue(key, out var index))
+                // A callback earlier in this pass may have ended the overlap; look it up only if some pair went.
+                if (removals != removalsBefore && !pairIndex.ContainsKey(key))
                 {
                     continue;
                 }
 
-                var pair = pairs[index];
-                Deliver(ComponentHook.OnTriggerStay, key.First, key.Second, pair.Key.First.Attached);
-                Deliver(ComponentHook.OnTriggerStay, key.Second, key.First, pair.Key.Second.Attached);
+                Deliver(ComponentHook.OnTriggerStay, key.First, key.Second, key.First.Attached);
+                Deliver(ComponentHook.OnTriggerStay, key.Second, key.First, key.Second.Attached);
                 DeliverQueued();
             }
         }
@@ -268,6 +273,7 @@ internal sealed class ContactTracker
     private void RemovePairAt(int index)
     {
         var last = pairs.Count - 1;
+        removals++;
         pairIndex.Remove(pairs[index].Key);
         if (index != last)
         {

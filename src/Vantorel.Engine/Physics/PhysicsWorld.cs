@@ -39,8 +39,6 @@ internal sealed class PhysicsWorld
         layersVersion = system.Layers.Version;
     }
 
-    public static readonly long[] Prof = new long[6];
-
     public Scene Scene { get; }
 
     public World Aether { get; }
@@ -60,7 +58,6 @@ internal sealed class PhysicsWorld
     /// <summary>One fixed step: apply deferred changes, sync from transforms, step, contact pass, sync back, call components.</summary>
     public void Step(float dt, bool contactPassAfterStep)
     {
-        var t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         ApplyPending();
         SyncLayers();
         SyncFromTransforms();
@@ -68,8 +65,6 @@ internal sealed class PhysicsWorld
         {
             rb.ClearFrozenVelocity();
         }
-        var t1 = System.Diagnostics.Stopwatch.GetTimestamp();
-        Prof[0] += t1 - t0;
 
         var before = TrackAetherAllocations ? GC.GetAllocatedBytesForCurrentThread() : 0;
         Aether.Step(dt);
@@ -78,8 +73,6 @@ internal sealed class PhysicsWorld
             AetherAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
         }
 
-        var t2 = System.Diagnostics.Stopwatch.GetTimestamp();
-        Prof[1] += t2 - t1;
         RestoreFrozen();
         if (contactPassAfterStep)
         {
@@ -92,15 +85,9 @@ internal sealed class PhysicsWorld
             }
         }
 
-        var t3 = System.Diagnostics.Stopwatch.GetTimestamp();
-        Prof[2] += t3 - t2;
         ApplyPending();
         WriteTransforms(dt);
-        var t4 = System.Diagnostics.Stopwatch.GetTimestamp();
-        Prof[3] += t4 - t3;
         Contacts.Dispatch();
-        Prof[4] += System.Diagnostics.Stopwatch.GetTimestamp() - t4;
-        Prof[5]++;
     }
 
     /// <summary>Brings bodies up to date with transforms moved by code, for queries between steps.</summary>
