@@ -48,6 +48,11 @@ internal sealed class PhysicsBench : IBench
 
         WarmUp(variants);
         scene.Counter.Reset();
+        foreach (var v in variants)
+        {
+            v.Bare?.ResetCounts();
+        }
+
         for (var block = 0; block < Blocks; block++)
         {
             // Each variant takes each place in the round equally often.
@@ -58,6 +63,7 @@ internal sealed class PhysicsBench : IBench
         }
 
         var calls = scene.Counter.ToString();
+        var bareCalls = $"pass {Begins(variants[2])}, Step(0) {Begins(variants[4])}";
         CountBytes(variants, scene.World);
 
         Console.WriteLine($"{Blocks} rounds of {StepsPerBlock}-step blocks per variant, order rotated each round; us per step:");
@@ -74,7 +80,7 @@ internal sealed class PhysicsBench : IBench
         Ratio(variants[4], variants[1]);
         Console.WriteLine($"module's own bytes/step (target 0): {module.OwnBytesPerStep:F2}; pass off: {variants[3].OwnBytesPerStep:F2}");
         Console.WriteLine($"module calls seen (both module variants): {calls}");
-        Console.WriteLine($"bare trigger begins/ends seen: pass {Begins(variants[2])}, Step(0) {Begins(variants[4])}");
+        Console.WriteLine($"bare Aether begins/ends seen (fixture pairs): {bareCalls}");
         return 0;
 
         static string Begins(Variant v) => v.Bare is { } b ? $"{b.Begins}/{b.Ends}" : "-";
@@ -227,6 +233,8 @@ internal sealed class PhysicsBench : IBench
         public int Begins { get; private set; }
 
         public int Ends { get; private set; }
+
+        public void ResetCounts() => Begins = Ends = 0;
 
         public void Step()
         {
