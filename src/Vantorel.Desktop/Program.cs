@@ -1,10 +1,18 @@
 using Vantorel.Desktop;
 using Vantorel.Desktop.Startup;
+using Vantorel.Game.Scenes;
 
 var options = DesktopCommandLine.Parse(args, Console.Out, Console.Error, out var exitCode);
 if (options is null)
 {
     return exitCode;
 }
-using var host = new DesktopHost(options);
+
+// The sounds take a moment to synthesize: start them now so they are ready when the scene is built.
+GameResources.Prepare();
+using var host = new DesktopHost(options)
+{
+    RegisterScenes = engine => GameScene.Register(engine, GameResources.Shared),
+    FirstScene = GameScene.Name,
+};
 return host.Run(Console.Error);

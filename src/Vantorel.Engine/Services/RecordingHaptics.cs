@@ -7,7 +7,7 @@ public sealed class RecordingHaptics : IHaptics
     public RecordingHaptics(bool supported = true) => IsSupported = supported;
 
     /// <inheritdoc/>
-    public bool IsSupported { get; }
+    public bool IsSupported { get; set; }
 
     /// <inheritdoc/>
     public bool Enabled { get; set; } = true;

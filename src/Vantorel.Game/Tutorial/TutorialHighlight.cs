@@ -1,5 +1,6 @@
 using Vantorel.Engine.UI;
 using Vantorel.Game.Platform;
+using Vantorel.Game.UI;
 
 namespace Vantorel.Game.Tutorial;
 
@@ -12,5 +13,10 @@ public sealed class TutorialHighlight : Singleton<TutorialHighlight>
     public void Setup(int entry)
     {
         lastSetup = entry;
+        MenuManager.Instance.lockLaunch = true;
+        if (canvasGroup != null)
+        {
+            canvasGroup.Alpha = 1;
+        }
     }
 }

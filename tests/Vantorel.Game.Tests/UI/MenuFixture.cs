@@ -16,7 +16,10 @@ internal sealed class MenuFixture : IDisposable
         Haptics = haptics ?? new RecordingHaptics();
         Engine.Services.Set(Haptics);
         Mixer = Engine.GetSystem<AudioSystem>().Mixer;
-        new GameObject("game").AddComponent<GameManager>().metaGame = metaGame;
+        // Only the meta-game flag is needed here; its clock handling would fight the tests' time scales.
+        var game = new GameObject("game").AddComponent<GameManager>();
+        game.metaGame = metaGame;
+        game.Enabled = false;
         Menu = new Template<MenuManager>("menu", () => Build(menuButtons).GameObject).Instantiate();
     }
 
