@@ -79,11 +79,12 @@ public static class GameScene
         Text("Prompt", oneHanded.Transform, Bottom, new Vector2(0, 330), new Vector2(1000, 90), T("Hold the middle to launch"), 58, Palette.Text);
         Text("Keys", oneHanded.Transform, Bottom, new Vector2(0, 250), new Vector2(1000, 70), T("Keys one-handed"), 40, Palette.Muted);
 
+        // The logo leaves with the menu's own buttons when the rocket launches and comes back on restart.
         var customization = Group("Customization", hud);
+        var logo = Text("Logo", customization.Transform, Top, new Vector2(0, -175), new Vector2(1000, 200), "VANTOREL", 150, Palette.Accent);
         var hangar = Button("Hangar", customization.Transform, BottomLeft, new Vector2(200, 520), new Vector2(300, 110), T("Hangar"), () => InventoryStoreManager.Instance.OpenStore(), new Sprite("Gear", 96, 96)).GameObject;
 
         var menuCanvas = Canvas("Menu", 10).RectTransform;
-        var logo = Text("Logo", menuCanvas, Top, new Vector2(0, -175), new Vector2(1000, 200), "VANTOREL", 150, Palette.Accent);
         var menuPanel = Group("Main menu", menuCanvas, alpha: 0);
         MenuManager? menuRef = null;
         Button("Options", menuPanel.Transform, TopRight, new Vector2(-110, -330), new Vector2(150, 150), "", () => menuRef!.SwitchPanel(true), new Sprite("Gear", 96, 96));
