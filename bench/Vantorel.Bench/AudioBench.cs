@@ -8,7 +8,8 @@ namespace Vantorel.Bench;
 /// <summary>
 /// The sound's costs: mixing 32 playing voices in the output's 2048-frame buffers (per second of sound, and
 /// bytes per call), and synthesizing every clip at start-up. "--wav PATH [--seconds N]" records the scripted
-/// game sound instead.
+/// game sound instead; "--mix-runs N" repeats only the two mixing figures N times, interleaved, and prints their
+/// medians and minima (the machine is shared, single runs are noisy).
 /// </summary>
 internal sealed class AudioBench : IBench
 {
@@ -25,6 +26,12 @@ internal sealed class AudioBench : IBench
         if (wav >= 0)
         {
             return Record(args, wav);
+        }
+
+        int mixRuns = Array.IndexOf(args, "--mix-runs");
+        if (mixRuns >= 0)
+        {
+            return RepeatedMixing(int.Parse(args[mixRuns + 1], System.Globalization.CultureInfo.InvariantCulture));
         }
 
         var clock = Stopwatch.StartNew();
@@ -67,11 +74,30 @@ internal sealed class AudioBench : IBench
         Console.WriteLine($"synthesis of all clips (warm, {Environment.ProcessorCount} cores): median {Measure.Median(wall):F0} ms wall, {Measure.Median(cpu):F0} ms CPU; flight music alone {Measure.Median(music) / 1000:F0} ms");
     }
 
-    private static void Mixing(SoundBank bank, string label, bool randomPitch)
+    private static int RepeatedMixing(int runs)
+    {
+        SoundBank bank = SoundBank.Build();
+        AudioClip[] pool = Pool(bank);
+        Console.WriteLine($"pool: {pool.Length} clips, {pool.Count(c => c.Channels == 1)} mono, {pool.Count(c => c.Channels == 2)} stereo");
+        var resampled = new List<double>();
+        var unit = new List<double>();
+        for (int run = 0; run < runs; run++)
+        {
+            resampled.Add(Mixing(bank, "32 voices, pitch 0.8..1.2 (resampled)", randomPitch: true));
+            unit.Add(Mixing(bank, "32 voices, pitch 1", randomPitch: false));
+        }
+
+        Console.WriteLine($"over {runs} interleaved runs, ms CPU per second of sound: resampled median {Measure.Median(resampled):F3} min {resampled.Min():F3}; pitch 1 median {Measure.Median(unit):F3} min {unit.Min():F3}");
+        return 0;
+    }
+
+    private static AudioClip[] Pool(SoundBank bank) => [.. bank.All.Where(c => c.Length >= 0.2f)];
+
+    private static double Mixing(SoundBank bank, string label, bool randomPitch)
     {
         var mixer = new AudioMixer();
         var random = new Random(7);
-        AudioClip[] pool = [.. bank.All.Where(c => c.Length >= 0.2f)];
+        AudioClip[] pool = Pool(bank);
         for (int i = 0; i < Voices; i++)
         {
             var channel = new AudioChannel
@@ -105,6 +131,7 @@ internal sealed class AudioBench : IBench
         double median = Measure.Median(perCall) * callsPerSecond / 1000;
         double p99 = Measure.Percentile(perCall, 0.99) * callsPerSecond / 1000;
         Console.WriteLine($"mix {label}: {mixer.PlayingVoiceCount} playing, median {median:F3} ms CPU per second of sound (p99 {p99:F3}), {Measure.Median(perCall):F1} us per {BufferFrames}-frame call, {bytes / (double)Calls:F1} B per call");
+        return median;
     }
 
     private static void Headless(SoundBank bank)

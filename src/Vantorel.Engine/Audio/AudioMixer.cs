@@ -35,6 +35,7 @@ public sealed class AudioMixer
 
     private readonly List<AudioVoice> active = new(64);
     private readonly float[] monoBus = new float[BlockFrames];
+    private readonly PeakLimiter limiter = new(OutputSampleRate);
     private readonly AudioMixerGroup[] groups;
     private readonly (string Name, AudioMixerGroup Group, bool IsPitch)[] parameters;
     private readonly string[] parameterNames;
@@ -142,7 +143,8 @@ public sealed class AudioMixer
 
     /// <summary>
     /// Overwrites <paramref name="output"/> (interleaved stereo, an even length) with the next frames of every
-    /// playing voice and advances them; allocates nothing. The sum is limited to -1..1.
+    /// playing voice and advances them; allocates nothing. A peak limiter on the sum keeps every sample inside
+    /// -1..1 without hard clipping and leaves levels up to 0.9 untouched.
     /// </summary>
     public unsafe void Mix(Span<float> output)
     {
@@ -244,18 +246,14 @@ public sealed class AudioMixer
         int f = 0;
         if (Avx.IsSupported)
         {
-            Vector256<float> low = Vector256.Create(-1f);
-            Vector256<float> high = Vector256.Create(1f);
             for (; f + 8 <= frames; f += 8)
             {
                 Vector256<float> m = Avx.LoadVector256(bus + f);
                 Vector256<float> pairs0 = Avx.UnpackLow(m, m);   // m0 m0 m1 m1 | m4 m4 m5 m5
                 Vector256<float> pairs1 = Avx.UnpackHigh(m, m);  // m2 m2 m3 m3 | m6 m6 m7 m7
-                Vector256<float> first = Avx.Permute2x128(pairs0, pairs1, 0x20);
-                Vector256<float> second = Avx.Permute2x128(pairs0, pairs1, 0x31);
                 float* frame = stereo + (2 * f);
-                Avx.Store(frame, Avx.Min(high, Avx.Max(low, Avx.LoadVector256(frame) + first)));
-                Avx.Store(frame + 8, Avx.Min(high, Avx.Max(low, Avx.LoadVector256(frame + 8) + second)));
+                Avx.Store(frame, Avx.LoadVector256(frame) + Avx.Permute2x128(pairs0, pairs1, 0x20));
+                Avx.Store(frame + 8, Avx.LoadVector256(frame + 8) + Avx.Permute2x128(pairs0, pairs1, 0x31));
             }
         }
 
@@ -263,9 +261,11 @@ public sealed class AudioMixer
         {
             float m = bus[f];
             float* frame = stereo + (2 * f);
-            frame[0] = Math.Clamp(frame[0] + m, -1f, 1f);
-            frame[1] = Math.Clamp(frame[1] + m, -1f, 1f);
+            frame[0] += m;
+            frame[1] += m;
         }
+
+        limiter.Process(stereo, frames);
     }
 
     private float VoicePitch(AudioVoice voice)

@@ -1,7 +1,3 @@
-using System.Runtime.CompilerServices;
-using System.Runtime.Intrinsics;
-using System.Runtime.Intrinsics.X86;
-
 namespace Vantorel.Engine.Audio;
 
 /// <summary>
@@ -10,11 +6,8 @@ namespace Vantorel.Engine.Audio;
 /// </summary>
 internal sealed class AudioVoice
 {
-    // Positions are 32.32 fixed point in clip frames: integer stepping keeps the inner loop short and exact.
-    private const int FractionBits = 32;
-    private const long OneFrame = 1L << FractionBits;
-    private const float FractionScale = 1f / (1 << 24);
-    private const long MaxVectorStep = (long)(1.75 * OneFrame);
+    private const int FractionBits = VoiceKernels.FractionBits;
+    private const long OneFrame = VoiceKernels.OneFrame;
 
     private long position;
 
@@ -62,11 +55,13 @@ internal sealed class AudioVoice
         pitch > 0f ? pitch * (double)clip.SampleRate / outputRate : 0d;
 
     /// <summary>Moves the read position by <paramref name="clipFrames"/> without producing sound; false when a one-shot or non-looping clip has run out.</summary>
-    internal bool Skip(double clipFrames)
+    internal bool Skip(double clipFrames) => MoveOn((long)(clipFrames * OneFrame));
+
+    private bool MoveOn(long delta)
     {
         AudioClip clip = Clip!;
         long end = (long)clip.Frames << FractionBits;
-        position += (long)(clipFrames * OneFrame);
+        position += delta;
         if (position < end)
         {
             return true;
@@ -105,6 +100,13 @@ internal sealed class AudioVoice
                 return true;
             }
 
+            if (startGain == 0f && gain == 0f)
+            {
+                // Silent (a group at -80 dB, a muted source): keep time moving without touching a sample.
+                LastGain = 0f;
+                return MoveOn(fixedStep * count);
+            }
+
             int ramp = startGain == gain ? 0 : Math.Min(rampFrames, count);
             float currentGain = startGain;
             int done = 0;
@@ -130,8 +132,8 @@ internal sealed class AudioVoice
     {
         bool loop = Loops;
         return clip.Channels == 1
-            ? RunMono(src, clip.Frames, ref position, step, loop, mono + offset, count, ref gain, gainStep)
-            : RunStereo(src, clip.Frames, ref position, step, loop, stereo + (2 * offset), count, ref gain, gainStep);
+            ? VoiceKernels.Mono(src, clip.Frames, ref position, step, loop, mono + offset, count, ref gain, gainStep)
+            : VoiceKernels.Stereo(src, clip.Frames, ref position, step, loop, stereo + (2 * offset), count, ref gain, gainStep);
     }
 
     private unsafe void HoldAndFade(float* src, AudioClip clip, float* mono, float* stereo, int count, float startGain)
@@ -162,245 +164,5 @@ internal sealed class AudioVoice
                 stereo[(2 * i) + 1] += right * g;
             }
         }
-    }
-
-    // Linear interpolation between neighbouring frames. The run before the clip's last frame needs no bounds
-    // checks; the last interval interpolates towards the first frame when looping, towards silence otherwise.
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static unsafe int RunMono(float* src, int frames, ref long pos, long step, bool loop, float* dst, int count, ref float gain, float gainStep)
-    {
-        long end = (long)frames << FractionBits;
-        long last = end - OneFrame;
-        int i = 0;
-        while (i < count)
-        {
-            if (pos < last)
-            {
-                long run = ((last - 1 - pos) / step) + 1;
-                int m = run < count - i ? (int)run : count - i;
-                long p = pos;
-                float g = gain;
-                float* d = dst + i;
-                if (gainStep == 0f)
-                {
-                    int k = 0;
-                    if (Avx2.IsSupported && step <= MaxVectorStep)
-                    {
-                        k = RunMonoVector(src, frames, ref p, step, d, m, g);
-                    }
-
-                    // The common case gets a loop with no running gain: its only carried value is the position.
-                    for (; k < m; k++)
-                    {
-                        float* s = src + (p >> FractionBits);
-                        float a = s[0];
-                        d[k] += (a + ((s[1] - a) * ((int)((uint)p >> 8) * FractionScale))) * g;
-                        p += step;
-                    }
-                }
-                else
-                {
-                    for (int k = 0; k < m; k++)
-                    {
-                        float* s = src + (p >> FractionBits);
-                        float a = s[0];
-                        d[k] += (a + ((s[1] - a) * ((int)((uint)p >> 8) * FractionScale))) * g;
-                        g += gainStep;
-                        p += step;
-                    }
-                }
-
-                pos = p;
-                gain = g;
-                i += m;
-            }
-            else if (pos < end)
-            {
-                float a = src[frames - 1];
-                float b = loop ? src[0] : 0f;
-                dst[i] += (a + ((b - a) * ((int)((uint)pos >> 8) * FractionScale))) * gain;
-                gain += gainStep;
-                pos += step;
-                i++;
-            }
-            else if (loop)
-            {
-                pos %= end;
-            }
-            else
-            {
-                break;
-            }
-        }
-
-        return i;
-    }
-
-    // Eight output frames at a time: at a step below 1.75 they read from 16 neighbouring source frames, which
-    // two loads and in-register permutes deliver without a gather. Positions stay exact in fixed point between
-    // blocks; inside a block they are offsets in float from the block's first frame.
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static unsafe int RunMonoVector(float* src, int frames, ref long pos, long step, float* dst, int count, float gain)
-    {
-        if (step == OneFrame)
-        {
-            return RunUnitStep(src, frames, ref pos, dst, count, gain, channels: 1);
-        }
-
-        float stepF = (float)(step / (double)OneFrame);
-        Vector256<float> offsets = Vector256.Create(0f, 1f, 2f, 3f, 4f, 5f, 6f, 7f) * stepF;
-        Vector256<float> g = Vector256.Create(gain);
-        Vector256<int> seven = Vector256.Create(7);
-        Vector256<int> one = Vector256.Create(1);
-        Vector256<int> highest = Vector256.Create(14);
-        long p = pos;
-        long blockStep = 8 * step;
-        int k = 0;
-        while (k + 8 <= count && (p >> FractionBits) + 16 <= frames)
-        {
-            float* s = src + (p >> FractionBits);
-            Vector256<float> rel = Vector256.Create((int)((uint)p >> 8) * FractionScale) + offsets;
-            Vector256<int> ia = Vector256.Min(Avx.ConvertToVector256Int32WithTruncation(rel), highest);
-            Vector256<float> frac = rel - Avx.ConvertToVector256Single(ia);
-            Vector256<int> ib = ia + one;
-            Vector256<float> lo = Avx.LoadVector256(s);
-            Vector256<float> hi = Avx.LoadVector256(s + 8);
-            Vector256<float> a = Avx.BlendVariable(Avx2.PermuteVar8x32(lo, ia), Avx2.PermuteVar8x32(hi, ia), Avx2.CompareGreaterThan(ia, seven).AsSingle());
-            Vector256<float> b = Avx.BlendVariable(Avx2.PermuteVar8x32(lo, ib), Avx2.PermuteVar8x32(hi, ib), Avx2.CompareGreaterThan(ib, seven).AsSingle());
-            Vector256<float> mixed = Avx.LoadVector256(dst + k) + ((a + ((b - a) * frac)) * g);
-            Avx.Store(dst + k, mixed);
-            p += blockStep;
-            k += 8;
-        }
-
-        pos = p;
-        return k;
-    }
-
-    // Pitch 1 at the mixer's own rate, the usual case: the fraction stays the same, so neighbouring frames come
-    // from two plain loads and no permutes are needed.
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static unsafe int RunUnitStep(float* src, int frames, ref long pos, float* dst, int count, float gain, int channels)
-    {
-        long first = pos >> FractionBits;
-        long available = frames - 1 - first;
-        int blocks = (int)Math.Min(count / 8 * 8, Math.Max(0, available) / 8 * 8);
-        int floats = blocks * channels;
-        Vector256<float> t = Vector256.Create((int)((uint)pos >> 8) * FractionScale);
-        Vector256<float> g = Vector256.Create(gain);
-        float* s = src + (first * channels);
-        for (int i = 0; i < floats; i += 8)
-        {
-            Vector256<float> a = Avx.LoadVector256(s + i);
-            Vector256<float> b = Avx.LoadVector256(s + i + channels);
-            Avx.Store(dst + i, Avx.LoadVector256(dst + i) + ((a + ((b - a) * t)) * g));
-        }
-
-        pos += (long)blocks << FractionBits;
-        return blocks;
-    }
-
-    // The stereo form of the above: four frames (eight floats) per block, each lane reading its own channel.
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static unsafe int RunStereoVector(float* src, int frames, ref long pos, long step, float* dst, int count, float gain)
-    {
-        if (step == OneFrame)
-        {
-            return RunUnitStep(src, frames, ref pos, dst, count, gain, channels: 2);
-        }
-
-        float stepF = (float)(step / (double)OneFrame);
-        Vector256<float> offsets = Vector256.Create(0f, 0f, 1f, 1f, 2f, 2f, 3f, 3f) * stepF;
-        Vector256<int> channel = Vector256.Create(0, 1, 0, 1, 0, 1, 0, 1);
-        Vector256<float> g = Vector256.Create(gain);
-        Vector256<int> seven = Vector256.Create(7);
-        Vector256<int> two = Vector256.Create(2);
-        Vector256<int> highest = Vector256.Create(6);
-        long p = pos;
-        long blockStep = 4 * step;
-        int k = 0;
-        while (k + 4 <= count && (p >> FractionBits) + 8 <= frames)
-        {
-            float* s = src + (2 * (p >> FractionBits));
-            Vector256<float> rel = Vector256.Create((int)((uint)p >> 8) * FractionScale) + offsets;
-            Vector256<int> frame = Vector256.Min(Avx.ConvertToVector256Int32WithTruncation(rel), highest);
-            Vector256<float> frac = rel - Avx.ConvertToVector256Single(frame);
-            Vector256<int> ia = frame + frame + channel;
-            Vector256<int> ib = ia + two;
-            Vector256<float> lo = Avx.LoadVector256(s);
-            Vector256<float> hi = Avx.LoadVector256(s + 8);
-            Vector256<float> a = Avx.BlendVariable(Avx2.PermuteVar8x32(lo, ia), Avx2.PermuteVar8x32(hi, ia), Avx2.CompareGreaterThan(ia, seven).AsSingle());
-            Vector256<float> b = Avx.BlendVariable(Avx2.PermuteVar8x32(lo, ib), Avx2.PermuteVar8x32(hi, ib), Avx2.CompareGreaterThan(ib, seven).AsSingle());
-            Vector256<float> mixed = Avx.LoadVector256(dst + (2 * k)) + ((a + ((b - a) * frac)) * g);
-            Avx.Store(dst + (2 * k), mixed);
-            p += blockStep;
-            k += 4;
-        }
-
-        pos = p;
-        return k;
-    }
-
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static unsafe int RunStereo(float* src, int frames, ref long pos, long step, bool loop, float* dst, int count, ref float gain, float gainStep)
-    {
-        long end = (long)frames << FractionBits;
-        long last = end - OneFrame;
-        int i = 0;
-        while (i < count)
-        {
-            if (pos < last)
-            {
-                long run = ((last - 1 - pos) / step) + 1;
-                int m = run < count - i ? (int)run : count - i;
-                long p = pos;
-                float g = gain;
-                float* d = dst + (2 * i);
-                int k = 0;
-                if (gainStep == 0f && Avx2.IsSupported && step <= MaxVectorStep)
-                {
-                    k = RunStereoVector(src, frames, ref p, step, d, m, g);
-                }
-
-                for (; k < m; k++)
-                {
-                    float* s = src + (2 * (p >> FractionBits));
-                    float t = (int)((uint)p >> 8) * FractionScale;
-                    float l = s[0];
-                    float r = s[1];
-                    d[2 * k] += (l + ((s[2] - l) * t)) * g;
-                    d[(2 * k) + 1] += (r + ((s[3] - r) * t)) * g;
-                    g += gainStep;
-                    p += step;
-                }
-
-                pos = p;
-                gain = g;
-                i += m;
-            }
-            else if (pos < end)
-            {
-                float t = (int)((uint)pos >> 8) * FractionScale;
-                float l = src[2 * (frames - 1)];
-                float r = src[(2 * (frames - 1)) + 1];
-                float nl = loop ? src[0] : 0f;
-                float nr = loop ? src[1] : 0f;
-                dst[2 * i] += (l + ((nl - l) * t)) * gain;
-                dst[(2 * i) + 1] += (r + ((nr - r) * t)) * gain;
-                gain += gainStep;
-                pos += step;
-                i++;
-            }
-            else if (loop)
-            {
-                pos %= end;
-            }
-            else
-            {
-                break;
-            }
-        }
-
-        return i;
     }
 }

@@ -319,20 +319,104 @@ public class AudioMixerTests
         Assert.True(largestStep < 0.01f, $"step {largestStep}");
     }
 
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(-1f)]
+    public void Overlapping_full_scale_sounds_are_limited_below_full_scale_instead_of_clipped(float sign)
+    {
+        // An explosion, a teleport and the music landing on the same frames: mono and stereo, main and one-shots.
+        var mixer = new AudioMixer();
+        var source = Channel(mixer, Sine(sign, 0.01f, 48000));
+        source.Play();
+        source.PlayOneShot(Constant(sign, 9600, channels: 2), 1f);
+        source.PlayOneShot(Sine(sign, 0.003f, 4800), 1f);
+        source.PlayOneShot(Constant(0.8f * sign, 2400), 1f);
+
+        float[] mixed = MixFrames(mixer, 24000);
+
+        float peak = mixed.Max(MathF.Abs);
+        Assert.True(peak < 1f, $"peak {peak}");
+        Assert.True(peak > PeakLimiter.Knee, $"peak {peak}: the limiter should bend loud sums, not flatten them");
+        Assert.DoesNotContain(mixed, s => MathF.Abs(s) >= PeakLimiter.Ceiling);
+
+        // Louder input never comes out quieter in the same instant: the curve bends, it does not fold over.
+        float[] louder = Enumerable.Range(0, 64).Select(i => 0.5f + (i * 0.05f)).ToArray();
+        Assert.All(louder.Zip(louder.Skip(1)), pair => Assert.True(LimitedOnce(pair.First) < LimitedOnce(pair.Second)));
+    }
+
+    [Theory]
+    [InlineData(-20f)]
+    [InlineData(-1f)]
+    public void Levels_below_the_knee_pass_bit_for_bit_even_after_a_loud_burst(float decibels)
+    {
+        float amplitude = Decibels.ToGain(decibels);
+        var mixer = new AudioMixer();
+        float[] sine = new float[48000];
+        for (int f = 0; f < sine.Length; f++)
+        {
+            sine[f] = amplitude * MathF.Sin(f * 2f * MathF.PI * 440f / AudioMixer.OutputSampleRate);
+        }
+
+        var quiet = Channel(mixer, new AudioClip("sine", sine, 1, AudioMixer.OutputSampleRate));
+        quiet.Play();
+        float[] before = MixFrames(mixer, 4800);
+        for (int f = 0; f < 4800; f++)
+        {
+            Assert.Equal(sine[f], before[2 * f]);
+            Assert.Equal(sine[f], before[(2 * f) + 1]);
+        }
+
+        // A burst pushes the limiter down; once it has let go, the sine is exact again.
+        Channel(mixer, Constant(1f, 2400, channels: 2)).Play();
+        MixFrames(mixer, 2400);
+        MixFrames(mixer, 24000);
+        float[] after = MixFrames(mixer, 4800);
+        for (int f = 0; f < 4800; f++)
+        {
+            Assert.Equal(sine[31200 + f], after[2 * f]);
+        }
+    }
+
     [Fact]
-    public void The_sum_is_limited_to_full_scale()
+    public void A_muted_voice_keeps_time_ends_on_time_and_comes_back_where_it_would_be()
     {
         var mixer = new AudioMixer();
-        var loud = Channel(mixer, Constant(0.4f, 4800));
-        loud.Play();
-        loud.PlayOneShot(Constant(0.4f, 4800, channels: 2), 1f);
-        loud.PlayOneShot(Constant(0.4f, 4800), 1f);
-        Assert.All(MixFrames(mixer, 64), s => Assert.Equal(1f, s));
+        float[] ramp = Enumerable.Range(0, 4800).Select(f => f / 4800f).ToArray();
+        mixer.SetFloat(AudioMixer.MusicVolume, Decibels.Silence);
+        var music = Channel(mixer, new AudioClip("ramp", ramp, 1, AudioMixer.OutputSampleRate), mixer.Music);
+        music.Play();
 
-        loud.Stop();
-        loud.PlayOneShot(Constant(-0.7f, 4800, channels: 2), 1f);
-        loud.PlayOneShot(Constant(-0.7f, 4800), 1f);
-        Assert.All(MixFrames(mixer, 64), s => Assert.Equal(-1f, s));
+        Assert.All(MixFrames(mixer, 1000), s => Assert.Equal(0f, s));
+        Assert.Equal(1000f / AudioMixer.OutputSampleRate, music.Time, 6);
+
+        mixer.SetFloat(AudioMixer.MusicVolume, 0f);
+        float[] heard = MixFrames(mixer, 1000);
+        Assert.Equal(ramp[1500], heard[2 * 500], 6);
+
+        mixer.SetFloat(AudioMixer.MusicVolume, Decibels.Silence);
+        MixFrames(mixer, 1000);
+        MixFrames(mixer, 1799);
+        Assert.True(music.IsPlaying);
+        MixFrames(mixer, 1);
+        Assert.False(music.IsPlaying);
+    }
+
+    private static AudioClip Sine(float amplitude, float radiansPerFrame, int frames)
+    {
+        var samples = new float[frames];
+        for (int f = 0; f < frames; f++)
+        {
+            samples[f] = amplitude * MathF.Sin(f * radiansPerFrame);
+        }
+
+        return new AudioClip("sine", samples, 1, AudioMixer.OutputSampleRate);
+    }
+
+    private static float LimitedOnce(float level)
+    {
+        var mixer = new AudioMixer();
+        Channel(mixer, Constant(level, 8)).Play();
+        return MixFrames(mixer, 1)[0];
     }
 
     [Fact]
