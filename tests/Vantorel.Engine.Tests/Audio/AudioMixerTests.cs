@@ -422,24 +422,32 @@ public class AudioMixerTests
     [Fact]
     public void Mixing_allocates_nothing()
     {
-        var mixer = new AudioMixer();
-        for (int i = 0; i < 32; i++)
-        {
-            var channel = Channel(mixer, Constant(0.01f, 48000, channels: 1 + (i % 2)), i % 3 == 0 ? mixer.Diegetic : mixer.Music);
-            channel.Pitch = 0.8f + (i * 0.013f);
-            channel.Loop = i % 2 == 0;
-            channel.Play();
-        }
+        // The same run twice: the first one pays for every path's first use (type loading, JIT stubs), which
+        // would otherwise land on this thread's allocation count whenever a voice first ends mid-measurement.
+        Run(measure: false);
+        Assert.Equal(0, Run(measure: true));
 
-        var buffer = new float[2048 * 2];
-        mixer.Mix(buffer);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 50; i++)
+        long Run(bool measure)
         {
+            var mixer = new AudioMixer();
+            for (int i = 0; i < 32; i++)
+            {
+                var channel = Channel(mixer, Constant(0.01f, 48000, channels: 1 + (i % 2)), i % 3 == 0 ? mixer.Diegetic : mixer.Music);
+                channel.Pitch = 0.8f + (i * 0.013f);
+                channel.Loop = i % 2 == 0;
+                channel.Play();
+            }
+
+            var buffer = new float[2048 * 2];
             mixer.Mix(buffer);
-        }
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 50; i++)
+            {
+                mixer.Mix(buffer);
+            }
 
-        mixer.Advance(0.5);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            mixer.Advance(0.5);
+            return measure ? GC.GetAllocatedBytesForCurrentThread() - before : 0;
+        }
     }
 }
