@@ -15,4 +15,5 @@ namespace Vantorel.Game.Content;
     UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow)]
 [JsonSerializable(typeof(PlayerModel))]
 [JsonSerializable(typeof(UpgradeCatalog))]
+[JsonSerializable(typeof(WorldTuning))]
 internal sealed partial class ContentJson : JsonSerializerContext;

@@ -12,9 +12,10 @@ public sealed class GameContent
     private static GameContent? shared;
     private readonly string defaultRecordJson;
 
-    private GameContent(PlayerModel defaultRecord, UpgradeCatalog upgrades)
+    private GameContent(PlayerModel defaultRecord, UpgradeCatalog upgrades, WorldTuning world)
     {
         Upgrades = upgrades;
+        World = world;
         defaultRecordJson = JsonSerializer.Serialize(defaultRecord, PlayerRecordJson.Default.PlayerModel);
     }
 
@@ -23,6 +24,9 @@ public sealed class GameContent
 
     /// <summary>The upgrade catalog (content/upgrades.json).</summary>
     public UpgradeCatalog Upgrades { get; }
+
+    /// <summary>The tunnel's tuning (content/world.json).</summary>
+    public WorldTuning World { get; }
 
     /// <summary>Loads and checks every file in <paramref name="directory"/>; throws a <see cref="ContentException"/> on the first bad file.</summary>
     public static GameContent Load(string directory)
@@ -34,7 +38,8 @@ public sealed class GameContent
             DefaultRecord.Validate(r, check);
             DefaultRecord.ValidateAgainst(r, upgrades, check);
         });
-        return new GameContent(record, upgrades);
+        var world = loader.Load("world.json", ContentJson.Default.WorldTuning, WorldTuning.Validate);
+        return new GameContent(record, upgrades, world);
     }
 
     /// <summary>A fresh copy of the record a new player starts from (content/record.json); the caller may change it.</summary>
