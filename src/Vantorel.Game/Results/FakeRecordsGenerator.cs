@@ -41,7 +41,7 @@ public sealed class FakeRecordsGenerator : Singleton<FakeRecordsGenerator>
         return record;
     }
 
-    protected override void Start()
+    protected override void Awake()
     {
         userNamesList.Clear();
         userNamesList.AddRange(userNames);

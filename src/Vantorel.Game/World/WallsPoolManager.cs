@@ -46,15 +46,15 @@ public sealed class WallsPoolManager : Singleton<WallsPoolManager>
 
     protected override void Awake()
     {
+        for (var i = 0; i < wallsInPool.Length; i++)
+        {
+            wallsStack.Push(wallsInPool[i]);
+        }
+
         if (wallsInPool.Length < RequiredPairs)
         {
             throw new InvalidOperationException(
                 $"The wall pool holds {wallsInPool.Length} pairs; the tunnel needs at least {RequiredPairs} at once (wallPairs in content/world.json).");
-        }
-
-        for (var i = 0; i < wallsInPool.Length; i++)
-        {
-            wallsStack.Push(wallsInPool[i]);
         }
     }
 }
