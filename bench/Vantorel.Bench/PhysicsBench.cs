@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
 using Vantorel.Engine;
 using Vantorel.Engine.Hosting;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
@@ -9,51 +10,131 @@ namespace Vantorel.Bench;
 
 /// <summary>
 /// One dynamic capsule flying up a corridor of 150 static boxes past 40 static trigger circles, swaying
-/// between the walls, for 10,000 steps: through the engine's physics module, then with bare Aether calls on
-/// the same world (without and with the module's after-step contact pass). Reports the medians, their
-/// ratios, and bytes per step (the module's own apart from what Aether's step allocates).
+/// between the walls: through the engine's physics module, and with bare Aether calls on copies of the same
+/// world (bare, bare plus the module's trigger pass, bare plus a whole second contact pass). The variants run
+/// in alternating blocks so that drift in the machine's speed hits them all alike. Reports per-step medians,
+/// the median of the per-block ratios, and bytes per step (the module's own apart from what Aether allocates).
 /// </summary>
 internal sealed class PhysicsBench : IBench
 {
-    private const int Steps = 10_000;
+    private const int Blocks = 20;
+    private const int StepsPerBlock = 500;
+    private const int ByteSteps = 5_000;
     private const float Dt = 0.02f;
     private const float ClimbSpeed = 40f;
     private const float CorridorTop = 300f;
-    private static readonly TimeSpan WarmUpTime = TimeSpan.FromSeconds(1.5);
+
+    // Long enough for tiered compilation to reach optimised code (its first promotion waits ~100 ms of quiet),
+    // and at least a few thousand steps of each variant.
+    private static readonly TimeSpan WarmUpTime = TimeSpan.FromSeconds(2);
+    private const int MinWarmUpSteps = 4_000;
 
     public string Name => "physics";
 
-    public string Description => "physics step through the engine module vs bare Aether on the same world; bytes per step";
+    public string Description => "physics step through the engine module vs bare Aether on the same world, interleaved blocks; bytes per step";
 
     public int Run(string[] args)
     {
-        var withPass = Measure(sameStepContacts: true);
-        var withoutPass = Measure(sameStepContacts: false);
-        Report("with the after-step contact pass (default)", withPass);
-        Report("without it (enters one step late)", withoutPass);
-        Console.WriteLine($"cost of the contact pass: {withPass.ModuleMedian - withoutPass.ModuleMedian:F2} us/step");
-        return 0;
-    }
-
-    private static void Report(string title, Result r)
-    {
-        Console.WriteLine($"{title}:");
-        Console.WriteLine($"  module: median {r.ModuleMedian:F2} us/step, p99 {r.ModuleP99:F2} us");
-        Console.WriteLine($"  bare:   median {r.BareMedian:F2} us/step, p99 {r.BareP99:F2} us");
-        Console.WriteLine($"  ratio module/bare: {r.ModuleMedian / r.BareMedian:F2} (target <= 1.5)");
-        Console.WriteLine($"  bare plus the same contact pass: median {r.BareWithPassMedian:F2} us/step, ratio module/that {r.ModuleMedian / r.BareWithPassMedian:F2}");
-        Console.WriteLine($"  bytes/step: module's own {r.ModuleOwnBytes / (double)Steps:F2} (target 0), Aether's inside the module's step {r.ModuleAetherBytes / (double)Steps:F2}, bare Aether {r.BareBytes / (double)Steps:F2}");
-        Console.WriteLine($"  calls seen: {r.Enters} trigger enters, {r.Stays} stays, {r.Exits} exits, {r.Hits} collision enters");
-    }
-
-    private static Result Measure(bool sameStepContacts)
-    {
         using var host = new HeadlessHost(new HeadlessHostOptions { FrameTime = Dt });
-        var engine = host.Engine;
-        var physics = engine.GetSystem<PhysicsSystem>();
-        physics.SameStepContacts = sameStepContacts;
-        physics.Gravity = Vector3.Zero;
+        var scene = BuildScene(host.Engine);
+        var variants = new[]
+        {
+            new Variant("module", scene.ModuleStep(sameStep: true)),
+            new Variant("bare Aether", new BareWorld(scene.World.Aether, scene.Rocket, BarePass.None).Step),
+            new Variant("bare + trigger pass", new BareWorld(scene.World.Aether, scene.Rocket, BarePass.Triggers).Step),
+            new Variant("module, pass off", scene.ModuleStep(sameStep: false)),
+            new Variant("bare + Step(0)", new BareWorld(scene.World.Aether, scene.Rocket, BarePass.WholeStep).Step),
+        };
 
+        WarmUp(variants);
+        scene.Counter.Reset();
+        foreach (var v in variants)
+        {
+            v.Bare?.ResetCounts();
+        }
+
+        for (var block = 0; block < Blocks; block++)
+        {
+            // Each variant takes each place in the round equally often.
+            for (var k = 0; k < variants.Length; k++)
+            {
+                variants[(block + k) % variants.Length].TimeBlock(block);
+            }
+        }
+
+        var calls = scene.Counter.ToString();
+        var bareCalls = $"pass {Begins(variants[2])}, Step(0) {Begins(variants[4])}";
+        CountBytes(variants, scene.World);
+
+        Console.WriteLine($"{Blocks} rounds of {StepsPerBlock}-step blocks per variant, order rotated each round; us per step:");
+        foreach (var v in variants)
+        {
+            Console.WriteLine($"  {v.Name,-20} median {v.Median,6:F2}  mean {v.Mean,6:F2}  p99 {v.P99,6:F2}  bytes/step {v.BytesPerStep,7:F2}{v.AetherNote}");
+        }
+
+        var module = variants[0];
+        Console.WriteLine("ratios (median of the per-round ratios of block medians; target module/bare <= 1.5):");
+        Ratio(module, variants[1]);
+        Ratio(module, variants[2]);
+        Ratio(variants[3], variants[1]);
+        Ratio(variants[4], variants[1]);
+        Console.WriteLine($"module's own bytes/step (target 0): {module.OwnBytesPerStep:F2}; pass off: {variants[3].OwnBytesPerStep:F2}");
+        Console.WriteLine($"module calls seen (both module variants): {calls}");
+        Console.WriteLine($"bare Aether begins/ends seen (fixture pairs): {bareCalls}");
+        return 0;
+
+        static string Begins(Variant v) => v.Bare is { } b ? $"{b.Begins}/{b.Ends}" : "-";
+    }
+
+    private static void Ratio(Variant a, Variant b)
+    {
+        var ratios = new double[Blocks];
+        for (var i = 0; i < Blocks; i++)
+        {
+            ratios[i] = a.BlockMedian(i) / b.BlockMedian(i);
+        }
+
+        Console.WriteLine($"  {a.Name} / {b.Name}: {Measure.Median(ratios):F2} (per-round range {ratios.Min():F2}-{ratios.Max():F2}; ratio of medians {a.Median / b.Median:F2})");
+    }
+
+    private static void WarmUp(Variant[] variants)
+    {
+        var start = Stopwatch.GetTimestamp();
+        for (var steps = 0; steps < MinWarmUpSteps || Stopwatch.GetElapsedTime(start) < WarmUpTime; steps += StepsPerBlock)
+        {
+            foreach (var v in variants)
+            {
+                v.Run(StepsPerBlock);
+            }
+        }
+    }
+
+    private static void CountBytes(Variant[] variants, PhysicsWorld world)
+    {
+        // Counted apart from the timing: the module's split between its own and Aether's bytes reads the
+        // allocation counter around every Aether call, which costs time.
+        foreach (var v in variants)
+        {
+            var tracked = v.Bare == null;
+            PhysicsWorld.TrackAetherAllocations = tracked;
+            world.AetherAllocatedBytes = 0;
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            v.Run(ByteSteps);
+            var total = GC.GetAllocatedBytesForCurrentThread() - before;
+            PhysicsWorld.TrackAetherAllocations = false;
+            v.BytesPerStep = total / (double)ByteSteps;
+            if (tracked)
+            {
+                v.OwnBytesPerStep = (total - world.AetherAllocatedBytes) / (double)ByteSteps;
+                v.AetherNote = $" (Aether's {world.AetherAllocatedBytes / (double)ByteSteps:F2})";
+            }
+        }
+    }
+
+    private static BenchScene BuildScene(GameEngine engine)
+    {
+        var physics = engine.GetSystem<PhysicsSystem>();
+        physics.Gravity = Vector3.Zero;
         for (var i = 0; i < 75; i++)
         {
             foreach (var x in (ReadOnlySpan<float>)[-2.5f, 2.5f])
@@ -77,149 +158,220 @@ internal sealed class PhysicsBench : IBench
         rb.Constraints = RigidbodyConstraints.Planar | RigidbodyConstraints.FreezeRotationZ;
         rocket.AddComponent<CapsuleCollider>();
         var counter = rocket.AddComponent<ContactCounter>();
-        var world = physics.Worlds[0];
-        var body = rb.Body!;
 
-        // Through the module: what a game does each fixed step.
-        var step = 0;
-        void ModuleStep()
+        // One step creates the bodies' contacts, so the copies below start from a settled world.
+        physics.FixedStep(Dt);
+        return new BenchScene(physics, rb, counter);
+    }
+
+    // Sideways speed that sways the capsule 0.75 units either side of the corridor's middle every 1.6 s, clear of
+    // the walls: a capsule pressed along a column of separate boxes catches on their seams.
+    private static float Sway(int step) => 3f * MathF.Cos(step * Dt * MathF.Tau / 1.6f);
+
+    private enum BarePass
+    {
+        None,
+        Triggers,
+        WholeStep,
+    }
+
+    private sealed class BenchScene(PhysicsSystem physics, Rigidbody rb, ContactCounter counter)
+    {
+        private int step;
+
+        public PhysicsWorld World { get; } = physics.Worlds[0];
+
+        public Body Rocket => rb.Body!;
+
+        public ContactCounter Counter => counter;
+
+        /// <summary>What a game does each fixed step, through the module, with the same-step pass on or off.</summary>
+        public Action ModuleStep(bool sameStep) => () =>
         {
-            if (rocket.Transform.Position.Y > CorridorTop)
+            physics.SameStepContacts = sameStep;
+            var t = rb.Transform;
+            if (t.Position.Y > CorridorTop)
             {
-                rocket.Transform.Position = new Vector3(rocket.Transform.Position.X, 0, 0);
+                t.Position = new Vector3(t.Position.X, 0, 0);
             }
 
             rb.Velocity = new Vector3(Sway(step++), ClimbSpeed, 0);
             physics.FixedStep(Dt);
-        }
-
-        WarmUp(ModuleStep);
-
-        counter.Reset();
-        PhysicsWorld.TrackAetherAllocations = true;
-        world.AetherAllocatedBytes = 0;
-        Action moduleStep = ModuleStep;
-        var module = new double[Steps];
-        var moduleBefore = GC.GetAllocatedBytesForCurrentThread();
-        Time(moduleStep, module);
-        var moduleBytes = GC.GetAllocatedBytesForCurrentThread() - moduleBefore;
-        var moduleAether = world.AetherAllocatedBytes;
-        PhysicsWorld.TrackAetherAllocations = false;
-
-        // Bare Aether on the same world: the module's callbacks taken off, the same moves by hand.
-        world.Aether.ContactManager.BeginContact = null;
-        world.Aether.ContactManager.EndContact = null;
-        var aether = world.Aether;
-        var origin = AVector2.Zero;
-        body.SetTransform(ref origin, 0);
-        step = 0;
-        void BareStep()
-        {
-            if (body.Position.Y > CorridorTop)
-            {
-                var bottom = new AVector2(body.Position.X, 0);
-                body.SetTransform(ref bottom, 0);
-            }
-
-            body.LinearVelocity = new AVector2(Sway(step++), ClimbSpeed);
-            aether.Step(Dt);
-        }
-
-        WarmUp(BareStep);
-
-        Action bareStep = BareStep;
-        var bare = new double[Steps];
-        var bareBefore = GC.GetAllocatedBytesForCurrentThread();
-        Time(bareStep, bare);
-        var bareBytes = GC.GetAllocatedBytesForCurrentThread() - bareBefore;
-
-        // The same bare calls plus the contact pass the module runs, to show the module's own share.
-        void BareStepWithPass()
-        {
-            BareStep();
-            aether.Step(0);
-        }
-
-        Action bareWithPassStep = BareStepWithPass;
-        WarmUp(bareWithPassStep);
-        var bareWithPass = new double[Steps];
-        Time(bareWithPassStep, bareWithPass);
-
-        return new Result
-        {
-            ModuleMedian = Vantorel.Bench.Measure.Median(module),
-            ModuleP99 = Vantorel.Bench.Measure.Percentile(module, 0.99),
-            BareMedian = Vantorel.Bench.Measure.Median(bare),
-            BareP99 = Vantorel.Bench.Measure.Percentile(bare, 0.99),
-            BareWithPassMedian = Vantorel.Bench.Measure.Median(bareWithPass),
-            ModuleOwnBytes = moduleBytes - moduleAether,
-            ModuleAetherBytes = moduleAether,
-            BareBytes = bareBytes,
-            Enters = counter.Enters,
-            Stays = counter.Stays,
-            Exits = counter.Exits,
-            Hits = counter.Hits,
         };
     }
 
-    // Sideways speed that sways the capsule 0.75 units either side of the corridor's middle every 1.6 s, clear of
-    // the walls: a capsule pressed along a column of separate boxes catches on their seams (see the report).
-    private static float Sway(int step) => 3f * MathF.Cos(step * Dt * MathF.Tau / 1.6f);
-
-    // Long enough for tiered compilation to reach optimised code (its first promotion waits ~100 ms of quiet).
-    private static void WarmUp(Action step)
+    /// <summary>A copy of the module's Aether world driven by bare Aether calls.</summary>
+    private sealed class BareWorld
     {
-        var start = Stopwatch.GetTimestamp();
-        while (Stopwatch.GetElapsedTime(start) < WarmUpTime)
+        private readonly World world;
+        private readonly Body rocket;
+        private readonly BarePass pass;
+        private int step;
+
+        public BareWorld(World source, Body sourceRocket, BarePass pass)
         {
-            step();
+            this.pass = pass;
+            world = new World(source.Gravity);
+            rocket = null!;
+            foreach (var body in source.BodyList)
+            {
+                var copy = Copy(body);
+                if (body == sourceRocket)
+                {
+                    rocket = copy;
+                }
+            }
+
+            if (pass != BarePass.None)
+            {
+                // What a game on bare Aether needs at least: hear the begins and ends.
+                world.ContactManager.BeginContact = OnBegin;
+                world.ContactManager.EndContact = OnEnd;
+            }
         }
+
+        public int Begins { get; private set; }
+
+        public int Ends { get; private set; }
+
+        public void ResetCounts() => Begins = Ends = 0;
+
+        public void Step()
+        {
+            if (rocket.Position.Y > CorridorTop)
+            {
+                var bottom = new AVector2(rocket.Position.X, 0);
+                rocket.SetTransform(ref bottom, 0);
+            }
+
+            rocket.LinearVelocity = new AVector2(Sway(step++), ClimbSpeed);
+            world.Step(Dt);
+            if (pass == BarePass.Triggers)
+            {
+                TriggerContactPass.Run(world.ContactManager, rocket);
+            }
+            else if (pass == BarePass.WholeStep)
+            {
+                world.Step(0);
+            }
+        }
+
+        private Body Copy(Body body)
+        {
+            var copy = world.CreateBody(body.Position, body.Rotation, body.BodyType);
+            copy.SleepingAllowed = body.SleepingAllowed;
+            copy.IsBullet = body.IsBullet;
+            copy.IgnoreGravity = body.IgnoreGravity;
+            copy.LinearDamping = body.LinearDamping;
+            copy.AngularDamping = body.AngularDamping;
+            copy.FixedRotation = body.FixedRotation;
+            copy.Enabled = body.Enabled;
+            foreach (var fixture in body.FixtureList)
+            {
+                var f = new Fixture(fixture.Shape.Clone())
+                {
+                    IsSensor = fixture.IsSensor,
+                    Friction = fixture.Friction,
+                    Restitution = fixture.Restitution,
+                };
+                copy.Add(f);
+                f.CollisionCategories = fixture.CollisionCategories;
+                f.CollidesWith = fixture.CollidesWith;
+                f.CollisionGroup = fixture.CollisionGroup;
+            }
+
+            if (body.BodyType == BodyType.Dynamic)
+            {
+                copy.Mass = body.Mass;
+                if (!body.FixedRotation)
+                {
+                    copy.Inertia = body.Inertia;
+                }
+            }
+
+            return copy;
+        }
+
+        private bool OnBegin(Contact contact)
+        {
+            Begins++;
+            return true;
+        }
+
+        private void OnEnd(Contact contact) => Ends++;
     }
 
-    private static void Time(Action body, double[] samples)
+    private sealed class Variant
     {
-        for (var i = 0; i < Steps; i++)
-        {
-            var start = Stopwatch.GetTimestamp();
-            body();
-            samples[i] = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
-        }
-    }
+        private static readonly double TicksToMicroseconds = 1e6 / Stopwatch.Frequency;
+        private readonly Action step;
+        private readonly double[][] blocks = new double[Blocks][];
 
-    private struct Result
-    {
-        public double ModuleMedian;
-        public double ModuleP99;
-        public double BareMedian;
-        public double BareP99;
-        public double BareWithPassMedian;
-        public long ModuleOwnBytes;
-        public long ModuleAetherBytes;
-        public long BareBytes;
-        public int Enters;
-        public int Stays;
-        public int Exits;
-        public int Hits;
+        public Variant(string name, Action step)
+        {
+            Name = name;
+            this.step = step;
+            Bare = step.Target as BareWorld;
+        }
+
+        public string Name { get; }
+
+        public BareWorld? Bare { get; }
+
+        public double BytesPerStep { get; set; }
+
+        public double OwnBytesPerStep { get; set; }
+
+        public string AetherNote { get; set; } = "";
+
+        public double Median => Measure.Median(All());
+
+        public double Mean => All().Average();
+
+        public double P99 => Measure.Percentile(All(), 0.99);
+
+        public double BlockMedian(int block) => Measure.Median(blocks[block]);
+
+        public void Run(int steps)
+        {
+            for (var i = 0; i < steps; i++)
+            {
+                step();
+            }
+        }
+
+        public void TimeBlock(int block)
+        {
+            var samples = blocks[block] = new double[StepsPerBlock];
+            for (var i = 0; i < samples.Length; i++)
+            {
+                // Raw ticks: a TimeSpan rounds to 0.1 us, a few per cent of a step.
+                var start = Stopwatch.GetTimestamp();
+                step();
+                samples[i] = (Stopwatch.GetTimestamp() - start) * TicksToMicroseconds;
+            }
+        }
+
+        private double[] All() => blocks.SelectMany(b => b).ToArray();
     }
 
     private sealed class ContactCounter : Component
     {
-        public int Enters { get; private set; }
+        private int enters;
+        private int stays;
+        private int exits;
+        private int hits;
 
-        public int Stays { get; private set; }
+        public void Reset() => enters = stays = exits = hits = 0;
 
-        public int Exits { get; private set; }
+        public override string ToString() => $"{enters} trigger enters, {stays} stays, {exits} exits, {hits} collision enters";
 
-        public int Hits { get; private set; }
+        protected internal override void OnTriggerEnter(Collider other) => enters++;
 
-        public void Reset() => Enters = Stays = Exits = Hits = 0;
+        protected internal override void OnTriggerStay(Collider other) => stays++;
 
-        protected internal override void OnTriggerEnter(Collider other) => Enters++;
+        protected internal override void OnTriggerExit(Collider other) => exits++;
 
-        protected internal override void OnTriggerStay(Collider other) => Stays++;
-
-        protected internal override void OnTriggerExit(Collider other) => Exits++;
-
-        protected internal override void OnCollisionEnter(Collision collision) => Hits++;
+        protected internal override void OnCollisionEnter(Collision collision) => hits++;
     }
 }

@@ -23,6 +23,8 @@ internal sealed class RenderBench : IBench
     /// <inheritdoc />
     public string Description => "showcase frame time and start-up against a bare raylib loop, under Xvfb when there is no display ([--frames N] [--rounds R])";
 
+    private static string _lastAllocations = "n/a";
+
     /// <inheritdoc />
     public int Run(string[] args)
     {
@@ -47,6 +49,7 @@ internal sealed class RenderBench : IBench
             }
         }
         var frame = Median(showcase) / Median(bare);
+        Console.WriteLine($"allocations showcase steady frames: {_lastAllocations}");
         var start = Median(showcaseStart) / Median(bareStart);
         Console.WriteLine($"frame time  showcase {Median(showcase) * 1000:F3} ms  bare {Median(bare) * 1000:F3} ms  ratio {frame:F2} (target <= 1.3)");
         Console.WriteLine($"start-up    showcase {Median(showcaseStart) * 1000:F0} ms  bare {Median(bareStart) * 1000:F0} ms  ratio {start:F2} (target <= 2)");
@@ -64,10 +67,15 @@ internal sealed class RenderBench : IBench
         {
             var data = Path.Combine(Path.GetTempPath(), "vantorel-bench-" + Environment.ProcessId);
             var options = new DesktopOptions { Showcase = true, Frames = frames, FixedDeltaTime = 1f / 60f, WindowSize = (540, 960), DataDir = data };
-            using var host = new DesktopHost(options) { FrameTimes = times, FrameRateOverride = 0 };
+            var allocations = new List<long>(frames);
+            using var host = new DesktopHost(options) { FrameTimes = times, FrameRateOverride = 0, FrameAllocations = allocations };
             host.Run(Console.Error);
             startup = (host.FirstFrameAt!.Value - Process.GetCurrentProcess().StartTime).TotalSeconds;
             Directory.Delete(data, recursive: true);
+            // The showcase's burst and warm-up are over after the first 120 frames; from then on play is steady.
+            var steadyAllocations = allocations.Skip(Math.Min(120, allocations.Count / 2)).ToList();
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"ALLOC {steadyAllocations.Sum() / (double)Math.Max(1, steadyAllocations.Count):F1} {steadyAllocations.DefaultIfEmpty().Max()} {steadyAllocations.Count(a => a > 0)} {steadyAllocations.Count}"));
         }
         else
         {
@@ -91,6 +99,7 @@ internal sealed class RenderBench : IBench
         using var renderer = new SceneRenderer();
         var tint = new Vantorel.Engine.Color(0.36f, 0.3f, 1f);
         var draws = BareSurfaces(tint);
+        using var ui = new BareInterface();
         var clock = new Stopwatch();
         for (var frame = 0; frame < frames && !DesktopWindow.CloseRequested; frame++)
         {
@@ -134,6 +143,7 @@ internal sealed class RenderBench : IBench
             Rlgl.EnableDepthMask();
             View3D.End(DesktopWindow.FramebufferWidth, DesktopWindow.FramebufferHeight);
             renderer.Glow.Composite(screen);
+            ui.Draw(box, frame);
             Raylib.EndDrawing();
             times.Add(clock.Elapsed.TotalSeconds);
             if (frame == 0)
@@ -205,6 +215,12 @@ internal sealed class RenderBench : IBench
         using var process = Process.Start(info)!;
         var output = process.StandardOutput.ReadToEnd();
         process.WaitForExit();
+        var alloc = output.Split('\n').LastOrDefault(l => l.StartsWith("ALLOC ", StringComparison.Ordinal));
+        if (alloc is not null)
+        {
+            var a = alloc.Split(' ');
+            _lastAllocations = $"mean {a[1]} B/frame, max {a[2]} B, {a[3]} of {a[4]} frames allocated";
+        }
         var line = output.Split('\n').LastOrDefault(l => l.StartsWith("RESULT ", StringComparison.Ordinal))
             ?? throw new InvalidOperationException($"The {mode} run gave no result (exit {process.ExitCode}):\n{output}");
         var parts = line.Split(' ');

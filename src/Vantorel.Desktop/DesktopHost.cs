@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Raylib_cs;
+using Vantorel.Desktop.Audio;
 using Vantorel.Desktop.Input;
 using Vantorel.Desktop.Rendering;
 using Vantorel.Desktop.Services;
@@ -7,6 +8,10 @@ using Vantorel.Desktop.Showcase;
 using Vantorel.Desktop.Startup;
 using Vantorel.Desktop.Windowing;
 using Vantorel.Engine;
+using Vantorel.Engine.Audio;
+using Vantorel.Engine.Input;
+using Vantorel.Engine.UI;
+using Vantorel.Game.Texts;
 
 namespace Vantorel.Desktop;
 
@@ -17,14 +22,20 @@ namespace Vantorel.Desktop;
 /// </summary>
 internal sealed class DesktopHost : IDisposable
 {
+    /// <summary>The frame rate while the simulation waits in the background (the picture still redraws).</summary>
+    public const int BackgroundFrameRate = 20;
+
     private readonly DesktopOptions _options;
-    private readonly List<DeviceTouch> _touches = new(8);
-    private readonly TouchMapper _mapper = new();
+    private readonly BackgroundPause _pause = new();
+    private DesktopInputSource? _input;
+    private bool? _alwaysRun;
     private InstanceLock? _lock;
     private FileLogSink? _logFile;
 
     /// <summary>Creates the host; nothing opens until <see cref="Run"/>.</summary>
     public DesktopHost(DesktopOptions options) => _options = options;
+
+    private RaylibAudioOutput? _audio;
 
     /// <summary>Registers the game's scenes on the engine before the first frame.</summary>
     public Action<GameEngine>? RegisterScenes { get; init; }
@@ -43,6 +54,22 @@ internal sealed class DesktopHost : IDisposable
 
     /// <summary>Replaces the engine's frame-rate wish (the benchmark runs uncapped with 0).</summary>
     public int? FrameRateOverride { get; init; }
+
+    /// <summary>
+    /// True while one-handed play is on, asked every frame for the key zones; the game sets it from its settings.
+    /// Until then the stored "oneHanded" setting (1 on, 0 off) is read.
+    /// </summary>
+    public Func<bool>? OneHandedPlay { get; set; }
+
+    /// <summary>
+    /// True while the simulation should wait whenever the window is unfocused or minimized; the game sets it from its
+    /// settings. By default on, except with --frames (automation must finish whatever has focus) or
+    /// --no-background-pause.
+    /// </summary>
+    public Func<bool>? PauseInBackground { get; set; }
+
+    /// <summary>Bytes allocated on the frame loop's thread by each frame (for the benchmark).</summary>
+    public List<long>? FrameAllocations { get; init; }
 
     /// <summary>The engine, once running.</summary>
     public GameEngine? Engine { get; private set; }
@@ -70,20 +97,32 @@ internal sealed class DesktopHost : IDisposable
         Environment.CurrentDirectory = paths.StateFolder;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 
-        var size = _options.WindowSize ?? (DesktopWindow.DefaultWidth, DesktopWindow.DefaultHeight);
+        // A size from the command line wins; else the size and place of the last run, brought onto a monitor there is.
+        var placementPath = Path.Combine(paths.DataFolder, WindowPlacement.FileName);
+        var saved = _options.WindowSize is null ? WindowPlacement.Load(placementPath) : null;
+        var size = _options.WindowSize
+            ?? (saved is null ? (DesktopWindow.DefaultWidth, DesktopWindow.DefaultHeight) : (saved.Width, saved.Height));
         DesktopWindow window;
         try
         {
-            window = new DesktopWindow("Vantorel", size.Width, size.Height, _options.Fullscreen, _options.VSync);
+            window = new DesktopWindow("Vantorel", size.Width, size.Height, fullscreen: false, _options.VSync);
         }
         catch (InvalidOperationException e)
         {
             error.WriteLine(e.Message);
             return 4;
         }
+        if (saved is not null)
+        {
+            window.Place(saved.ClampTo(DesktopWindow.Monitors(), DesktopWindow.MinWidth, DesktopWindow.MinHeight));
+        }
+        if (_options.Fullscreen)
+        {
+            window.ToggleFullscreen();
+        }
 
         using (window)
-        using (var renderer = new SceneRenderer())
+        using (var renderer = new SceneRenderer(log))
         {
             var store = new FileStore(paths.StorePath, log);
             var engine = new GameEngine(store, new SystemClock(), _options.Seed ?? Environment.TickCount, log);
@@ -91,7 +130,21 @@ internal sealed class DesktopHost : IDisposable
             engine.Services.Set<IScreenCapture>(new DesktopScreenCapture(log));
             engine.Services.Set<IClipboard>(new DesktopClipboard());
             engine.Services.Set<ILinkOpener>(new DesktopLinkOpener(log));
+            engine.Services.Set<ITextMeasurer>(renderer.UI.Measurer);
+            var input = new DesktopInputSource(new RaylibDevices(), static () => DesktopWindow.Letterbox)
+            {
+                OneHanded = () => OneHandedPlay?.Invoke() ?? engine.Store.GetInt("oneHanded", 0) == 1,
+            };
+            _input = input;
+            engine.Services.Set<IInputSource>(input);
+            engine.GetSystem<InputSystem>().Source = input;
+            if (_options.Language is { } language)
+            {
+                GameTexts.For(engine).SetLanguage(language);
+            }
             ApplyScreen(engine);
+            using var audio = RaylibAudioOutput.TryOpen(engine.GetSystem<AudioSystem>().Mixer, log);
+            _audio = audio;
 
             ShowcaseScene.Register(engine);
             RegisterScenes?.Invoke(engine);
@@ -126,6 +179,10 @@ internal sealed class DesktopHost : IDisposable
             {
                 // Closing the window or quitting flushes the store through the engine's shutdown.
                 engine.Shutdown();
+                if (window.CurrentPlacement() is { } placement && !placement.Save(placementPath))
+                {
+                    log.Warning($"The window's size and place could not be saved to {placementPath}.");
+                }
             }
         }
         return 0;
@@ -133,27 +190,57 @@ internal sealed class DesktopHost : IDisposable
 
     private void RunOneFrame(GameEngine engine, DesktopWindow window, SceneRenderer renderer, bool last)
     {
-        window.HandleFullscreenKeys();
-        window.ApplyFrameRate(FrameRateOverride ?? engine.Screen.TargetFrameRate);
+        var allocatedBefore = FrameAllocations is null ? 0 : GC.GetAllocatedBytesForCurrentThread();
+        if (window.HandleFullscreenKeys())
+        {
+            _input?.Swallow(Key.Enter);
+        }
         ApplyScreen(engine);
         var box = DesktopWindow.Letterbox;
 
-        var devices = RaylibDevices.Read(in box, DesktopWindow.PixelScale);
-        var oneHanded = engine.Store.GetInt("oneHanded", 0) == 1;
-        _mapper.Map(in devices, box.Width, box.Height, oneHanded, _touches);
+        var pauses = PauseInBackground?.Invoke() ?? (!_options.NoBackgroundPause && _options.Frames is null);
+        if (_alwaysRun != !pauses)
+        {
+            // Without pausing, the loop must keep going while minimized too (raylib waits for events otherwise).
+            DesktopWindow.KeepRunningWhenMinimized(!pauses);
+            _alwaysRun = !pauses;
+        }
+        _pause.Enabled = pauses;
+        var step = _pause.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
+        if (step.CancelTouches)
+        {
+            _input?.CancelTouches();
+        }
+        window.ApplyFrameRate(step.RunSimulation ? FrameRateOverride ?? engine.Screen.TargetFrameRate : BackgroundFrameRate);
+        if (!step.RunSimulation)
+        {
+            // Held in the background: the picture is redrawn as it was, nothing moves and no time passes in the game.
+            Raylib.BeginDrawing();
+            renderer.Render(engine, in box);
+            Raylib.EndDrawing();
+            _audio?.Pump();
+            return;
+        }
 
         var dt = _options.FixedDeltaTime ?? Raylib.GetFrameTime();
+        if (step.Resumed)
+        {
+            // The frame that ends a pause measured the whole wait (and a minimized window's blocked loop).
+            dt = MathF.Min(dt, 1f / 30f);
+        }
         engine.RunFrame(dt);
 
         Raylib.BeginDrawing();
         renderer.Render(engine, in box);
         // End-of-frame work (and any capture it asks for) sees the finished picture before it is presented.
         engine.FinishFrame();
+        _audio?.Pump();
         if (last && _options.ScreenshotPath is { } path)
         {
             engine.Services.Get<IScreenCapture>().CaptureToPng(path);
         }
         Raylib.EndDrawing();
+        FrameAllocations?.Add(GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
     }
 
     private static void ApplyScreen(GameEngine engine)

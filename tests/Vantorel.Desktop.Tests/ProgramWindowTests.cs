@@ -36,6 +36,23 @@ public sealed class ProgramWindowTests : IDisposable
             }
         }
         Assert.True(distinct.Count > 500, $"only {distinct.Count} colours: not a real frame");
+
+        // The interface is drawn over the scene: the showcase's amber card fills most of the lower third, with
+        // white text and pictures on it.
+        int amber = 0, white = 0, lower = 0;
+        for (var y = height * 2 / 3; y < height; y++)
+        {
+            for (var x = 0; x < width; x++)
+            {
+                var p = pixels[y * width + x];
+                lower++;
+                amber += p.R > 200 && p.G is > 100 and < 170 && p.B < 70 ? 1 : 0;
+                white += p.R > 235 && p.G > 235 && p.B > 235 ? 1 : 0;
+            }
+        }
+        Assert.True(amber > lower / 3, $"only {amber} of {lower} pixels in the lower third carry the card's amber: no UI drawn?");
+        Assert.True(white > 400, $"only {white} white pixels in the lower third: the card's text and icons are missing");
+        Assert.True(File.Exists(Path.Combine(_folder, "data", "window.json")), "the window's place was not remembered");
         Assert.True(tinted > pixels.Length / 5, $"only {tinted} of {pixels.Length} pixels carry the tint");
         Assert.True(File.Exists(Path.Combine(_folder, "data", "logs", "vantorel.log")), "the log file was not written in the data folder's logs");
     }

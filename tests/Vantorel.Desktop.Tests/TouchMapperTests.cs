@@ -92,5 +92,5 @@ public sealed class TouchMapperTests
     [InlineData(1f, 1f)]
     [InlineData(2f, 1f)]
     public void Triggers_are_normalised_from_raylibs_minus_one_to_one(float axis, float expected) =>
-        Assert.Equal(expected, RaylibDevices.NormaliseTrigger(axis));
+        Assert.Equal(expected, DeviceState.NormaliseTrigger(axis));
 }

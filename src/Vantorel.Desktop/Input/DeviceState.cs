@@ -1,4 +1,6 @@
 using System.Numerics;
+using Vantorel.Desktop.Windowing;
+using Vantorel.Engine.Input;
 
 namespace Vantorel.Desktop.Input;
 
@@ -8,6 +10,9 @@ namespace Vantorel.Desktop.Input;
 /// </summary>
 internal struct DeviceState
 {
+    /// <summary>Normalised trigger travel (0..1) above which a trigger counts as held.</summary>
+    public const float TriggerThreshold = 0.5f;
+
     /// <summary>The pointer in game screen pixels (y up), clamped to the screen.</summary>
     public Vector2 Pointer;
     /// <summary>True when the pointer is over the game's screen (not on a bar).</summary>
@@ -22,4 +27,33 @@ internal struct DeviceState
     public bool SteerRight;
     /// <summary>Up arrow, W, Space, the pad's bottom face button or d-pad up.</summary>
     public bool Thrust;
+    /// <summary>The pad's left shoulder or trigger.</summary>
+    public bool PadLeft;
+    /// <summary>The pad's right shoulder or trigger.</summary>
+    public bool PadRight;
+
+    /// <summary>Gives the raw reading its meaning; the mouse is mapped into the letterboxed screen.</summary>
+    public static DeviceState From(in RawDevices raw, in Letterbox box)
+    {
+        var keys = raw.Keys;
+        var pad = raw.PadAvailable;
+        var padLeft = pad && (raw.PadLeftShoulder || NormaliseTrigger(raw.PadLeftTrigger) > TriggerThreshold);
+        var padRight = pad && (raw.PadRightShoulder || NormaliseTrigger(raw.PadRightTrigger) > TriggerThreshold);
+        return new DeviceState
+        {
+            Pointer = box.ToScreen(raw.Mouse),
+            PointerInside = box.Contains(raw.Mouse),
+            PrimaryDown = raw.MouseLeft,
+            SecondaryDown = raw.MouseRight,
+            PadLeft = padLeft,
+            PadRight = padRight,
+            SteerLeft = keys.Contains(Key.Left) || keys.Contains(Key.A) || padLeft || (pad && raw.PadDpadLeft),
+            SteerRight = keys.Contains(Key.Right) || keys.Contains(Key.D) || padRight || (pad && raw.PadDpadRight),
+            Thrust = keys.Contains(Key.Up) || keys.Contains(Key.W) || keys.Contains(Key.Space)
+                || (pad && (raw.PadConfirm || raw.PadDpadUp)),
+        };
+    }
+
+    /// <summary>raylib's trigger axis (-1 at rest .. 1 fully pressed) as 0..1.</summary>
+    public static float NormaliseTrigger(float axis) => Math.Clamp((axis + 1f) * 0.5f, 0f, 1f);
 }

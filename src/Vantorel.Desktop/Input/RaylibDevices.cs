@@ -1,61 +1,107 @@
-using System.Numerics;
 using Raylib_cs;
 using Vantorel.Desktop.Windowing;
+using Vantorel.Engine.Input;
 
 namespace Vantorel.Desktop.Input;
 
 /// <summary>
-/// Reads raylib's devices into a <see cref="DeviceState"/>. Keys are raylib's (GLFW's) physical key positions, so
-/// an AZERTY player finds A and D at the same places as a QWERTY one. Gamepad triggers rest at -1 in raylib; they
-/// are normalised to 0..1 and count as held above <see cref="TriggerThreshold"/>.
+/// Reads raylib's devices. Keys are raylib's (GLFW's) physical key positions, so an AZERTY player finds A and D
+/// (and every other key the game names) at the same places as a QWERTY one. Presses shorter than a frame, which
+/// the held state misses, are taken from raylib's queue of pressed keys.
 /// </summary>
-internal static class RaylibDevices
+internal sealed class RaylibDevices : IDeviceReader
 {
-    /// <summary>Normalised trigger travel that counts as held.</summary>
-    public const float TriggerThreshold = 0.5f;
-
     private const int Pad = 0;
 
-    /// <summary>This frame's device reading, the pointer mapped into the game's screen.</summary>
-    public static DeviceState Read(in Letterbox letterbox, float pixelScale)
+    private static readonly (KeyboardKey Device, Key Engine)[] KeyTable = BuildKeyTable();
+    private static readonly Key[] ByCode = BuildCodeLookup();
+
+    /// <inheritdoc />
+    public RawDevices Read()
     {
-        var window = Raylib.GetMousePosition() * pixelScale;
-        var state = new DeviceState
+        var raw = new RawDevices
         {
-            Pointer = letterbox.ToScreen(window),
-            PointerInside = letterbox.Contains(window),
-            PrimaryDown = Raylib.IsMouseButtonDown(MouseButton.Left),
-            SecondaryDown = Raylib.IsMouseButtonDown(MouseButton.Right),
-            SteerLeft = Raylib.IsKeyDown(KeyboardKey.Left) || Raylib.IsKeyDown(KeyboardKey.A),
-            SteerRight = Raylib.IsKeyDown(KeyboardKey.Right) || Raylib.IsKeyDown(KeyboardKey.D),
-            Thrust = Raylib.IsKeyDown(KeyboardKey.Up) || Raylib.IsKeyDown(KeyboardKey.W) || Raylib.IsKeyDown(KeyboardKey.Space),
+            Mouse = Raylib.GetMousePosition() * DesktopWindow.PixelScale,
+            MouseLeft = Raylib.IsMouseButtonDown(MouseButton.Left),
+            MouseRight = Raylib.IsMouseButtonDown(MouseButton.Right),
+            Wheel = Raylib.GetMouseWheelMoveV(),
         };
+        foreach (var (device, key) in KeyTable)
+        {
+            if (Raylib.IsKeyDown(device))
+            {
+                raw.Keys.Add(key);
+            }
+        }
+        for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            if ((uint)code < (uint)ByCode.Length)
+            {
+                raw.Keys.Add(ByCode[code]);
+            }
+        }
         if (Raylib.IsGamepadAvailable(Pad))
         {
-            state.SteerLeft |= Raylib.IsGamepadButtonDown(Pad, GamepadButton.LeftTrigger1)
-                || Raylib.IsGamepadButtonDown(Pad, GamepadButton.LeftFaceLeft)
-                || NormaliseTrigger(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftTrigger)) > TriggerThreshold;
-            state.SteerRight |= Raylib.IsGamepadButtonDown(Pad, GamepadButton.RightTrigger1)
-                || Raylib.IsGamepadButtonDown(Pad, GamepadButton.LeftFaceRight)
-                || NormaliseTrigger(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.RightTrigger)) > TriggerThreshold;
-            state.Thrust |= Raylib.IsGamepadButtonDown(Pad, GamepadButton.RightFaceDown)
-                || Raylib.IsGamepadButtonDown(Pad, GamepadButton.LeftFaceUp);
+            raw.PadAvailable = true;
+            raw.PadLeftShoulder = Raylib.IsGamepadButtonDown(Pad, GamepadButton.LeftTrigger1);
+            raw.PadRightShoulder = Raylib.IsGamepadButtonDown(Pad, GamepadButton.RightTrigger1);
+            raw.PadLeftTrigger = Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftTrigger);
+            raw.PadRightTrigger = Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.RightTrigger);
+            raw.PadDpadLeft = Raylib.IsGamepadButtonDown(Pad, GamepadButton.LeftFaceLeft);
+            raw.PadDpadRight = Raylib.IsGamepadButtonDown(Pad, GamepadButton.LeftFaceRight);
+            raw.PadDpadUp = Raylib.IsGamepadButtonDown(Pad, GamepadButton.LeftFaceUp);
+            raw.PadConfirm = Raylib.IsGamepadButtonDown(Pad, GamepadButton.RightFaceDown);
+            raw.PadBack = Raylib.IsGamepadButtonDown(Pad, GamepadButton.MiddleLeft);
         }
-        return state;
+        return raw;
     }
 
-    /// <summary>True in the frame Escape or the gamepad's back button was pressed.</summary>
-    public static bool BackPressed() =>
-        Raylib.IsKeyPressed(KeyboardKey.Escape)
-        || (Raylib.IsGamepadAvailable(Pad) && Raylib.IsGamepadButtonPressed(Pad, GamepadButton.MiddleLeft));
+    /// <summary>The engine key at a raylib key code, or None.</summary>
+    public static Key ToEngine(KeyboardKey key) => (uint)key < (uint)ByCode.Length ? ByCode[(int)key] : Key.None;
 
-    /// <summary>Mouse wheel travel this frame (positive away from the player).</summary>
-    public static float WheelDelta() => Raylib.GetMouseWheelMove();
+    private static (KeyboardKey, Key)[] BuildKeyTable()
+    {
+        var list = new List<(KeyboardKey, Key)>
+        {
+            (KeyboardKey.Escape, Key.Back),
+            (KeyboardKey.Space, Key.Space),
+            (KeyboardKey.Enter, Key.Enter),
+            (KeyboardKey.KpEnter, Key.Enter),
+            (KeyboardKey.Tab, Key.Tab),
+            (KeyboardKey.Backspace, Key.Backspace),
+            (KeyboardKey.Left, Key.Left),
+            (KeyboardKey.Right, Key.Right),
+            (KeyboardKey.Up, Key.Up),
+            (KeyboardKey.Down, Key.Down),
+            (KeyboardKey.LeftShift, Key.LeftShift),
+            (KeyboardKey.RightShift, Key.RightShift),
+            (KeyboardKey.LeftControl, Key.LeftControl),
+            (KeyboardKey.RightControl, Key.RightControl),
+            (KeyboardKey.LeftAlt, Key.LeftAlt),
+            (KeyboardKey.RightAlt, Key.RightAlt),
+        };
+        for (var i = 0; i < 26; i++)
+        {
+            list.Add((KeyboardKey.A + i, Key.A + i));
+        }
+        for (var i = 0; i < 10; i++)
+        {
+            list.Add((KeyboardKey.Zero + i, Key.Digit0 + i));
+        }
+        for (var i = 0; i < 12; i++)
+        {
+            list.Add((KeyboardKey.F1 + i, Key.F1 + i));
+        }
+        return [.. list];
+    }
 
-    /// <summary>raylib's trigger axis (-1 at rest .. 1 fully pressed) as 0..1.</summary>
-    public static float NormaliseTrigger(float axis) => Math.Clamp((axis + 1f) * 0.5f, 0f, 1f);
-
-    /// <summary>The pointer in game screen pixels, for the UI's hover and scroll.</summary>
-    public static Vector2 PointerOnScreen(in Letterbox letterbox, float pixelScale) =>
-        letterbox.ToScreen(Raylib.GetMousePosition() * pixelScale);
+    private static Key[] BuildCodeLookup()
+    {
+        var lookup = new Key[512];
+        foreach (var (device, key) in KeyTable)
+        {
+            lookup[(int)device] = key;
+        }
+        return lookup;
+    }
 }

@@ -24,6 +24,9 @@ internal sealed class TouchMapper
     private bool _pressStartedInside;
     private bool _wasPrimaryDown;
 
+    /// <summary>Forgets the mouse press in progress: a button still held must be released and pressed again.</summary>
+    public void Forget() => _pressStartedInside = false;
+
     /// <summary>
     /// Appends this frame's touches to <paramref name="touches"/> (cleared first): mouse, mirror, then keys.
     /// <paramref name="width"/> and <paramref name="height"/> are the game's screen size in pixels.

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Vantorel.Desktop.Rendering.UI;
 using Vantorel.Desktop.Windowing;
 using Vantorel.Engine;
 using EngineColor = Vantorel.Engine.Color;
@@ -8,7 +9,8 @@ namespace Vantorel.Desktop.Rendering;
 
 /// <summary>
 /// Draws the engine's active scene into the letterboxed game screen: the bars and the sky in the tunnel's tint,
-/// the meshes through the main camera with fog, the particles, then the glow. Reads engine state, changes none.
+/// the meshes through the main camera with fog, the particles, the glow, then the user interface. Reads engine state,
+/// changes none.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -16,10 +18,12 @@ internal sealed class SceneRenderer : IDisposable
     private readonly WorldPass _world;
     private readonly GlowPass _glow;
     private readonly ParticlePainter _particles;
+    private readonly UIPainter _ui;
 
-    /// <summary>Builds meshes and compiles shaders (needs the window).</summary>
-    public SceneRenderer()
+    /// <summary>Builds meshes, compiles shaders and reads the font's metrics (needs the window).</summary>
+    public SceneRenderer(Log? log = null)
     {
+        _ui = new UIPainter(log);
         _meshes = new MeshCache();
         _world = new WorldPass(_meshes);
         _glow = new GlowPass();
@@ -34,6 +38,9 @@ internal sealed class SceneRenderer : IDisposable
 
     /// <summary>The particle painter.</summary>
     public ParticlePainter Particles => _particles;
+
+    /// <summary>The user-interface painter (its measurer goes to the engine).</summary>
+    public UIPainter UI => _ui;
 
     /// <summary>Surfaces drawn in the last frame.</summary>
     public int SurfaceCount => _world.Count;
@@ -60,11 +67,16 @@ internal sealed class SceneRenderer : IDisposable
         {
             Raylib.DrawRectangleRec(screenRect, (camera?.BackgroundColor ?? EngineColor.Black).ToRaylib());
         }
-        if (camera is null)
+        if (camera is not null)
         {
-            return;
+            RenderWorld(engine, camera, settings, in box, screenRect);
         }
+        _ui.Draw(engine, in box, camera);
+    }
 
+    private void RenderWorld(GameEngine engine, Camera camera, RenderSettings settings, in Letterbox box, Rectangle screenRect)
+    {
+        var renderWorld = engine.GetSystem<RenderWorld>();
         var view = ViewOf(camera, settings, box);
         _world.Clear();
         var renderers = renderWorld.Renderers;
@@ -130,6 +142,7 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Unloads meshes, shaders and textures.</summary>
     public void Dispose()
     {
+        _ui.Dispose();
         _particles.Dispose();
         _glow.Dispose();
         _world.Dispose();

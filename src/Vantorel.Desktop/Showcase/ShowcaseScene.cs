@@ -115,7 +115,7 @@ internal static class ShowcaseScene
         var quad = AddPart(platform, PrimitiveKind.Quad, new Material("Pad", new Color(1f, 0.8f, 0.2f, 0.6f)), new Vector3(0f, 0.35f, -3.55f), new Vector3(5f, 0.25f, 1f));
         quad.Material.Unlit = true;
 
-        ShowcasePanel.Build(engine, Tint);
+        ShowcasePanel.Build(atom.Transform);
         engine.GetSystem<ShowcaseDirector>().Begin(wallMaterial, sky, cameraObject.Transform);
     }
 

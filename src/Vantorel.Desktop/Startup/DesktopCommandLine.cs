@@ -69,11 +69,12 @@ internal static class DesktopCommandLine
             }
         });
         var autopilot = new Option<bool>("--autopilot") { Description = "Let the autopilot fly (demo and soak)." };
+        var noPause = new Option<bool>("--no-background-pause") { Description = "Keep the game running while the window is unfocused or minimized." };
         var showcase = new Option<bool>("--showcase") { Description = "Show the renderer's test scene instead of the game." };
 
         var root = new RootCommand("Vantorel: steer a rocket up an endless tunnel.")
         {
-            dataDir, lang, seed, windowed, fullscreen, vsync, frames, fixedDt, screenshot, autopilot, showcase,
+            dataDir, lang, seed, windowed, fullscreen, vsync, frames, fixedDt, screenshot, autopilot, noPause, showcase,
         };
         root.Validators.Add(r =>
         {
@@ -101,6 +102,7 @@ internal static class DesktopCommandLine
                 ScreenshotPath = shot is null ? null : Path.GetFullPath(shot),
                 Autopilot = result.GetValue(autopilot),
                 Showcase = result.GetValue(showcase),
+                NoBackgroundPause = result.GetValue(noPause),
             };
             return 0;
         });

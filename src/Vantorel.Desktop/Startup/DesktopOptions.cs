@@ -33,6 +33,9 @@ internal sealed record DesktopOptions
     /// <summary>Let the autopilot fly (when the game offers one).</summary>
     public bool Autopilot { get; init; }
 
+    /// <summary>Keep the simulation running while the window is unfocused or minimized.</summary>
+    public bool NoBackgroundPause { get; init; }
+
     /// <summary>Show the host's own test scene that exercises every drawing feature.</summary>
     public bool Showcase { get; init; }
 }

@@ -11,6 +11,9 @@ internal sealed class DesktopWindow : IDisposable
     /// <summary>Default logical window size.</summary>
     public const int DefaultWidth = 540, DefaultHeight = 960;
 
+    /// <summary>The smallest window the player can make.</summary>
+    public const int MinWidth = 180, MinHeight = 320;
+
     private int _appliedFrameRate = int.MinValue;
 
     /// <summary>Opens the window; throws with a clear message when no display or OpenGL 3.3 is available.</summary>
@@ -29,7 +32,7 @@ internal sealed class DesktopWindow : IDisposable
         }
         // raylib closes the window on Escape by default; here Escape is the game's back key.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(180, 320);
+        Raylib.SetWindowMinSize(MinWidth, MinHeight);
         if (fullscreen)
         {
             ToggleFullscreen();
@@ -74,6 +77,50 @@ internal sealed class DesktopWindow : IDisposable
     {
         Raylib.ToggleBorderlessWindowed();
         IsFullscreen = !IsFullscreen;
+    }
+
+    /// <summary>The monitors there are now, in logical desktop pixels; the first is the primary.</summary>
+    public static IReadOnlyList<MonitorArea> Monitors()
+    {
+        var count = Raylib.GetMonitorCount();
+        var list = new List<MonitorArea>(count);
+        for (var i = 0; i < count; i++)
+        {
+            var at = Raylib.GetMonitorPosition(i);
+            list.Add(new MonitorArea((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i)));
+        }
+        return list;
+    }
+
+    /// <summary>Moves and sizes the window (logical pixels; the place is the client area's top-left corner).</summary>
+    public void Place(WindowPlacement placement)
+    {
+        Raylib.SetWindowSize(placement.Width, placement.Height);
+        Raylib.SetWindowPosition(placement.X, placement.Y);
+    }
+
+    /// <summary>Where the window is now, or null when fullscreen, minimized or maximized (nothing worth remembering).</summary>
+    public WindowPlacement? CurrentPlacement()
+    {
+        if (IsFullscreen || Raylib.IsWindowMinimized() || Raylib.IsWindowMaximized())
+        {
+            return null;
+        }
+        var at = Raylib.GetWindowPosition();
+        return new WindowPlacement((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
+    /// <summary>Lets the frame loop run on while the window is minimized (raylib waits for events otherwise).</summary>
+    public static void KeepRunningWhenMinimized(bool keepRunning)
+    {
+        if (keepRunning)
+        {
+            Raylib.SetWindowState(ConfigFlags.AlwaysRunWindow);
+        }
+        else
+        {
+            Raylib.ClearWindowState(ConfigFlags.AlwaysRunWindow);
+        }
     }
 
     /// <summary>Applies the engine's wished frame rate (values of 0 or below mean no cap) when it changed.</summary>

@@ -60,6 +60,20 @@ public sealed class GameRandom
         return a + (int)(m >> 32);
     }
 
+    /// <summary>A uniform point inside the sphere of radius 1 around the origin (surface included).</summary>
+    public System.Numerics.Vector3 InsideUnitSphere()
+    {
+        // Rejection keeps the draw uniform in volume; about half of the cube's draws land inside.
+        while (true)
+        {
+            var p = new System.Numerics.Vector3(Range(-1f, 1f), Range(-1f, 1f), Range(-1f, 1f));
+            if (p.LengthSquared() <= 1f)
+            {
+                return p;
+            }
+        }
+    }
+
     /// <summary>32 random bits.</summary>
     public uint NextUInt()
     {

@@ -23,9 +23,11 @@ internal sealed class ContactTracker
     private readonly Log log;
     private ContactEvent[] events = new ContactEvent[64];
     private int eventCount;
-    private ContactEvent[] heldEvents = new ContactEvent[8];
-    private int heldCount;
     private PairKey[] stayBuffer = new PairKey[64];
+
+    // Grows whenever a pair is removed (which moves another into its slot): while it stands still, an index
+    // taken earlier still names the same pair.
+    private int removals;
     private bool dispatching;
 
     public ContactTracker(Log log) => this.log = log;
@@ -40,35 +42,6 @@ internal sealed class ContactTracker
 
     /// <summary>Collider pairs overlapping or touching now.</summary>
     public int PairCount => pairs.Count;
-
-    /// <summary>
-    /// Set during the contact pass that follows a step. A solid contact found there has not been through
-    /// the solver yet (a body stopped by the continuous pass still carries its approach speed), so its enter
-    /// waits for the next step, after which it arrives solved, as Aether would have found it; trigger enters
-    /// need no solving and go out at once.
-    /// </summary>
-    public bool HoldSolidEnters { get; set; }
-
-    /// <summary>Queues the solid enters held back by the last contact pass, ahead of whatever the coming step finds.</summary>
-    public void ReleaseHeldEnters()
-    {
-        if (heldCount == 0)
-        {
-            return;
-        }
-
-        // They happened before anything queued since (an exit from a collider disabled in Update): put them first.
-        while (eventCount + heldCount > events.Length)
-        {
-            Array.Resize(ref events, events.Length * 2);
-        }
-
-        Array.Copy(events, 0, events, heldCount, eventCount);
-        Array.Copy(heldEvents, 0, events, 0, heldCount);
-        Array.Clear(heldEvents, 0, heldCount);
-        eventCount += heldCount;
-        heldCount = 0;
-    }
 
     public bool OnBeginContact(Contact contact)
     {
@@ -89,7 +62,7 @@ internal sealed class ContactTracker
         slot = pairs.Count;
         pairs.Add(new Pair { Key = key, Count = 1, IsTrigger = isTrigger });
 
-        ref var e = ref isTrigger || !HoldSolidEnters ? ref AddEvent() : ref AddHeldEvent();
+        ref var e = ref AddEvent();
         e = new ContactEvent
         {
             Kind = isTrigger ? EventKind.TriggerEnter : EventKind.CollisionEnter,
@@ -160,9 +133,10 @@ internal sealed class ContactTracker
             DeliverQueued();
 
             var stayCount = 0;
-            foreach (ref readonly var pair in CollectionsMarshal.AsSpan(pairs))
+            var pairSpan = CollectionsMarshal.AsSpan(pairs);
+            for (var p = 0; p < pairSpan.Length; p++)
             {
-                if (!pair.IsTrigger)
+                if (!pairSpan[p].IsTrigger)
                 {
                     continue;
                 }
@@ -172,23 +146,23 @@ internal sealed class ContactTracker
                     Array.Resize(ref stayBuffer, stayBuffer.Length * 2);
                 }
 
-                stayBuffer[stayCount++] = pair.Key;
+                stayBuffer[stayCount++] = pairSpan[p].Key;
             }
 
+            var removalsBefore = removals;
             for (var i = 0; i < stayCount; i++)
             {
                 var key = stayBuffer[i];
                 stayBuffer[i] = default;
 
-                // A callback earlier in this pass may have ended the overlap.
-                if (!pairIndex.TryGetValue(key, out var index))
+                // A callback earlier in this pass may have ended the overlap; look it up only if some pair went.
+                if (removals != removalsBefore && !pairIndex.ContainsKey(key))
                 {
                     continue;
                 }
 
-                var pair = pairs[index];
-                Deliver(ComponentHook.OnTriggerStay, key.First, key.Second, pair.Key.First.Attached);
-                Deliver(ComponentHook.OnTriggerStay, key.Second, key.First, pair.Key.Second.Attached);
+                Deliver(ComponentHook.OnTriggerStay, key.First, key.Second, key.First.Attached);
+                Deliver(ComponentHook.OnTriggerStay, key.Second, key.First, key.Second.Attached);
                 DeliverQueued();
             }
         }
@@ -296,19 +270,10 @@ internal sealed class ContactTracker
         return ref events[eventCount++];
     }
 
-    private ref ContactEvent AddHeldEvent()
-    {
-        if (heldCount == heldEvents.Length)
-        {
-            Array.Resize(ref heldEvents, heldEvents.Length * 2);
-        }
-
-        return ref heldEvents[heldCount++];
-    }
-
     private void RemovePairAt(int index)
     {
         var last = pairs.Count - 1;
+        removals++;
         pairIndex.Remove(pairs[index].Key);
         if (index != last)
         {

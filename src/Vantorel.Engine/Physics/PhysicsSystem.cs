@@ -65,9 +65,10 @@ public sealed class PhysicsSystem : EngineSystem
     public CollisionLayers Layers { get; } = new();
 
     /// <summary>
-    /// Runs a contact pass right after each step so that trigger enters arrive in the fixed step that made the
-    /// overlap rather than one step later (on by default; it costs a second contact update). Collision enters
-    /// come after the step that solved the contact either way.
+    /// Tests the moving bodies' trigger contacts right after each step so that trigger enters and exits arrive
+    /// in the fixed step that made or ended the overlap rather than one step later (on by default; it costs a
+    /// shape test per trigger near a moving body). Collision enters come after the step that solved the contact
+    /// either way.
     /// </summary>
     public bool SameStepContacts { get; set; } = true;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using nkast.Aether.Physics2D.Dynamics;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
@@ -16,6 +17,10 @@ internal sealed class PhysicsWorld
     private readonly PhysicsSystem system;
     private readonly List<Rigidbody> rigidbodies = [];
     private readonly List<Collider> staticColliders = [];
+
+    // Beside staticColliders, index for index: each one's transform and the stamp last synced. The per-step
+    // check of every static collider reads only this packed list and the transforms, not the colliders.
+    private readonly List<StaticStamp> staticStamps = [];
     private readonly List<Collider> pendingColliders = [];
     private readonly List<Rigidbody> pendingBodies = [];
     private readonly List<Collider> scratchColliders = [];
@@ -61,7 +66,6 @@ internal sealed class PhysicsWorld
             rb.ClearFrozenVelocity();
         }
 
-        Contacts.ReleaseHeldEnters();
         var before = TrackAetherAllocations ? GC.GetAllocatedBytesForCurrentThread() : 0;
         Aether.Step(dt);
         if (TrackAetherAllocations)
@@ -72,17 +76,13 @@ internal sealed class PhysicsWorld
         RestoreFrozen();
         if (contactPassAfterStep)
         {
-            // Aether reports a new overlap during the step after the one that made it; a contact pass with no
-            // integration reports it now, so trigger enters arrive in the same fixed step.
-            Contacts.HoldSolidEnters = true;
-            before = TrackAetherAllocations ? GC.GetAllocatedBytesForCurrentThread() : 0;
-            Aether.Step(0);
-            if (TrackAetherAllocations)
+            // Aether reports a new overlap during the step after the one that made it; testing the moving
+            // bodies' trigger contacts now makes trigger enters and exits arrive in the same fixed step.
+            var manager = Aether.ContactManager;
+            for (var i = 0; i < rigidbodies.Count; i++)
             {
-                AetherAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+                TriggerContactPass.Run(manager, rigidbodies[i].Body!);
             }
-
-            Contacts.HoldSolidEnters = false;
         }
 
         ApplyPending();
@@ -345,6 +345,7 @@ internal sealed class PhysicsWorld
 
         collider.ListIndex = staticColliders.Count;
         staticColliders.Add(collider);
+        staticStamps.Add(new StaticStamp(t, collider.SyncedStamp));
     }
 
     private void DetachCollider(Collider collider)
@@ -366,6 +367,7 @@ internal sealed class PhysicsWorld
         {
             // Disabling the static body ends its contacts at once and keeps its fixtures for the next show.
             collider.StaticBody!.Enabled = false;
+            RemoveAt(staticStamps, collider.ListIndex, static (_, _) => { });
             RemoveAt(staticColliders, collider.ListIndex, static (c, i) => c.ListIndex = i);
             collider.ListIndex = -1;
         }
@@ -550,15 +552,18 @@ internal sealed class PhysicsWorld
             }
         }
 
-        foreach (var collider in staticColliders)
+        var stamps = CollectionsMarshal.AsSpan(staticStamps);
+        for (var i = 0; i < stamps.Length; i++)
         {
-            var t = collider.Transform;
-            if (t.ChangeStamp == collider.SyncedStamp)
+            ref var entry = ref stamps[i];
+            var t = entry.Transform;
+            if (t.ChangeStamp == entry.Stamp)
             {
                 continue;
             }
 
-            collider.SyncedStamp = t.ChangeStamp;
+            var collider = staticColliders[i];
+            entry.Stamp = collider.SyncedStamp = t.ChangeStamp;
             if (t.LossyScale != collider.SyncedScale)
             {
                 ReshapeStatic(collider);
@@ -714,6 +719,12 @@ internal sealed class PhysicsWorld
         }
 
         list.RemoveAt(last);
+    }
+
+    private struct StaticStamp(Transform transform, long stamp)
+    {
+        public readonly Transform Transform = transform;
+        public long Stamp = stamp;
     }
 
     private const float MaxTranslationPerStep = nkast.Aether.Physics2D.Settings.MaxTranslation;

@@ -1,14 +1,17 @@
 namespace Vantorel.Engine;
 
-/// <summary>The vibration patterns the game asks for.</summary>
+/// <summary>The vibration patterns a haptics service can play.</summary>
 public enum HapticPattern
 {
-    /// <summary>A short light tap.</summary>
-    LightImpact,
-    /// <summary>A soft tap.</summary>
-    SoftImpact,
-    /// <summary>A hard, sharp tap.</summary>
-    RigidImpact,
-    /// <summary>A continuous buzz.</summary>
+    /// <summary>A short, faint tap.</summary>
+    Light,
+
+    /// <summary>A rounded, cushioned knock.</summary>
+    Soft,
+
+    /// <summary>A hard, sharp knock.</summary>
+    Rigid,
+
+    /// <summary>A sustained buzz.</summary>
     Continuous,
 }

@@ -1,18 +1,15 @@
 namespace Vantorel.Engine;
 
-/// <summary>A device without vibration (the desktop: raylib's gamepad backend cannot rumble).</summary>
+/// <summary>Haptics of a device without a vibration motor (a desktop): unsupported, so nothing ever plays.</summary>
 public sealed class NoHaptics : IHaptics
 {
-    /// <summary>The one instance; it holds only the switch.</summary>
-    public static NoHaptics Instance { get; } = new();
-
-    /// <inheritdoc/>
+    /// <summary>Always false.</summary>
     public bool IsSupported => false;
 
-    /// <inheritdoc/>
+    /// <summary>Kept as set, with no effect.</summary>
     public bool Enabled { get; set; } = true;
 
-    /// <inheritdoc/>
+    /// <summary>Does nothing.</summary>
     public void Play(HapticPattern pattern)
     {
     }

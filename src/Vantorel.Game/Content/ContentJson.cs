@@ -15,5 +15,6 @@ namespace Vantorel.Game.Content;
     UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow)]
 [JsonSerializable(typeof(PlayerModel))]
 [JsonSerializable(typeof(UpgradeCatalog))]
+[JsonSerializable(typeof(RocketTuning))]
 [JsonSerializable(typeof(WorldTuning))]
 internal sealed partial class ContentJson : JsonSerializerContext;

@@ -6,4 +6,8 @@ namespace Vantorel.Game.Progression;
 public sealed class InventoryStoreManager : Singleton<InventoryStoreManager>
 {
     public GameObject? lockPartsButton;
+
+    public void OpenStore()
+    {
+    }
 }

@@ -87,7 +87,7 @@ public sealed partial class MenuManager
         Engine.Store.SetInt("vibration", vibration ? 1 : 0);
         if (vibration && haptics.IsSupported)
         {
-            haptics.Play(HapticPattern.SoftImpact);
+            haptics.Play(HapticPattern.Soft);
         }
     }
 
@@ -194,7 +194,9 @@ public sealed partial class MenuManager
         mixer?.SetFloat(AudioMixer.MusicVolume, musicVolume);
     }
 
-    private IHaptics Haptics => Engine.Services.TryGet<IHaptics>(out var haptics) ? haptics : NoHaptics.Instance;
+    private static readonly NoHaptics NoDevice = new();
+
+    private IHaptics Haptics => Engine.Services.TryGet<IHaptics>(out var haptics) ? haptics : NoDevice;
 
     private static void SetSprite(Image? image, Sprite? sprite)
     {

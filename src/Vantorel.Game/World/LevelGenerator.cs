@@ -23,6 +23,9 @@ public sealed partial class LevelGenerator : Singleton<LevelGenerator>
     private const float FuelClearance = 2.5f;
     private const int BigAtomChancePercent = 15;
 
+    // What a fuel capsule must keep clear of: walls and other pickups (a wind zone may hold one).
+    private const int FuelBlockers = (1 << GameLayers.Wall) | (1 << GameLayers.Pickup);
+
     public Transform trans = null!;
 
     public Rocket? rocket;
@@ -201,7 +204,7 @@ public sealed partial class LevelGenerator : Singleton<LevelGenerator>
     public bool ValidateLocation(float radius, Vector3 location)
     {
         // Along the forward axis the play plane holds no depth, so the cast reduces to a circle at its start.
-        if (Physics.CheckCircle(location, radius, WorldLayers.FuelBlockers))
+        if (Physics.CheckCircle(location, radius, FuelBlockers))
         {
             Log.Info("To Close");
             return false;

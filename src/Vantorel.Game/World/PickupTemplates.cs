@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vantorel.Engine;
+using Vantorel.Game.Core;
 using Vantorel.Game.Pickups;
 
 namespace Vantorel.Game.World;
@@ -70,7 +71,7 @@ internal static class PickupTemplates
     public static Template Wind(WorldLook look, float height, float force) => new("Wind", () =>
     {
         var root = new GameObject("Wind");
-        var zone = new GameObject("Zone", root.Transform) { Layer = WorldLayers.Wind };
+        var zone = new GameObject("Zone", root.Transform) { Layer = GameLayers.Wind };
         zone.Transform.LocalScale = new Vector3(1f, height, 1f);
         var volume = zone.AddComponent<BoxCollider>();
         volume.IsTrigger = true;
@@ -109,7 +110,7 @@ internal static class PickupTemplates
 
     private static GameObject Pickup(string name, string tag, out SphereCollider collider)
     {
-        var root = new GameObject(name) { Tag = tag, Layer = WorldLayers.Pickup };
+        var root = new GameObject(name) { Tag = tag, Layer = GameLayers.Pickup };
         collider = root.AddComponent<SphereCollider>();
         collider.IsTrigger = true;
         collider.Radius = CatchRadius;

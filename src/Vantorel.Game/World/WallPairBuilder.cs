@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vantorel.Engine;
+using Vantorel.Game.Core;
 using Vantorel.Engine.UI;
 using Vantorel.Game.Results;
 
@@ -32,7 +33,7 @@ internal static class WallPairBuilder
     // inner face, so what the player sees is what the rocket hits.
     private static Transform Wall(GameObject pair, string name, float side, WorldLook look, float wallRandom, out MeshRenderer? renderer)
     {
-        var wall = new GameObject(name, pair.Transform) { Tag = "Wall", Layer = WorldLayers.Wall };
+        var wall = new GameObject(name, pair.Transform) { Tag = "Wall", Layer = GameLayers.Wall };
         var shape = wall.AddComponent<BoxCollider>();
         shape.Size = Vector3.One;
         shape.Center = new Vector3(0f, 0.5f, 0f);
@@ -65,7 +66,7 @@ internal static class WallPairBuilder
     // A marker: a trigger strip across the gap (sized when the pair is set up) and a board on the wall's front face.
     private static FakeRecord Marker(GameObject pair, string name, float side, Color activeColor, Color inactiveColor)
     {
-        var marker = new GameObject(name, pair.Transform) { Tag = "Fake Record", Layer = WorldLayers.Pickup };
+        var marker = new GameObject(name, pair.Transform) { Tag = "Fake Record", Layer = GameLayers.Pickup };
         var strip = marker.AddComponent<BoxCollider>();
         strip.IsTrigger = true;
         var record = marker.AddComponent<FakeRecord>();

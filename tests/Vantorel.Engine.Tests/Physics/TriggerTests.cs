@@ -35,6 +35,30 @@ public sealed class TriggerTests : IDisposable
         Assert.InRange(stays, 5, 6);
     }
 
+    [Theory]
+    [InlineData(false)] // a solid ball through a trigger zone
+    [InlineData(true)]  // a trigger ball through a solid wall: the trigger is on the moving side
+    public void Enter_and_exit_arrive_in_the_steps_that_make_and_end_the_overlap(bool ballIsTrigger)
+    {
+        var (ball, log) = scene.Ball("ball", new Vector3(-3, 0, 0), radius: 0.5f);
+        ball.GetComponent<SphereCollider>()!.IsTrigger = ballIsTrigger;
+        scene.StaticBox("zone", Vector3.Zero, new Vector3(2, 2, 1), trigger: !ballIsTrigger);
+        ball.Velocity = new Vector3(25, 0, 0); // 0.5 units per step
+
+        var (enterStep, exitStep) = (0, 0);
+        for (var step = 1; step <= 15; step++)
+        {
+            log.Clear();
+            scene.Steps();
+            enterStep = log.Calls.Contains("enter zone") ? step : enterStep;
+            exitStep = log.Calls.Contains("exit zone") ? step : exitStep;
+        }
+
+        // The front edge reaches the zone's left side (-1) in step 3; the back edge passes its right side (1) in
+        // step 10 (at step 9 it is exactly on it, still touching within Aether's skin).
+        Assert.Equal((3, 10), (enterStep, exitStep));
+    }
+
     [Fact]
     public void A_capsule_of_three_pieces_gets_one_enter_and_one_exit_per_trigger_and_its_body_object_hears_its_child_collider()
     {

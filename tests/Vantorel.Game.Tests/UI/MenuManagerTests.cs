@@ -101,7 +101,7 @@ public sealed class MenuManagerTests
         Assert.Empty(haptics.Played);
         fixture.Menu.SwitchVibration();
         Assert.True(haptics.Enabled);
-        Assert.Equal([HapticPattern.SoftImpact], haptics.Played);
+        Assert.Equal([HapticPattern.Soft], haptics.Played);
         Assert.Equal(1, fixture.Engine.Store.GetInt("vibration"));
     }
 

@@ -1,4 +1,5 @@
 using Vantorel.Engine;
+using Vantorel.Game.Core;
 using Vantorel.Game.Pickups;
 using Vantorel.Game.World;
 
@@ -254,7 +255,7 @@ public sealed class LevelGeneratorTests
     public void A_fuel_capsule_with_no_free_spot_is_left_out_after_its_tries_and_the_tunnel_goes_on()
     {
         using var world = new WorldFixture();
-        var blocker = new GameObject("Crowded stretch") { Layer = WorldLayers.Pickup };
+        var blocker = new GameObject("Crowded stretch") { Layer = GameLayers.Pickup };
         blocker.Transform.Position = new System.Numerics.Vector3(0f, 1000f, 0f);
         var shape = blocker.AddComponent<BoxCollider>();
         shape.IsTrigger = true;

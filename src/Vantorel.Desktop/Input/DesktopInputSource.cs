@@ -1,0 +1,102 @@
+using Vantorel.Desktop.Windowing;
+using Vantorel.Engine.Input;
+
+namespace Vantorel.Desktop.Input;
+
+/// <summary>
+/// The engine's input source on the desktop: the mouse and keys become the touches the game reads (see
+/// <see cref="TouchMapper"/>), the keys also arrive as themselves by physical position, Escape and the gamepad's
+/// back button as <see cref="Key.Back"/>, the pad's shoulders and triggers as <see cref="Key.GamepadLeft"/> and
+/// <see cref="Key.GamepadRight"/>, and the wheel's notches as the scroll delta.
+/// </summary>
+internal sealed class DesktopInputSource : IInputSource
+{
+    private readonly IDeviceReader _reader;
+    private readonly Func<Letterbox> _viewport;
+    private readonly TouchMapper _mapper = new();
+    private readonly List<DeviceTouch> _touches = new(8);
+    private bool _cancelPending;
+    private KeySet _swallowed;
+
+    /// <summary>Reads <paramref name="reader"/> each frame into the game's screen as <paramref name="viewport"/> places it.</summary>
+    public DesktopInputSource(IDeviceReader reader, Func<Letterbox> viewport)
+    {
+        _reader = reader;
+        _viewport = viewport;
+    }
+
+    /// <summary>True when one-handed play is on, asked every frame (the game sets it from its settings).</summary>
+    public Func<bool> OneHanded { get; set; } = static () => false;
+
+    /// <summary>
+    /// Takes every touch away (the window lost focus): the next frame reports them canceled, and a mouse button
+    /// still held then must be pressed again before it touches.
+    /// </summary>
+    public void CancelTouches() => _cancelPending = true;
+
+    /// <summary>
+    /// Keeps <paramref name="key"/> from the game until it is released (the Enter of Alt+Enter belongs to the
+    /// window's fullscreen switch, not to a menu).
+    /// </summary>
+    public void Swallow(Key key) => _swallowed.Add(key);
+
+    /// <inheritdoc />
+    public void Sample(InputFrame frame)
+    {
+        var raw = _reader.Read();
+        if (!_swallowed.IsEmpty)
+        {
+            for (var k = Key.Back; k <= Key.GamepadConfirm; k++)
+            {
+                if (!_swallowed.Contains(k))
+                {
+                    continue;
+                }
+                if (raw.Keys.Contains(k))
+                {
+                    raw.Keys.Remove(k);
+                }
+                else
+                {
+                    _swallowed.Remove(k);
+                }
+            }
+        }
+        var box = _viewport();
+        var state = DeviceState.From(in raw, in box);
+        if (_cancelPending)
+        {
+            _cancelPending = false;
+            _mapper.Forget();
+            frame.CancelTouches();
+        }
+        else
+        {
+            _mapper.Map(in state, box.Width, box.Height, OneHanded(), _touches);
+            foreach (var touch in _touches)
+            {
+                frame.SetTouch(touch.Id, touch.Position);
+            }
+        }
+
+        raw.Keys.CopyTo(frame);
+        if (raw.PadAvailable && raw.PadBack)
+        {
+            frame.SetKey(Key.Back);
+        }
+        if (state.PadLeft)
+        {
+            frame.SetKey(Key.GamepadLeft);
+        }
+        if (state.PadRight)
+        {
+            frame.SetKey(Key.GamepadRight);
+        }
+        if (raw.PadAvailable && raw.PadConfirm)
+        {
+            frame.SetKey(Key.GamepadConfirm);
+        }
+        frame.ScrollDelta = raw.Wheel;
+        frame.PointerPosition = state.PointerInside ? state.Pointer : null;
+    }
+}

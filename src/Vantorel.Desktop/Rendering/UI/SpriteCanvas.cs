@@ -1,0 +1,95 @@
+using System.Numerics;
+
+namespace Vantorel.Desktop.Rendering.UI;
+
+/// <summary>A signed distance in pixels from a point (x right, y up, pixel units) to a shape: negative inside.</summary>
+internal delegate float ShapeDistance(Vector2 point);
+
+/// <summary>
+/// The pixels a sprite painter draws into: white shapes (or shades of grey) on transparency, edges anti-aliased
+/// from signed distances, coordinates in pixels with y up from the lower-left corner. The image colour tints the
+/// result when it is drawn. Painting happens once per sprite and size, so clarity beats speed here.
+/// </summary>
+internal sealed class SpriteCanvas
+{
+    private readonly byte[] _rgba;
+
+    /// <summary>A clear canvas of the sprite's size (and its nine-slice border, which painters may follow).</summary>
+    public SpriteCanvas(int width, int height, Vector4 border = default)
+    {
+        Width = width;
+        Height = height;
+        Border = border;
+        _rgba = new byte[width * height * 4];
+        for (var i = 0; i < _rgba.Length; i += 4)
+        {
+            // Clear pixels are white so that filtering never pulls a dark fringe into the edges.
+            _rgba[i] = _rgba[i + 1] = _rgba[i + 2] = 255;
+        }
+    }
+
+    /// <summary>Width in pixels.</summary>
+    public int Width { get; }
+
+    /// <summary>Height in pixels.</summary>
+    public int Height { get; }
+
+    /// <summary>The sprite's nine-slice border (left, bottom, right, top) in pixels; zero when it has none.</summary>
+    public Vector4 Border { get; }
+
+    /// <summary>The centre of the canvas.</summary>
+    public Vector2 Center => new(Width * 0.5f, Height * 0.5f);
+
+    /// <summary>The smaller side, the unit most painters scale by.</summary>
+    public float Side => MathF.Min(Width, Height);
+
+    /// <summary>The pixels, rows from the top, 8-bit RGBA.</summary>
+    public ReadOnlySpan<byte> Pixels => _rgba;
+
+    /// <summary>Lays a shape over what is there in grey <paramref name="shade"/> (1 white) at <paramref name="opacity"/>.</summary>
+    public void Fill(ShapeDistance shape, float shade = 1f, float opacity = 1f)
+    {
+        var grey = (byte)MathF.Round(Math.Clamp(shade, 0f, 1f) * 255f);
+        for (var row = 0; row < Height; row++)
+        {
+            var y = Height - row - 0.5f;
+            for (var x = 0; x < Width; x++)
+            {
+                var cover = Coverage(shape(new Vector2(x + 0.5f, y))) * opacity;
+                if (cover <= 0f)
+                {
+                    continue;
+                }
+                var i = (row * Width + x) * 4;
+                var below = _rgba[i + 3] / 255f;
+                var alpha = cover + below * (1f - cover);
+                var mixed = (grey * cover + _rgba[i] * below * (1f - cover)) / alpha;
+                _rgba[i] = _rgba[i + 1] = _rgba[i + 2] = (byte)MathF.Round(mixed);
+                _rgba[i + 3] = (byte)MathF.Round(alpha * 255f);
+            }
+        }
+    }
+
+    /// <summary>Erases a shape out of what is there (a keyhole, the inside of a ring).</summary>
+    public void Cut(ShapeDistance shape)
+    {
+        for (var row = 0; row < Height; row++)
+        {
+            var y = Height - row - 0.5f;
+            for (var x = 0; x < Width; x++)
+            {
+                var cover = Coverage(shape(new Vector2(x + 0.5f, y)));
+                if (cover > 0f)
+                {
+                    var i = (row * Width + x) * 4 + 3;
+                    _rgba[i] = (byte)MathF.Round(_rgba[i] * (1f - cover));
+                }
+            }
+        }
+    }
+
+    /// <summary>The alpha (0..255) at a pixel, rows from the top.</summary>
+    public byte AlphaAt(int x, int row) => _rgba[(row * Width + x) * 4 + 3];
+
+    private static float Coverage(float distance) => Math.Clamp(0.5f - distance, 0f, 1f);
+}

@@ -1,0 +1,160 @@
+using System.Numerics;
+using static Vantorel.Desktop.Rendering.UI.Shapes;
+
+namespace Vantorel.Desktop.Rendering.UI;
+
+/// <summary>
+/// The pictures the host can draw, by the sprite name the game gives (names compare without regard to case).
+/// Every picture is painted by code at the sprite's pixel size, white on clear so the image colour tints it. New
+/// pictures join with <see cref="Register"/>; the built-in ones cover the shapes and icons the game's screens use.
+/// </summary>
+internal sealed class SpritePainters
+{
+    private readonly Dictionary<string, Action<SpriteCanvas>> _painters = new(StringComparer.OrdinalIgnoreCase);
+
+    /// <summary>A registry holding the built-in pictures.</summary>
+    public SpritePainters()
+    {
+        Register("Circle", c => c.Fill(Circle(c.Center, c.Side * 0.5f - 1f)));
+        Register("Ring", c => c.Fill(Ring(c.Center, c.Side * 0.42f, c.Side * 0.12f)));
+        Register("RoundedPanel", PaintRoundedPanel);
+        Register("RoundedOutline", c =>
+        {
+            var radius = CornerRadius(c);
+            var stroke = MathF.Max(2f, c.Side * 0.06f);
+            var half = new Vector2(c.Width, c.Height) * 0.5f - new Vector2(1f);
+            c.Fill(Subtract(RoundedBox(c.Center, half, radius), RoundedBox(c.Center, half - new Vector2(stroke), radius - stroke)));
+        });
+        Register("Arrow", PaintArrow);
+        Register("Lock", PaintLock);
+        Register("Hand", PaintHand);
+        Register("Medal", PaintMedal);
+        Register("Star", c => c.Fill(Star(c.Center, c.Side * 0.48f, c.Side * 0.2f)));
+        Register("Check", c =>
+        {
+            var s = c.Side;
+            var r = s * 0.07f;
+            c.Fill(Union(Capsule(P(c, 0.2f, 0.52f), P(c, 0.42f, 0.28f), r), Capsule(P(c, 0.42f, 0.28f), P(c, 0.82f, 0.74f), r)));
+        });
+        Register("Close", c =>
+        {
+            var r = c.Side * 0.07f;
+            c.Fill(Union(Capsule(P(c, 0.22f, 0.22f), P(c, 0.78f, 0.78f), r), Capsule(P(c, 0.22f, 0.78f), P(c, 0.78f, 0.22f), r)));
+        });
+        Register("Play", c => c.Fill(Polygon(P(c, 0.28f, 0.18f), P(c, 0.28f, 0.82f), P(c, 0.84f, 0.5f))));
+        Register("Pause", c =>
+        {
+            var half = new Vector2(c.Side * 0.1f, c.Side * 0.3f);
+            c.Fill(Union(RoundedBox(P(c, 0.34f, 0.5f), half, c.Side * 0.03f), RoundedBox(P(c, 0.66f, 0.5f), half, c.Side * 0.03f)));
+        });
+        Register("Gear", PaintGear);
+        Register("Atom", PaintAtom);
+    }
+
+    /// <summary>The names that can be drawn.</summary>
+    public IEnumerable<string> Names => _painters.Keys;
+
+    /// <summary>Adds or replaces the picture of a name.</summary>
+    public void Register(string name, Action<SpriteCanvas> painter)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        _painters[name] = painter;
+    }
+
+    /// <summary>The painter of a name, or null for a name nobody registered.</summary>
+    public Action<SpriteCanvas>? Find(string name) => _painters.GetValueOrDefault(name);
+
+    /// <summary>A point given as fractions of the canvas's square (centred in it when the canvas is not square).</summary>
+    private static Vector2 P(SpriteCanvas c, float x, float y)
+    {
+        var s = c.Side;
+        return new Vector2((c.Width - s) * 0.5f + x * s, (c.Height - s) * 0.5f + y * s);
+    }
+
+    // A sliced panel's corners are as round as its border is wide, so the nine-slice keeps them whole.
+    private static float CornerRadius(SpriteCanvas c)
+    {
+        var b = c.Border;
+        var border = MathF.Min(MathF.Min(b.X, b.Y), MathF.Min(b.Z, b.W));
+        return border > 0 ? border - 1f : c.Side * 0.25f;
+    }
+
+    private static void PaintRoundedPanel(SpriteCanvas c) =>
+        c.Fill(RoundedBox(c.Center, new Vector2(c.Width, c.Height) * 0.5f - new Vector2(1f), CornerRadius(c)));
+
+    private static void PaintArrow(SpriteCanvas c)
+    {
+        // Points right; the game turns it.
+        c.Fill(Union(
+            RoundedBox(P(c, 0.36f, 0.5f), new Vector2(c.Side * 0.26f, c.Side * 0.09f), c.Side * 0.03f),
+            Polygon(P(c, 0.52f, 0.18f), P(c, 0.9f, 0.5f), P(c, 0.52f, 0.82f))));
+    }
+
+    private static void PaintLock(SpriteCanvas c)
+    {
+        var s = c.Side;
+        var shackle = Intersect(Ring(P(c, 0.5f, 0.56f), s * 0.2f, s * 0.09f), Above(P(c, 0.5f, 0.52f).Y));
+        var legs = Union(
+            RoundedBox(P(c, 0.3f, 0.5f), new Vector2(s * 0.045f, s * 0.08f), 0f),
+            RoundedBox(P(c, 0.7f, 0.5f), new Vector2(s * 0.045f, s * 0.08f), 0f));
+        c.Fill(Union(shackle, legs));
+        c.Fill(RoundedBox(P(c, 0.5f, 0.3f), new Vector2(s * 0.32f, s * 0.24f), s * 0.06f));
+        c.Cut(Union(Circle(P(c, 0.5f, 0.34f), s * 0.065f), RoundedBox(P(c, 0.5f, 0.24f), new Vector2(s * 0.028f, s * 0.08f), s * 0.02f)));
+    }
+
+    private static void PaintHand(SpriteCanvas c)
+    {
+        // A pointing hand, the index finger up: the tap gesture of the start prompts.
+        var s = c.Side;
+        var palm = RoundedBox(P(c, 0.52f, 0.3f), new Vector2(s * 0.2f, s * 0.2f), s * 0.09f);
+        var index = Capsule(P(c, 0.42f, 0.42f), P(c, 0.42f, 0.86f), s * 0.07f);
+        var middle = Capsule(P(c, 0.56f, 0.4f), P(c, 0.56f, 0.54f), s * 0.065f);
+        var ring = Capsule(P(c, 0.68f, 0.36f), P(c, 0.68f, 0.48f), s * 0.06f);
+        var thumb = Capsule(P(c, 0.36f, 0.24f), P(c, 0.2f, 0.44f), s * 0.065f);
+        c.Fill(Union(Union(palm, index), Union(Union(middle, ring), thumb)));
+    }
+
+    private static void PaintMedal(SpriteCanvas c)
+    {
+        var s = c.Side;
+        c.Fill(Polygon(P(c, 0.3f, 1f), P(c, 0.46f, 1f), P(c, 0.58f, 0.6f), P(c, 0.42f, 0.6f)), shade: 0.72f);
+        c.Fill(Polygon(P(c, 0.54f, 1f), P(c, 0.7f, 1f), P(c, 0.58f, 0.6f), P(c, 0.42f, 0.6f)), shade: 0.6f);
+        c.Fill(Circle(P(c, 0.5f, 0.38f), s * 0.34f));
+        c.Fill(Ring(P(c, 0.5f, 0.38f), s * 0.27f, s * 0.035f), shade: 0.78f);
+        c.Fill(Star(P(c, 0.5f, 0.38f), s * 0.18f, s * 0.075f), shade: 0.82f);
+    }
+
+    private static void PaintGear(SpriteCanvas c)
+    {
+        var s = c.Side;
+        var center = P(c, 0.5f, 0.5f);
+        ShapeDistance gear = Circle(center, s * 0.33f);
+        for (var i = 0; i < 8; i++)
+        {
+            var angle = i * MathF.PI / 4;
+            var dir = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+            gear = Union(gear, Capsule(center + dir * s * 0.3f, center + dir * s * 0.4f, s * 0.07f));
+        }
+        c.Fill(gear);
+        c.Cut(Circle(center, s * 0.14f));
+    }
+
+    private static void PaintAtom(SpriteCanvas c)
+    {
+        var s = c.Side;
+        var center = P(c, 0.5f, 0.5f);
+        for (var k = 0; k < 3; k++)
+        {
+            var angle = k * MathF.PI / 3;
+            var (sin, cos) = MathF.SinCos(angle);
+            c.Fill(p =>
+            {
+                // An ellipse outline turned by the angle, drawn as a ring in its squashed frame.
+                var d = p - center;
+                var local = new Vector2(d.X * cos + d.Y * sin, -d.X * sin + d.Y * cos);
+                return (MathF.Abs(new Vector2(local.X, local.Y * 2.6f).Length() - s * 0.44f) - s * 0.05f) / 1.8f;
+            });
+        }
+        c.Fill(Circle(center, s * 0.1f));
+    }
+}

@@ -1,0 +1,28 @@
+using Vantorel.Engine;
+using Vantorel.Engine.UI;
+
+namespace Vantorel.Desktop.Showcase;
+
+/// <summary>Scrolls its image's texture rectangle sideways (texture widths per second), as the game's moving strips do.</summary>
+internal sealed class ShowcaseScroller : Component
+{
+    private Image? _image;
+
+    /// <summary>Texture widths per second.</summary>
+    public float Speed { get; set; }
+
+    /// <inheritdoc />
+    protected override void Awake() => _image = GetComponent<Image>();
+
+    /// <inheritdoc />
+    protected override void Update()
+    {
+        if (_image is null)
+        {
+            return;
+        }
+        var uv = _image.UVRect;
+        var x = (uv.X + Speed * Time.DeltaTime) % 1f;
+        _image.UVRect = uv with { X = x };
+    }
+}

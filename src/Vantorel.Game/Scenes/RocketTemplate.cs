@@ -1,0 +1,290 @@
+using System.Numerics;
+using Vantorel.Engine;
+using Vantorel.Engine.Audio;
+using Vantorel.Game.Audio;
+using Vantorel.Game.Content;
+using Vantorel.Game.Core;
+using Vantorel.Game.Pickups;
+
+namespace Vantorel.Game.Scenes;
+
+/// <summary>
+/// Builds the player's rocket: the flying body with its capsule, the visible hull, nose, propulsors, fuel gauge
+/// and shield bubble, the turbine flames and other effects, the sound emitters, the atmospheric-barrier volume,
+/// and the launch platform it stands on. The root sits at the rocket's centre; the platform hangs below it.
+/// </summary>
+public static class RocketTemplate
+{
+    /// <summary>Half the capsule's length: the distance from the rocket's centre down to its base.</summary>
+    public const float HalfHeight = 1.6f;
+
+    private const float HullRadius = 0.55f;
+    private const float PlatformThickness = 0.6f;
+
+    private static readonly Color HullColor = new(0.86f, 0.88f, 0.93f);
+    private static readonly Color TrimColor = new(0.95f, 0.35f, 0.2f);
+    private static readonly Color MetalColor = new(0.32f, 0.35f, 0.42f);
+    private static readonly Color FlameColor = new(1f, 0.62f, 0.2f);
+    private static readonly Color ExhaustColor = new(1f, 0.85f, 0.55f);
+    private static readonly Color SmokeColor = new(0.75f, 0.78f, 0.85f, 0.6f);
+
+    /// <summary>The rocket template, tuned by <paramref name="tuning"/>; <paramref name="sounds"/> null builds it silent.</summary>
+    public static Template<Rocket> Create(RocketTuning tuning, SoundBank? sounds = null)
+    {
+        ArgumentNullException.ThrowIfNull(tuning);
+        return new Template<Rocket>("Rocket", () => Build(tuning, sounds));
+    }
+
+    private static GameObject Build(RocketTuning tuning, SoundBank? sounds)
+    {
+        var root = new GameObject("Rocket") { Layer = GameLayers.Rocket, Tag = "Player" };
+        var body = root.AddComponent<Rigidbody>();
+        body.Mass = tuning.mass;
+        body.Drag = tuning.drag;
+        body.AngularDrag = tuning.angularDrag;
+        // Held on the pad until the launch frees it: a platform that rides along with the rocket cannot carry it.
+        body.Constraints = RigidbodyConstraints.FreezeAll;
+        var capsule = root.AddComponent<CapsuleCollider>();
+        capsule.Radius = HullRadius;
+        capsule.Height = HalfHeight * 2f;
+
+        var rocket = root.AddComponent<Rocket>();
+        rocket.trans = root.Transform;
+        rocket.rocketCollider = capsule;
+        Tune(rocket, tuning);
+        BuildLook(rocket, root.Transform);
+        BuildEffects(rocket, root.Transform);
+        BuildSound(rocket, root, sounds);
+        BuildBarrier(rocket, root.Transform);
+        BuildPlatform(rocket, root.Transform, tuning);
+        return root;
+    }
+
+    private static void Tune(Rocket rocket, RocketTuning t)
+    {
+        rocket.impulse = t.impulse;
+        rocket.shieldImpulse = t.shieldImpulse;
+        rocket.fuelConsumption = t.fuelConsumption;
+        rocket.capsuleFuelValue = t.capsuleFuelValue;
+        rocket.score = t.score;
+        rocket.minSpeed = t.minSpeed;
+        rocket.maxSpeed = t.maxSpeed;
+        rocket.minAccel = t.minAccel;
+        rocket.maxAccel = t.maxAccel;
+        rocket.minRotationTorque = t.minRotationTorque;
+        rocket.maxRotationTorque = t.maxRotationTorque;
+        rocket.minLaunch = t.minLaunch;
+        rocket.maxLaunch = t.maxLaunch;
+        rocket.minFuel = t.minFuel;
+        rocket.maxFuel = t.maxFuel;
+        rocket.minShield = t.minShield;
+        rocket.maxShield = t.maxShield;
+        rocket.atomValue = t.atomValue;
+        rocket.atomMultiplierValue = t.atomMultiplierValue;
+        rocket.bigAtomValue = t.bigAtomValue;
+        rocket.bigAtomMultiplierValue = t.bigAtomMultiplierValue;
+        rocket.atomPitchTimer = t.atomPitchTimer;
+    }
+
+    private static void BuildLook(Rocket rocket, Transform root)
+    {
+        var look = new GameObject("Body", root);
+        rocket.rocketBody = look;
+        var hull = new Material("Rocket hull", HullColor);
+        var trim = new Material("Rocket trim", TrimColor);
+        var metal = new Material("Rocket metal", MetalColor);
+
+        Part("Hull", look.Transform, PrimitiveKind.Cylinder, hull, new Vector3(0, -0.2f, 0), new Vector3(HullRadius * 2f, 2.4f, HullRadius * 2f));
+        Part("Nose", look.Transform, PrimitiveKind.Cone, trim, new Vector3(0, 1.45f, 0), new Vector3(HullRadius * 2f, 0.9f, HullRadius * 2f));
+        Part("Band", look.Transform, PrimitiveKind.Cylinder, trim, new Vector3(0, 0.6f, 0), new Vector3((HullRadius * 2f) + 0.04f, 0.12f, (HullRadius * 2f) + 0.04f));
+        Part("Window", look.Transform, PrimitiveKind.Sphere, metal, new Vector3(0, 0.25f, -HullRadius + 0.05f), new Vector3(0.36f, 0.36f, 0.12f));
+        foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            var name = side < 0 ? "PropulsorLeft" : "PropulsorRight";
+            Part(name, look.Transform, PrimitiveKind.Cylinder, metal, new Vector3(side * 0.62f, -0.95f, 0), new Vector3(0.34f, 1.1f, 0.34f));
+            Part(name + "Cap", look.Transform, PrimitiveKind.Cone, trim, new Vector3(side * 0.62f, -0.22f, 0), new Vector3(0.34f, 0.35f, 0.34f));
+            Part(name + "Fin", look.Transform, PrimitiveKind.Cube, trim, new Vector3(side * 0.85f, -1.25f, 0), new Vector3(0.12f, 0.6f, 0.2f));
+        }
+
+        // The gauge grows from its foot, so its node sits at the bottom of the bar and the mesh hangs above it.
+        var gauge = new GameObject("FuelGauge", look.Transform);
+        gauge.Transform.LocalPosition = new Vector3(0, -1.1f, -HullRadius - 0.02f);
+        var gaugeMaterial = new Material("Fuel gauge", new Color(0.1f, 0.12f, 0.1f));
+        gaugeMaterial.EnableKeyword(Material.EmissionKeyword);
+        var gaugeBar = gauge.AddComponent<MeshRenderer>();
+        gaugeBar.Primitive = PrimitiveKind.Cube;
+        gaugeBar.Size = new Vector3(0.16f, 1.2f, 0.04f);
+        gaugeBar.Offset = new Vector3(0, 0.6f, 0);
+        gaugeBar.SharedMaterial = gaugeMaterial;
+        rocket.fuelIndicatorTransform = gauge.Transform;
+        rocket.fuelIndicatorMaterial = gaugeMaterial;
+
+        var feedback = new Material("Low fuel flash", new Color(1f, 1f, 1f, 0f));
+        feedback.EnableKeyword(Material.EmissionKeyword);
+        feedback.EmissionColor = new Color(1f, 0.15f, 0.1f);
+        Part("LowFuelFlash", look.Transform, PrimitiveKind.Cylinder, feedback, new Vector3(0, -0.2f, 0), new Vector3((HullRadius * 2f) + 0.06f, 2.44f, (HullRadius * 2f) + 0.06f));
+        rocket.fuelFeedbackMaterial = feedback;
+
+        var shield = new Material("Shield", new Color(1f, 1f, 1f, 50f / 255f)) { Unlit = true };
+        shield.EnableKeyword(Material.EmissionKeyword);
+        shield.EmissionColor = new Color(0.35f, 0.7f, 1f);
+        Part("Shield", root, PrimitiveKind.Sphere, shield, new Vector3(0, 0.1f, 0), new Vector3(3.6f, 4.2f, 3.6f));
+        rocket.shieldMaterial = shield;
+    }
+
+    private static void BuildEffects(Rocket rocket, Transform root)
+    {
+        rocket.leftParticle = Flame("LeftFlame", root, -0.62f);
+        rocket.rightParticle = Flame("RightFlame", root, 0.62f);
+        rocket.platformParticle = Effect("PadSmoke", root, new Vector3(0, -HalfHeight - PlatformThickness, 0), SmokeColor, burst: 40, speed: 6f, lifetime: 1.6f, size: 1.2f, kind: EmitterShapeKind.Sphere);
+        rocket.stasisParticle = Effect("Stasis", root, Vector3.Zero, new Color(0.4f, 0.8f, 1f), rate: 30, speed: 0.6f, lifetime: 1.2f, size: 0.4f, kind: EmitterShapeKind.Sphere, radius: 2f);
+        rocket.teleportParticle = Effect("Teleport", root, Vector3.Zero, new Color(0.6f, 0.9f, 1f), burst: 60, speed: 8f, lifetime: 0.6f, size: 0.3f, kind: EmitterShapeKind.Sphere);
+        rocket.atomParticle = Effect("AtomCatch", root, new Vector3(0, 0.5f, 0), new Color(0.5f, 1f, 0.9f), burst: 16, speed: 5f, lifetime: 0.4f, size: 0.25f, kind: EmitterShapeKind.Sphere);
+        rocket.energyBarParticle = Effect("Refuel", root, new Vector3(0, -0.5f, -HullRadius), new Color(0.63f, 1f, 0.1f), burst: 20, speed: 2f, lifetime: 0.5f, size: 0.2f, kind: EmitterShapeKind.Sphere);
+        rocket.leftPopParticle = Effect("LeftPop", root, new Vector3(-0.62f, -1.5f, 0), new Color(1f, 0.3f, 0.1f), burst: 8, speed: 3f, lifetime: 0.3f, size: 0.3f, kind: EmitterShapeKind.Sphere);
+        rocket.rightPopParticle = Effect("RightPop", root, new Vector3(0.62f, -1.5f, 0), new Color(1f, 0.3f, 0.1f), burst: 8, speed: 3f, lifetime: 0.3f, size: 0.3f, kind: EmitterShapeKind.Sphere);
+        rocket.shieldParticle = Effect("ShieldUp", root, new Vector3(0, 0.1f, 0), new Color(0.35f, 0.7f, 1f), burst: 30, speed: 1.5f, lifetime: 0.6f, size: 0.3f, kind: EmitterShapeKind.Sphere, radius: 1.9f);
+        rocket.hitParticle = Effect("Hit", root, Vector3.Zero, new Color(1f, 0.9f, 0.6f), burst: 24, speed: 9f, lifetime: 0.35f, size: 0.2f, kind: EmitterShapeKind.Sphere);
+    }
+
+    private static void BuildSound(Rocket rocket, GameObject root, SoundBank? sounds)
+    {
+        rocket.teleportAudioSource = root.AddComponent<AudioSource>();
+        rocket.launchExplosionAudioSource = root.AddComponent<AudioSource>();
+        rocket.thrusterAudioSource = root.AddComponent<AudioSource>();
+        rocket.fuelAudioSource = root.AddComponent<AudioSource>();
+        rocket.leftThruster = Loop(root);
+        rocket.rightThruster = Loop(root);
+        rocket.shieldAudioSource = root.AddComponent<AudioSource>();
+        if (sounds == null)
+        {
+            return;
+        }
+
+        rocket.teleportClips = sounds.teleportClips;
+        rocket.launchClip = sounds.launchClip;
+        rocket.fuelWarningClip1 = sounds.fuelWarningClip1;
+        rocket.fuelWarningClip2 = sounds.fuelWarningClip2;
+        rocket.fuelPopClip = sounds.fuelPopClip;
+        rocket.thrusterClip = sounds.thrusterClip;
+        rocket.atomCollectClip = sounds.atomCollectClip;
+        rocket.bigAtomCollectClip = sounds.bigAtomCollectClip;
+        rocket.fuelCollectClip = sounds.fuelCollectClip;
+        rocket.leftThrusterClip = sounds.leftThrusterClip;
+        rocket.rightThrusterClip = sounds.rightThrusterClip;
+        rocket.explosionClips = sounds.explosionClips;
+    }
+
+    private static AudioSource Loop(GameObject root)
+    {
+        var source = root.AddComponent<AudioSource>();
+        source.Loop = true;
+        source.Volume = 0f;
+        return source;
+    }
+
+    /// <summary>A wide sensing volume around the rocket; it meets only walls and tells when the rocket skims them.</summary>
+    private static void BuildBarrier(Rocket rocket, Transform root)
+    {
+        var volume = new GameObject("AtmosphericBarrier", root) { Layer = GameLayers.Barrier };
+        var sense = volume.AddComponent<CapsuleCollider>();
+        sense.IsTrigger = true;
+        sense.Radius = 2.6f;
+        sense.Height = 7f;
+        rocket.atmosphericBarrier = volume.AddComponent<AtmosphericBarrier>();
+    }
+
+    /// <summary>
+    /// The platform rides under the rocket through the launch (its body frozen, so it keeps its place under the
+    /// rocket) with its exhaust beneath; the launch sequence drops it and it tumbles away.
+    /// </summary>
+    private static void BuildPlatform(Rocket rocket, Transform root, RocketTuning tuning)
+    {
+        var platform = new GameObject("LaunchPlatform", root) { Layer = GameLayers.Platform };
+        platform.Transform.LocalPosition = new Vector3(0, -HalfHeight - (PlatformThickness / 2f), 0);
+        var body = platform.AddComponent<Rigidbody>();
+        body.Mass = tuning.platformMass;
+        body.Constraints = RigidbodyConstraints.FreezeAll;
+        var box = platform.AddComponent<BoxCollider>();
+        box.Size = new Vector3(3f, PlatformThickness, 3f);
+
+        // Its own sparks come first among its particle systems: the launch plays and stops those.
+        var sparks = platform.AddComponent<ParticleSystem>();
+        Configure(sparks, new Color(1f, 0.8f, 0.4f), rate: 40, burst: 0, speed: 4f, lifetime: 0.5f, size: 0.15f, EmitterShapeKind.Sphere, radius: 1.4f);
+
+        var steel = new Material("Platform", MetalColor);
+        var glow = new Material("Platform lights", new Color(0.2f, 0.2f, 0.25f));
+        glow.EnableKeyword(Material.EmissionKeyword);
+        glow.EmissionColor = new Color(1f, 0.5f, 0.15f);
+        Part("Deck", platform.Transform, PrimitiveKind.Cylinder, steel, Vector3.Zero, new Vector3(3f, PlatformThickness, 3f));
+        Part("Rim", platform.Transform, PrimitiveKind.Cylinder, glow, new Vector3(0, (PlatformThickness / 2f) - 0.05f, 0), new Vector3(3.1f, 0.1f, 3.1f));
+        var nozzle = Part("Nozzle", platform.Transform, PrimitiveKind.Cone, steel, new Vector3(0, -(PlatformThickness / 2f) - 0.35f, 0), new Vector3(1.4f, 0.7f, 1.4f));
+        nozzle.Transform.LocalRotation = Rotations.FromEuler(new Vector3(180f, 0, 0));
+
+        var exhaust = new GameObject("LaunchExhaust", platform.Transform);
+        exhaust.Transform.LocalPosition = new Vector3(0, -(PlatformThickness / 2f) - 0.7f, 0);
+        exhaust.Transform.LocalRotation = Rotations.FromEuler(new Vector3(90f, 0, 0));
+        var launching = exhaust.AddComponent<ParticleSystem>();
+        Configure(launching, ExhaustColor, rate: 120, burst: 0, speed: 18f, lifetime: 0.7f, size: 0.9f, EmitterShapeKind.Cone, radius: 0.6f, angle: 12f);
+        launching.Simulation.ColorOverLifetime = new ColorGradient((0f, ExhaustColor), (0.4f, FlameColor), (1f, SmokeColor with { A = 0f }));
+        launching.Simulation.SizeOverLifetime = new FloatRange(0.6f, 2.2f);
+        rocket.launchingParticle = launching;
+    }
+
+    private static ParticleSystem Flame(string name, Transform root, float x)
+    {
+        var node = new GameObject(name, root);
+        node.Transform.LocalPosition = new Vector3(x, -1.55f, 0);
+
+        // Emitters shoot along their local +z: turned to point down out of the nozzle.
+        node.Transform.LocalRotation = Rotations.FromEuler(new Vector3(90f, 0, 0));
+        var flame = node.AddComponent<ParticleSystem>();
+        Configure(flame, FlameColor, rate: 90, burst: 0, speed: 9f, lifetime: 0.35f, size: 0.45f, EmitterShapeKind.Cone, radius: 0.12f, angle: 8f);
+        flame.Simulation.ColorOverLifetime = new ColorGradient((0f, ExhaustColor), (0.5f, FlameColor), (1f, FlameColor with { A = 0f }));
+        flame.Simulation.SizeOverLifetime = new FloatRange(1f, 0.3f);
+        return flame;
+    }
+
+    private static ParticleSystem Effect(string name, Transform root, Vector3 at, Color color, float speed, float lifetime, float size, EmitterShapeKind kind, int rate = 0, int burst = 0, float radius = 0.3f)
+    {
+        var node = new GameObject(name, root);
+        node.Transform.LocalPosition = at;
+        var effect = node.AddComponent<ParticleSystem>();
+        Configure(effect, color, rate, burst, speed, lifetime, size, kind, radius);
+        return effect;
+    }
+
+    private static void Configure(ParticleSystem system, Color color, int rate, int burst, float speed, float lifetime, float size, EmitterShapeKind kind, float radius = 0.3f, float angle = 25f)
+    {
+        system.PlayOnAwake = false;
+        var s = system.Simulation;
+        s.SimulationSpace = SimulationSpace.World;
+        s.RateOverTime = rate;
+        s.Looping = burst == 0;
+        s.Duration = burst == 0 ? 1f : lifetime;
+        if (burst > 0)
+        {
+            s.Bursts.Add(new ParticleBurst(0f, burst));
+        }
+
+        s.StartColor = color;
+        s.ColorOverLifetime ??= ColorGradient.FadeOut(color);
+        s.StartSpeed = new FloatRange(speed * 0.7f, speed);
+        s.StartLifetime = new FloatRange(lifetime * 0.7f, lifetime);
+        s.StartSize = new FloatRange(size * 0.7f, size);
+        s.Shape.Kind = kind;
+        s.Shape.Radius = radius;
+        s.Shape.Angle = angle;
+    }
+
+    private static GameObject Part(string name, Transform parent, PrimitiveKind kind, Material material, Vector3 at, Vector3 size)
+    {
+        var part = new GameObject(name, parent);
+        part.Transform.LocalPosition = at;
+        var mesh = part.AddComponent<MeshRenderer>();
+        mesh.Primitive = kind;
+        mesh.Size = size;
+        mesh.SharedMaterial = material;
+        return part;
+    }
+}

@@ -1,0 +1,54 @@
+using Vantorel.Desktop.Rendering.UI;
+using Vantorel.Engine.UI;
+
+namespace Vantorel.Desktop.Tests;
+
+public sealed class SpritePainterTests
+{
+    public static TheoryData<string> BuiltIn => [.. new SpritePainters().Names];
+
+    [Theory]
+    [MemberData(nameof(BuiltIn))]
+    public void Every_built_in_picture_paints_a_shape_that_leaves_its_edges_clear(string name)
+    {
+        var canvas = SpriteTextures.PaintPixels(new SpritePainters(), new Sprite(name, 96, 64))!;
+        int solid = 0, clear = 0;
+        for (var row = 0; row < canvas.Height; row++)
+        {
+            for (var x = 0; x < canvas.Width; x++)
+            {
+                var a = canvas.AlphaAt(x, row);
+                solid += a > 200 ? 1 : 0;
+                clear += a == 0 ? 1 : 0;
+            }
+        }
+        var all = canvas.Width * canvas.Height;
+        Assert.True(solid > all / 40, $"{name}: only {solid} of {all} pixels solid");
+        Assert.True(clear > all / 20, $"{name}: only {clear} of {all} pixels clear");
+        // Anti-aliased edges: some pixels are partly covered.
+        Assert.Contains(Enumerable.Range(0, all), i => canvas.AlphaAt(i % canvas.Width, i / canvas.Width) is > 20 and < 230);
+    }
+
+    [Fact]
+    public void A_rounded_panel_is_as_round_as_its_border_so_nine_slicing_keeps_the_corners_whole()
+    {
+        var canvas = SpriteTextures.PaintPixels(new SpritePainters(), new Sprite("RoundedPanel", 96, 96, border: new SpriteBorder(32, 32, 32, 32)))!;
+        Assert.Equal(0, canvas.AlphaAt(0, 0));
+        Assert.Equal(0, canvas.AlphaAt(95, 95));
+        Assert.Equal(255, canvas.AlphaAt(48, 48));
+        Assert.Equal(255, canvas.AlphaAt(48, 1)); // edge middle, inside the 1 px margin
+        Assert.Equal(255, canvas.AlphaAt(32, 32)); // the border's inner corner is solid
+        Assert.True(canvas.AlphaAt(9, 9) < 60, "the corner is rounded off over the border's width");
+    }
+
+    [Fact]
+    public void Names_compare_without_case_and_new_pictures_can_join()
+    {
+        var painters = new SpritePainters();
+        Assert.NotNull(painters.Find("circle"));
+        Assert.Null(painters.Find("Rocket Badge"));
+        painters.Register("Rocket Badge", c => c.Fill(Shapes.Circle(c.Center, 4)));
+        Assert.NotNull(SpriteTextures.PaintPixels(painters, new Sprite("rocket badge", 16, 16)));
+        Assert.Null(SpriteTextures.PaintPixels(painters, new Sprite("Nothing", 16, 16)));
+    }
+}
