@@ -16,4 +16,5 @@ namespace Vantorel.Game.Content;
 [JsonSerializable(typeof(PlayerModel))]
 [JsonSerializable(typeof(UpgradeCatalog))]
 [JsonSerializable(typeof(RocketTuning))]
+[JsonSerializable(typeof(WorldTuning))]
 internal sealed partial class ContentJson : JsonSerializerContext;

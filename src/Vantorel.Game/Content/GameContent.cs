@@ -12,10 +12,11 @@ public sealed class GameContent
     private static GameContent? shared;
     private readonly string defaultRecordJson;
 
-    private GameContent(PlayerModel defaultRecord, UpgradeCatalog upgrades, RocketTuning rocket)
+    private GameContent(PlayerModel defaultRecord, UpgradeCatalog upgrades, RocketTuning rocket, WorldTuning world)
     {
         Upgrades = upgrades;
         Rocket = rocket;
+        World = world;
         defaultRecordJson = JsonSerializer.Serialize(defaultRecord, PlayerRecordJson.Default.PlayerModel);
     }
 
@@ -28,6 +29,9 @@ public sealed class GameContent
     /// <summary>The rocket's tuning and the camera framings (content/rocket.json).</summary>
     public RocketTuning Rocket { get; }
 
+    /// <summary>The tunnel's tuning (content/world.json).</summary>
+    public WorldTuning World { get; }
+
     /// <summary>Loads and checks every file in <paramref name="directory"/>; throws a <see cref="ContentException"/> on the first bad file.</summary>
     public static GameContent Load(string directory)
     {
@@ -39,7 +43,8 @@ public sealed class GameContent
             DefaultRecord.ValidateAgainst(r, upgrades, check);
         });
         var rocket = loader.Load("rocket.json", ContentJson.Default.RocketTuning, RocketTuning.Validate);
-        return new GameContent(record, upgrades, rocket);
+        var world = loader.Load("world.json", ContentJson.Default.WorldTuning, WorldTuning.Validate);
+        return new GameContent(record, upgrades, rocket, world);
     }
 
     /// <summary>A fresh copy of the record a new player starts from (content/record.json); the caller may change it.</summary>

@@ -1,15 +1,670 @@
 using System.Collections;
+using System.Numerics;
+using Vantorel.Engine;
 using Vantorel.Game.Core;
+using Vantorel.Game.Data;
+using Vantorel.Game.Pickups;
 using Vantorel.Game.Platform;
+using Vantorel.Game.Results;
 
 namespace Vantorel.Game.World;
 
-public sealed class LevelGenerator : Singleton<LevelGenerator>
+/// <summary>
+/// Builds the endless tunnel ahead of the rocket: wall pairs from the pool up to 175 above it, bent along random
+/// curves, widened and narrowed, with wind zones, fuel capsules, rows of atoms, big atoms and record markers,
+/// cleared again once the rocket has left them behind; one difficulty range rises per level-up distance.
+/// The tunnel's colour, glow and fog are in LevelGenerator.Color.cs.
+/// </summary>
+public sealed partial class LevelGenerator : Singleton<LevelGenerator>
 {
+    /// <summary>The most candidates a fuel capsule may try before it is left out.</summary>
+    public const int MaxFuelPlacementTries = 12;
+
+    private const float FuelClearance = 2.5f;
+    private const int BigAtomChancePercent = 15;
+
+    // What a fuel capsule must keep clear of: walls and other pickups (a wind zone may hold one).
+    private const int FuelBlockers = (1 << GameLayers.Wall) | (1 << GameLayers.Pickup);
+
+    public Transform trans = null!;
+
     public Rocket? rocket;
 
+    public WallsPoolManager wallsPoolManager = null!;
+
+    public AtomsPoolManager? atomsPoolManager;
+
+    public Template windPrefab = null!;
+
+    public Template fuelPrefab = null!;
+
+    public Template atomPrefab = null!;
+
+    public Template bigAtomPrefab = null!;
+
+    public MinMax minMax = new();
+
+    public bool changeCurve;
+
+    public bool changeGap;
+
+    public List<GameObject> generatedObjectsToDestroy = [];
+
+    public List<Walls> generatedWalls = [];
+
+    public List<Atom> generatedAtoms = [];
+
+    public float currentXPosition;
+
+    public float gap = 40f;
+
+    public const int maxGapSize = 40;
+
+    public float endRocketCurveY;
+
+    public float endRocketGapY;
+
+    public float beginLevelUpDistance;
+
+    public float levelUpDistance;
+
+    public float currentLevelUpDistance;
+
+    public float firstWindDistance;
+
+    public float minAtomDistance;
+
+    public float maxAtomDistance;
+
+    public int maxAtomSequence = 5;
+
+    public int minAtomSequence = 3;
+
+    public int currentAtomSequence = 3;
+
+    public float atomOffset;
+
+    public int currentSpawnedAtom;
+
+    public float nextWallYPosition = 30f;
+
+    public float lastWindWallYPosition;
+
+    public float lastFuelYPosition = 200f;
+
+    public float lastAtomYPosition = 250f;
+
+    public float nextFakeRecordPosition;
+
+    public FakeRecordValues? fakeRecordValues;
+
+    public bool positiveCurve;
+
+    public bool windWallSpawner;
+
+    public GameObject[] environments = [];
+
+    public bool occlusion;
+
+    /// <summary>Direction of the fuel placement's clearance test; in the play plane only its start matters.</summary>
+    public Vector3 forward = Vector3.UnitZ;
+
+    private TemplatePool? windPool;
+    private TemplatePool? fuelPool;
+    private TemplatePool? atomPool;
+    private TemplatePool? bigAtomPool;
+
+    // While the world is built ahead for a given height (PrepareAt), the generation reads this climb instead of the rocket's.
+    private float virtualHeight = float.NaN;
+
+    private bool Preparing => !float.IsNaN(virtualHeight);
+
+    private bool HasRocket => rocket.IsAlive();
+
+    private float RocketHeight => Preparing ? virtualHeight : rocket!.trans.LocalPosition.Y;
+
+    private float RocketWorldHeight => Preparing ? virtualHeight : rocket!.trans.Position.Y;
+
+    private float RocketScore => Preparing ? virtualHeight : rocket!.score;
+
+    private bool RocketControls => Preparing || rocket!.controls;
+
+    /// <summary>The run controller's reset: waits for the player record, resets the generator, then starts generation.</summary>
     public IEnumerator ResetLevelGenerator()
     {
-        yield break;
+        var login = LoginManager.Instance;
+        while (true)
+        {
+            yield return Wait.EndOfFrame;
+            if (login.user.upgrades.Count > 0)
+            {
+                break;
+            }
+        }
+
+        ResetState();
+        yield return Wait.EndOfFrame;
+        StartGeneration();
+    }
+
+    /// <summary>
+    /// Resets the generator and builds the tunnel as a climb from the ground to <paramref name="height"/> would
+    /// have left it (difficulty, colour, curves and pickups included), then puts the rocket there, in the middle of
+    /// the tunnel, and starts generation from that state. For screenshots and tests at a given height; needs <see cref="rocket"/>.
+    /// </summary>
+    public void PrepareAt(float height)
+    {
+        if (!HasRocket)
+        {
+            throw new InvalidOperationException("PrepareAt needs the run's rocket: set LevelGenerator.rocket first.");
+        }
+
+        ResetState();
+        BeginGeneration();
+        var spawner = WallSpawner();
+        var gapSequence = WallGap();
+        var curve = WallCurve();
+        var levelUp = LevelUp();
+        var levelUpRunning = true;
+
+        // Two units per step: pairs are 2 to 6 tall, so the one-per-step placement and clean-up keep pace.
+        const float Step = 2f;
+        var settle = (int)((WallsPoolManager.BuildAhead / 2f) + 8);
+        for (var climbed = 0f; ; climbed += Step)
+        {
+            virtualHeight = MathF.Min(climbed, height);
+            spawner.MoveNext();
+            gapSequence.MoveNext();
+            curve.MoveNext();
+            levelUpRunning = levelUpRunning && levelUp.MoveNext();
+            Pulse(0f);
+            ColorControl();
+            if (climbed >= height && --settle <= 0)
+            {
+                break;
+            }
+        }
+
+        virtualHeight = float.NaN;
+        var settings = Engine.GetSystem<RenderSettings>();
+        settings.FogEndDistance = OpenFogEnd;
+        var x = CentreAt(height);
+        rocket!.trans.LocalPosition = new Vector3(x, height, rocket.trans.LocalPosition.Z);
+        rocket.score = MathF.Max(rocket.score, height);
+        StartSequence(spawner);
+        StartSequence(gapSequence);
+        StartSequence(curve);
+        if (levelUpRunning)
+        {
+            StartSequence(levelUp);
+        }
+    }
+
+    /// <summary>True when a sphere of <paramref name="radius"/> at <paramref name="location"/> touches no wall or pickup; otherwise logs "To Close".</summary>
+    public bool ValidateLocation(float radius, Vector3 location)
+    {
+        // Along the forward axis the play plane holds no depth, so the cast reduces to a circle at its start.
+        if (Physics.CheckCircle(location, radius, FuelBlockers))
+        {
+            Log.Info("To Close");
+            return false;
+        }
+
+        return true;
+    }
+
+    protected override void Awake()
+    {
+        currentAtomSequence = Random.Range(minAtomSequence, maxAtomSequence);
+        AwakeColor();
+    }
+
+    protected override void Start() => StartColor();
+
+    protected override void Update()
+    {
+        if (!HasRocket)
+        {
+            StopAllSequences();
+            return;
+        }
+
+        Pulse(Time.DeltaTime);
+        ColorControl();
+    }
+
+    private void ResetState()
+    {
+        currentLevelUpDistance = beginLevelUpDistance;
+        currentXPosition = 0f;
+        gap = 40f;
+        endRocketCurveY = 0f;
+        endRocketGapY = 0f;
+        nextWallYPosition = 30f;
+        lastWindWallYPosition = 0f;
+        lastFuelYPosition = 100f;
+        lastAtomYPosition = 250f;
+        changeCurve = false;
+        changeGap = false;
+        nextFakeRecordPosition = Random.Range(100f, 200f);
+        positiveCurve = false;
+        windWallSpawner = false;
+        ResetColor();
+
+        StopAllSequences();
+        for (var i = 0; i < generatedWalls.Count; i++)
+        {
+            wallsPoolManager.ReturnWalls(generatedWalls[i]);
+        }
+
+        for (var i = 0; i < generatedObjectsToDestroy.Count; i++)
+        {
+            TemplatePool.Release(generatedObjectsToDestroy[i]);
+        }
+
+        generatedWalls.Clear();
+        occlusion = false;
+    }
+
+    private void StartGeneration()
+    {
+        BeginGeneration();
+        StartSequence(WallSpawner());
+        StartSequence(WallGap());
+        StartSequence(WallCurve());
+        StartSequence(LevelUp());
+    }
+
+    private void BeginGeneration()
+    {
+        for (var i = 0; i < environments.Length; i++)
+        {
+            environments[i].SetActive(false);
+        }
+
+        if (environments.Length > 0)
+        {
+            environments[Random.Range(0, environments.Length)].SetActive(true);
+        }
+
+        ApplyBeginColor();
+        var ranges = MinMax.rangeValues;
+        for (var i = 0; i < ranges.Length; i++)
+        {
+            ranges[i].ResetTier();
+        }
+
+        StartFog();
+    }
+
+    private IEnumerator WallSpawner()
+    {
+        while (true)
+        {
+            if (!Preparing)
+            {
+                yield return Wait.EndOfFrame;
+            }
+            else
+            {
+                yield return null;
+            }
+
+            if (!HasRocket)
+            {
+                yield break;
+            }
+
+            SpawnStep();
+        }
+    }
+
+    private void SpawnStep()
+    {
+        var height = RocketHeight;
+        if (height > nextWallYPosition - WallsPoolManager.BuildAhead)
+        {
+            if (height > 50f)
+            {
+                windWallSpawner = true;
+            }
+
+            if (windWallSpawner
+                && MathF.Abs(lastWindWallYPosition - nextWallYPosition) > minMax.DistanceToNextWind.current + firstWindDistance
+                && RocketControls)
+            {
+                PlaceWind();
+            }
+            else
+            {
+                PlaceWalls();
+            }
+        }
+
+        CleanUp(height);
+    }
+
+    private void PlaceWind()
+    {
+        windPool ??= new TemplatePool(windPrefab);
+        var created = windPool.Take(trans.Position, trans);
+        var wind = created.GetComponentInChildren<Wind>()
+            ?? throw new InvalidOperationException($"The wind template '{windPrefab.Name}' has no Wind component.");
+        nextWallYPosition = wind.SetupWind(currentXPosition, minMax.OffsetWindHeight.current, nextWallYPosition);
+        Track(created);
+        changeCurve = true;
+        changeGap = true;
+        lastWindWallYPosition = nextWallYPosition;
+
+        var node = wind.Transform.Position;
+        if (node.Y > lastFuelYPosition)
+        {
+            PlaceFuel(node);
+        }
+
+        if (Random.Range(0, 100) < BigAtomChancePercent)
+        {
+            if (currentSpawnedAtom == 0)
+            {
+                atomOffset = Random.Range(-gap / 2f, gap / 2f) * minMax.OffsetHorizontalFuelPosition.hardest;
+            }
+
+            var y = wind.trans.Position.Y + (wind.Transform.LossyScale.Y / 2f);
+            bigAtomPool ??= new TemplatePool(bigAtomPrefab);
+            Track(bigAtomPool.Take(new Vector3(node.X + atomOffset, y, node.Z), trans));
+        }
+    }
+
+    private void PlaceWalls()
+    {
+        Walls walls;
+        if (nextWallYPosition > nextFakeRecordPosition)
+        {
+            fakeRecordValues = FakeRecordsGenerator.Instance.GetFakeRecord();
+            walls = wallsPoolManager.SpawnAvailableWalls(currentXPosition, gap, minMax.OffsetWallHeight.current, nextWallYPosition, fakeRecordValues);
+            nextFakeRecordPosition = walls.wallsYPosition + fakeRecordValues.height;
+        }
+        else
+        {
+            walls = wallsPoolManager.SpawnAvailableWalls(currentXPosition, gap, minMax.OffsetWallHeight.current, nextWallYPosition, null);
+        }
+
+        nextWallYPosition = walls.wallsYPosition;
+        generatedWalls.Add(walls);
+        changeCurve = true;
+        changeGap = true;
+
+        var at = walls.trans.Position;
+        if (at.Y > lastFuelYPosition && RocketControls)
+        {
+            PlaceFuel(at);
+        }
+
+        if (at.Y > lastAtomYPosition && (!windWallSpawner || RocketControls))
+        {
+            if (currentSpawnedAtom < currentAtomSequence)
+            {
+                if (currentSpawnedAtom == 0)
+                {
+                    atomOffset = Random.Range(5f - (gap / 2f), (gap / 2f) - 5f) * 1f;
+                }
+
+                atomPool ??= new TemplatePool(atomPrefab);
+                Track(atomPool.Take(new Vector3(at.X + atomOffset, at.Y, at.Z), trans));
+                lastAtomYPosition = nextWallYPosition + minMax.OffsetWallHeight.current;
+                currentSpawnedAtom += 1;
+            }
+            else
+            {
+                currentSpawnedAtom = 0;
+                lastAtomYPosition = nextWallYPosition + Random.Range(minAtomDistance, maxAtomDistance);
+                currentAtomSequence = Random.Range(minAtomSequence, maxAtomSequence);
+            }
+        }
+    }
+
+    // A crowded spot (a neighbouring pair bent into the gap, a pickup nearby) rejects a candidate; after
+    // MaxFuelPlacementTries the capsule is left out, so that the spawner never waits for a free spot.
+    private void PlaceFuel(Vector3 at)
+    {
+        for (var attempt = 0; attempt < MaxFuelPlacementTries; attempt++)
+        {
+            var r = Random.Range(5f - (gap / 2f), (gap / 2f) - 5f) * minMax.OffsetHorizontalFuelPosition.hardest;
+            var candidate = new Vector3(at.X + r, at.Y, at.Z);
+            if (ValidateLocation(FuelClearance, candidate))
+            {
+                fuelPool ??= new TemplatePool(fuelPrefab);
+                Track(fuelPool.Take(candidate, trans));
+                lastFuelYPosition = nextWallYPosition + minMax.DistanceToNextFuel.current;
+                return;
+            }
+        }
+
+        Log.Warning($"Fuel capsule at height {at.Y:F0} left out: no free spot in {MaxFuelPlacementTries} tries.");
+    }
+
+    private void Track(GameObject created) => generatedObjectsToDestroy.Add(created);
+
+    private void CleanUp(float height)
+    {
+        if (generatedWalls.Count > 0 && height > generatedWalls[0].trans.Position.Y + WallsPoolManager.KeepBehind)
+        {
+            wallsPoolManager.ReturnWalls(generatedWalls[0]);
+            generatedWalls.RemoveAt(0);
+            if (!occlusion)
+            {
+                for (var i = 0; i < environments.Length; i++)
+                {
+                    environments[i].SetActive(false);
+                }
+
+                occlusion = true;
+            }
+        }
+
+        if (generatedObjectsToDestroy.Count > 0)
+        {
+            var first = generatedObjectsToDestroy[0];
+
+            // A caught pickup removes itself, or hides itself to be used again; a reset may have taken it back already.
+            if (!first.IsAlive() || !first.ActiveSelf)
+            {
+                TemplatePool.Release(first);
+                generatedObjectsToDestroy.RemoveAt(0);
+            }
+            else if (height > first.Transform.Position.Y + 150f)
+            {
+                TemplatePool.Release(first);
+                generatedObjectsToDestroy.RemoveAt(0);
+            }
+        }
+    }
+
+    private IEnumerator WallGap()
+    {
+        while (true)
+        {
+            var d = Random.Range(minMax.DistanceToNextGap.easiest, minMax.DistanceToNextGap.current);
+            while (RocketHeight < endRocketGapY + d)
+            {
+                yield return null;
+            }
+
+            var a = Random.Range(0, 2);
+            var b = Random.Range(1f, minMax.DeltaGap.current);
+            var v = Random.Range(0.5f, minMax.VelocityGap.current);
+            float f;
+            if (a == 1)
+            {
+                if (gap >= maxGapSize)
+                {
+                    f = gap - b;
+                }
+                else
+                {
+                    if (gap + b > maxGapSize)
+                    {
+                        b = maxGapSize - gap;
+                    }
+
+                    f = gap + b;
+                }
+            }
+            else
+            {
+                var min = minMax.MinGapSize.current;
+                if (gap <= min)
+                {
+                    f = gap + b;
+                }
+                else
+                {
+                    if (gap - b < min)
+                    {
+                        b = gap - min;
+                    }
+
+                    f = gap - b;
+                }
+            }
+
+            if (gap > f)
+            {
+                while (gap > f)
+                {
+                    if (changeGap)
+                    {
+                        changeGap = false;
+                        gap -= v;
+                    }
+
+                    yield return null;
+                }
+            }
+            else
+            {
+                while (gap < f)
+                {
+                    if (changeGap)
+                    {
+                        changeGap = false;
+                        gap += v;
+                    }
+
+                    yield return null;
+                }
+            }
+
+            if (!HasRocket)
+            {
+                yield break;
+            }
+
+            endRocketGapY = RocketWorldHeight;
+        }
+    }
+
+    private IEnumerator WallCurve()
+    {
+        while (true)
+        {
+            positiveCurve = Random.Range(0, 2) == 1;
+            while (!RocketControls)
+            {
+                yield return null;
+            }
+
+            endRocketCurveY = Random.Range(100f - minMax.CurveHeightOffset.current, 100f) + RocketHeight + 150f;
+            var maxV = Random.Range(minMax.VelocityCurve.easiest, minMax.VelocityCurve.current);
+            var acc = Random.Range(minMax.AccelerationCurve.easiest, minMax.AccelerationCurve.current);
+            var straight = Random.Range(minMax.DistanceToNextCurve.easiest, minMax.DistanceToNextCurve.current);
+            var v = 0f;
+            while (HasRocket && RocketHeight + 150f < endRocketCurveY)
+            {
+                if (changeCurve)
+                {
+                    changeCurve = false;
+                    currentXPosition += positiveCurve ? v : -v;
+                    v = v < maxV ? v + acc : maxV;
+                }
+
+                yield return null;
+            }
+
+            while (HasRocket && RocketHeight + 150f < endRocketCurveY + straight)
+            {
+                if (changeCurve)
+                {
+                    changeCurve = false;
+                    currentXPosition += positiveCurve ? v : -v;
+                    v = v > 0f ? v - acc : 0f;
+                }
+
+                yield return null;
+            }
+
+            if (!HasRocket)
+            {
+                yield break;
+            }
+        }
+    }
+
+    private IEnumerator LevelUp()
+    {
+        var ranges = MinMax.rangeValues;
+        while (true)
+        {
+            var pick = Random.Range(0, 12);
+            while (RocketHeight < currentLevelUpDistance)
+            {
+                yield return null;
+            }
+
+            var i = 0;
+            while (i < ranges.Length)
+            {
+                if (ranges[pick].currentTier > ranges[i].currentTier)
+                {
+                    pick = Random.Range(0, 13);
+                    yield return null;
+                    i = 1;
+                }
+                else
+                {
+                    i++;
+                }
+            }
+
+            yield return null;
+            if (ranges[pick].AtTopTier)
+            {
+                yield break;
+            }
+
+            currentLevelUpDistance += levelUpDistance;
+            ranges[pick].IncreaseTier();
+            yield return null;
+            if (!HasRocket)
+            {
+                yield break;
+            }
+        }
+    }
+
+    // The tunnel's centre line at a height: the x of the pair that spans it (or the nearest below).
+    private float CentreAt(float height)
+    {
+        var x = currentXPosition;
+        for (var i = 0; i < generatedWalls.Count; i++)
+        {
+            var walls = generatedWalls[i];
+            if (walls.trans.LocalPosition.Y <= height)
+            {
+                x = walls.trans.LocalPosition.X;
+            }
+        }
+
+        return x;
     }
 }

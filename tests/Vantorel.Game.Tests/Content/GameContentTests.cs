@@ -69,6 +69,18 @@ public sealed class GameContentTests : IDisposable
         "content/record.json: parts[1].id = \"Nose 9\": must name its type (Body)")]
     [InlineData("record.json", "\"type\": 3", "\"type\": 4",
         "content/record.json: parts[2].type = 4: must be 1 (Nose), 2 (Body) or 3 (Propulsor)")]
+    [InlineData("world.json", "\"wallPairs\": 160", "\"wallPairs\": 100",
+        "content/world.json: wallPairs = 100: must be between 140 and 2000")]
+    [InlineData("world.json", "\"windHeight\": 10", "\"windHeight\": 9",
+        "content/world.json: windHeight = 9: must be above 9, the widest variation of a wind zone's height")]
+    [InlineData("world.json", "\"maxAtomDistance\": 120", "\"maxAtomDistance\": 10",
+        "content/world.json: maxAtomDistance = 10: must not be below minAtomDistance (40)")]
+    [InlineData("world.json", "\"#19C3E6\"", "\"teal\"",
+        "content/world.json: nextColors[0] = \"teal\": must be a colour written as #RRGGBB or #RRGGBBAA")]
+    [InlineData("world.json", "\"flag:disc:#FFFFFF,#BC002D\"", "\"flag:disc:#FFFFFF\"",
+        "content/world.json: countryFlags[4] = \"flag:disc:#FFFFFF\": a disc flag has exactly 2 colours")]
+    [InlineData("world.json", "\"NovaDrift\"", "\"\"",
+        "content/world.json: userNames[0] = \"\": must not be empty")]
     public void A_bad_value_is_reported_with_its_file_field_and_value(string file, string from, string to, string message)
     {
         CopyContent();

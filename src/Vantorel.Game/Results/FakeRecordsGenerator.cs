@@ -1,0 +1,51 @@
+using Vantorel.Engine.UI;
+using Vantorel.Game.Platform;
+
+namespace Vantorel.Game.Results;
+
+/// <summary>Draws the invented records that the tunnel's markers show.</summary>
+public sealed class FakeRecordsGenerator : Singleton<FakeRecordsGenerator>
+{
+    // A marker copies what it shows at once, and the generator keeps only the last record, so a few values
+    // handed out in turn serve every caller and the endless climb allocates none.
+    private const int Recycled = 4;
+
+    public string[] userNames = [];
+
+    public Sprite[] countryFlags = [];
+
+    public List<string> userNamesList = [];
+
+    public List<Sprite> flagsList = [];
+
+    private readonly FakeRecordValues[] handedOut = new FakeRecordValues[Recycled];
+    private int next;
+
+    /// <summary>
+    /// A record with a name and a flag drawn independently and a height from 20 to 199. The values stay as they
+    /// are until four more records have been drawn.
+    /// </summary>
+    public FakeRecordValues GetFakeRecord()
+    {
+        if (userNamesList.Count == 0 || flagsList.Count == 0)
+        {
+            throw new InvalidOperationException(
+                "FakeRecordsGenerator has no names or flags: set userNames and countryFlags (content/world.json) before the scene starts.");
+        }
+
+        var record = handedOut[next] ??= new FakeRecordValues();
+        next = (next + 1) % Recycled;
+        record.nickname = userNamesList[Random.Range(0, userNamesList.Count)];
+        record.flag = flagsList[Random.Range(0, flagsList.Count)];
+        record.height = Random.Range(20, 200);
+        return record;
+    }
+
+    protected override void Awake()
+    {
+        userNamesList.Clear();
+        userNamesList.AddRange(userNames);
+        flagsList.Clear();
+        flagsList.AddRange(countryFlags);
+    }
+}

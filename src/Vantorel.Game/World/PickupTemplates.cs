@@ -1,0 +1,158 @@
+using System.Numerics;
+using Vantorel.Engine;
+using Vantorel.Game.Core;
+using Vantorel.Game.Pickups;
+
+namespace Vantorel.Game.World;
+
+/// <summary>The templates the generator places in the tunnel: atoms, big atoms, fuel capsules and wind zones.</summary>
+internal static class PickupTemplates
+{
+    // Trigger radius before the coin magnet; the pickups' own behaviour sizes it when they are shown.
+    private const float CatchRadius = 1f;
+
+    public static Template Atom(WorldLook look) => new("Atom", () =>
+    {
+        var root = Pickup("Atom", "Atom", out var collider);
+        var atom = root.AddComponent<Atom>();
+        atom.trans = root.Transform;
+        atom.sphereCollider = collider;
+        Shape(root, "Core", PrimitiveKind.Sphere, look.AtomCore, 1.1f);
+        (atom.ring1, atom.ring2, atom.ring3) = Rings(root, look.AtomRing, 2.2f);
+        atom.glowParticleGameObject = new GameObject("Glow burst", root.Transform);
+        atom.glowParticle = Burst(atom.glowParticleGameObject, new Color(0.5f, 0.95f, 1f), 14);
+        return root;
+    });
+
+    public static Template BigAtom(WorldLook look)
+    {
+        var flash = new Template("Big atom flash", () =>
+        {
+            var go = new GameObject("Big atom flash");
+            Shape(go, "Flash", PrimitiveKind.Sphere, look.BigAtomCore, 4f);
+            return go;
+        });
+        return new Template("Big atom", () =>
+        {
+            var root = Pickup("Big atom", "BigAtom", out var collider);
+            var big = root.AddComponent<BigAtom>();
+            big.sphereCollider = collider;
+            big.glow = flash;
+            Shape(root, "Core", PrimitiveKind.Sphere, look.BigAtomCore, 1.8f);
+            (big.ring1, big.ring2, big.ring3) = Rings(root, look.BigAtomRing, 3.4f);
+            return root;
+        });
+    }
+
+    public static Template Fuel(WorldLook look) => new("Fuel capsule", () =>
+    {
+        var root = Pickup("Fuel capsule", "Fuel Capsule", out var collider);
+        var fuel = root.AddComponent<Fuel>();
+        fuel.sphereCollider = collider;
+        var body = Shape(root, "Shell", PrimitiveKind.Capsule, look.FuelShell, 0.8f);
+        body.Transform.LocalEulerAngles = new Vector3(0f, 0f, 25f);
+        var band = Shape(body.GameObject, "Band", PrimitiveKind.Cylinder, look.FuelGlow, 1f);
+        band.Size = new Vector3(0.85f, 0.35f, 0.85f);
+        fuel.spark = new GameObject("Spark", root.Transform);
+        var spark = fuel.spark.AddComponent<ParticleSystem>();
+        spark.Simulation.RateOverTime = 6f;
+        spark.Simulation.StartLifetime = new FloatRange(0.4f, 0.8f);
+        spark.Simulation.StartSpeed = new FloatRange(0.5f, 1.5f);
+        spark.Simulation.StartSize = new FloatRange(0.15f, 0.3f);
+        spark.Simulation.StartColor = new Color(0.5f, 1f, 0.6f);
+        spark.Simulation.Shape.Kind = EmitterShapeKind.Sphere;
+        spark.Simulation.Shape.Radius = 0.6f;
+        var burstHolder = new GameObject("Glow burst", root.Transform);
+        fuel.glowParticle = Burst(burstHolder, new Color(0.4f, 1f, 0.5f), 18);
+        return root;
+    });
+
+    /// <summary>A wind zone <paramref name="height"/> tall before its variation, pushing with <paramref name="force"/> per unit of height.</summary>
+    public static Template Wind(WorldLook look, float height, float force) => new("Wind", () =>
+    {
+        var root = new GameObject("Wind");
+        var zone = new GameObject("Zone", root.Transform) { Layer = GameLayers.Wind };
+        zone.Transform.LocalScale = new Vector3(1f, height, 1f);
+        var volume = zone.AddComponent<BoxCollider>();
+        volume.IsTrigger = true;
+        volume.Size = new Vector3(120f, 1f, 1f);
+        volume.Center = new Vector3(0f, 0.5f, 0f);
+        var wind = zone.AddComponent<Wind>();
+        wind.trans = zone.Transform;
+        wind.windForce = force;
+
+        var streakNode = new GameObject("Wind particle", zone.Transform);
+        streakNode.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
+        streakNode.Transform.LocalScale = new Vector3(1f, 1f / height, 1f);
+        var particle = streakNode.AddComponent<ParticleSystem>();
+        particle.Simulation.RateOverTime = 24f;
+        particle.Simulation.StartLifetime = new FloatRange(0.5f, 1f);
+        particle.Simulation.StartSpeed = 0f;
+        particle.Simulation.StartSize = new FloatRange(0.1f, 0.25f);
+        particle.Simulation.StartColor = new Color(0.85f, 0.95f, 1f, 0.7f);
+        particle.Simulation.ColorOverLifetime = ColorGradient.FadeOut(Color.White);
+        particle.Simulation.Shape.Kind = EmitterShapeKind.Box;
+        particle.Simulation.Shape.Scale = new Vector3(50f, 1f, 0.5f);
+        wind.windParticle = particle;
+
+        var streaks = streakNode.AddComponent<WindStreaks>();
+        streaks.zone = zone.Transform;
+        streaks.streaks = new Transform[7];
+        for (var i = 0; i < streaks.streaks.Length; i++)
+        {
+            var streak = Shape(streakNode, "Streak", PrimitiveKind.Cube, look.WindStreak, 1f);
+            streak.Size = new Vector3(3f + (i % 3), 0.07f, 0.07f);
+            streaks.streaks[i] = streak.Transform;
+        }
+
+        return root;
+    });
+
+    private static GameObject Pickup(string name, string tag, out SphereCollider collider)
+    {
+        var root = new GameObject(name) { Tag = tag, Layer = GameLayers.Pickup };
+        collider = root.AddComponent<SphereCollider>();
+        collider.IsTrigger = true;
+        collider.Radius = CatchRadius;
+        return root;
+    }
+
+    private static MeshRenderer Shape(GameObject parent, string name, PrimitiveKind kind, Material material, float size)
+    {
+        var renderer = new GameObject(name, parent.Transform).AddComponent<MeshRenderer>();
+        renderer.Primitive = kind;
+        renderer.Size = new Vector3(size);
+        renderer.SharedMaterial = material;
+        return renderer;
+    }
+
+    // Three orbits tilted apart, as the atom's symbol draws them.
+    private static (Transform, Transform, Transform) Rings(GameObject root, Material material, float size)
+    {
+        var a = Shape(root, "Ring 1", PrimitiveKind.Ring, material, size).Transform;
+        a.LocalEulerAngles = new Vector3(70f, 0f, 0f);
+        var b = Shape(root, "Ring 2", PrimitiveKind.Ring, material, size).Transform;
+        b.LocalEulerAngles = new Vector3(70f, 60f, 0f);
+        var c = Shape(root, "Ring 3", PrimitiveKind.Ring, material, size).Transform;
+        c.LocalEulerAngles = new Vector3(70f, -60f, 0f);
+        return (a, b, c);
+    }
+
+    private static ParticleSystem Burst(GameObject holder, Color color, int count)
+    {
+        var burst = holder.AddComponent<ParticleSystem>();
+        burst.PlayOnAwake = false;
+        burst.Simulation.Looping = false;
+        burst.Simulation.Duration = 0.5f;
+        burst.Simulation.RateOverTime = 0f;
+        burst.Simulation.Bursts.Add(new ParticleBurst(0f, count));
+        burst.Simulation.StartLifetime = new FloatRange(0.3f, 0.6f);
+        burst.Simulation.StartSpeed = new FloatRange(4f, 9f);
+        burst.Simulation.StartSize = new FloatRange(0.2f, 0.4f);
+        burst.Simulation.StartColor = color;
+        burst.Simulation.ColorOverLifetime = ColorGradient.FadeOut(Color.White);
+        burst.Simulation.Shape.Kind = EmitterShapeKind.Sphere;
+        burst.Simulation.Shape.Radius = 0.3f;
+        return burst;
+    }
+}

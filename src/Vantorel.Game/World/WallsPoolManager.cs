@@ -1,0 +1,60 @@
+using Vantorel.Game.Platform;
+using Vantorel.Game.Results;
+
+namespace Vantorel.Game.World;
+
+/// <summary>The fixed set of wall pairs, handed out and taken back last in, first out.</summary>
+public sealed class WallsPoolManager : Singleton<WallsPoolManager>
+{
+    /// <summary>How far above the rocket the tunnel is built.</summary>
+    public const float BuildAhead = 175f;
+
+    /// <summary>How far below the rocket a pair is kept before it returns.</summary>
+    public const float KeepBehind = 100f;
+
+    /// <summary>
+    /// Pairs the tunnel can hold at once: its span divided by the shortest pair (4 less the largest height
+    /// variation, 2), and one more at each end for the pair being placed and the pair about to leave.
+    /// </summary>
+    public static readonly int RequiredPairs = (int)MathF.Ceiling((BuildAhead + KeepBehind) / (Walls.BaseHeight - new MinMax().OffsetWallHeight.hardest)) + 2;
+
+    public Walls[] wallsInPool = [];
+
+    public Stack<Walls> wallsStack = new();
+
+    /// <summary>Takes the top free pair, shows it and sets it up.</summary>
+    public Walls SpawnAvailableWalls(float xPosition, float gapSize, float heightOffset, float yPosition, FakeRecordValues? fakeRecordValues)
+    {
+        if (!wallsStack.TryPop(out var walls))
+        {
+            throw new InvalidOperationException(
+                $"The wall pool is empty: all {wallsInPool.Length} pairs are in the tunnel. It needs at least {RequiredPairs} (wallPairs in content/world.json), and every pair handed out must be returned once.");
+        }
+
+        walls.GameObject.SetActive(true);
+        walls.SetupWalls(xPosition, gapSize, heightOffset, yPosition, fakeRecordValues);
+        return walls;
+    }
+
+    /// <summary>Resets a pair, hides it and makes it free again.</summary>
+    public void ReturnWalls(Walls wallsToReturn)
+    {
+        wallsToReturn.ResetWall();
+        wallsToReturn.GameObject.SetActive(false);
+        wallsStack.Push(wallsToReturn);
+    }
+
+    protected override void Awake()
+    {
+        for (var i = 0; i < wallsInPool.Length; i++)
+        {
+            wallsStack.Push(wallsInPool[i]);
+        }
+
+        if (wallsInPool.Length < RequiredPairs)
+        {
+            throw new InvalidOperationException(
+                $"The wall pool holds {wallsInPool.Length} pairs; the tunnel needs at least {RequiredPairs} at once (wallPairs in content/world.json).");
+        }
+    }
+}
