@@ -18,8 +18,7 @@ internal static class GameWorld
         var camera = CameraRig.Create(tuning).Instantiate();
         var rocket = RocketTemplate.Create(tuning, resources.Sounds);
 
-        var generatorObject = new GameObject("Level generator");
-        var generator = generatorObject.AddComponent<LevelGenerator>();
+        var generator = WorldSetup.Build(resources.Content.World);
 
         // The best height stands on a small world-space sign beside the launch pad.
         var sign = new GameObject("Best height sign", transform: new RectTransform());
