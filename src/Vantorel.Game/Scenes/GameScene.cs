@@ -5,7 +5,9 @@ using Vantorel.Engine.UI;
 using Vantorel.Game.Core;
 using Vantorel.Game.Data;
 using Vantorel.Game.Platform;
+using Vantorel.Game.Pickups;
 using Vantorel.Game.Progression;
+using Vantorel.Game.Results;
 using Vantorel.Game.Texts;
 using Vantorel.Game.Tutorial;
 using Vantorel.Game.UI;
@@ -137,6 +139,9 @@ public static class GameScene
 
         var gameOver = Group("Game over", menuCanvas, alpha: 0, blocks: false);
         gameOver.Interactable = false;
+        Image(Fill("Shade", gameOver.Transform), new Color(0, 0, 0, 0.5f), raycast: true);
+        var runHeight = Text("Run height", gameOver.Transform, Middle, new Vector2(0, 200), new Vector2(900, 220), "0", 180, Palette.Text);
+        Button("Restart", gameOver.Transform, Middle, new Vector2(0, -250), new Vector2(220, 220), "", () => gameRef!.Restart(), new Sprite("Play", 128, 128));
         var quitting = Group("Quitting hint", menuCanvas, alpha: 0, blocks: false);
         Image(At("Back", quitting.Transform, Bottom, new Vector2(0, 150), new Vector2(820, 110)), Palette.Panel, RoundedPanel);
         Text("Hint", quitting.Transform, Bottom, new Vector2(0, 150), new Vector2(800, 100), T("Press back again to quit"), 46, Palette.Text);
@@ -146,6 +151,9 @@ public static class GameScene
         var overlays = Canvas("Overlays", 20).RectTransform;
         var highlight = Group("Tutorial highlight", overlays, alpha: 0, blocks: false);
         var oneHandedOverlay = Group("One-handed overlay", hud, alpha: 0, blocks: false);
+        var blinkImage = Image(Fill("Second-chance flash", overlays), Color.White);
+        blinkImage.SetAlpha(0);
+        blinkImage.RaycastTarget = false;
 
         var curtainCanvas = Canvas("Curtain", 100).RectTransform;
         var fade = Image(Fill("Fade", curtainCanvas), Color.Black, raycast: true);
@@ -223,6 +231,13 @@ public static class GameScene
         var oneHandedUI = controllers.AddComponent<OneHandedUI>();
         oneHandedUI.canvasGroup = oneHandedOverlay;
         game.oneHandedUI = oneHandedUI;
+        var blinkFlash = controllers.AddComponent<Blink>();
+        blinkFlash.blinkImage = blinkImage;
+        blinkFlash.blinkCurve = AnimationCurve.EaseInOut(0, 0, 1, 1);
+        controllers.AddComponent<AtomsCollector>().atomsText = playerAtomsText;
+        var gameOverScreen = controllers.AddComponent<GameOver>();
+        gameOverScreen.gameOverCanvasGroup = gameOver;
+        gameOverScreen.currentScoreText = runHeight;
         controllers.AddComponent<MilestoneNotificationController>();
         controllers.AddComponent<BoostManager>();
         controllers.AddComponent<Roulette>();
