@@ -155,10 +155,10 @@ public sealed class PickupTests : IDisposable
         // The rocket is held still here; its climbing speed is set by hand, above the barrier's minimum.
         f.Rocket.Enabled = false;
         f.Rocket.YVelocity = barrier.minYVelocity + 1f;
-        Stay(barrier, 2.5f);
+        Stay(barrier, 3f);
         Assert.False(barrier.barrierBool);
         Assert.Equal(0f, barrier.vacuumSeconds);
-        Stay(barrier, 1.5f);
+        Stay(barrier, 2f);
         Assert.Equal(total, data.totalVacuum, 1);
         Assert.Equal(longest, data.vacuumByTime, 1);
     }
