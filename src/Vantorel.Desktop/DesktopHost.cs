@@ -40,6 +40,9 @@ internal sealed class DesktopHost : IDisposable
     /// <summary>Registers the game's scenes on the engine before the first frame.</summary>
     public Action<GameEngine>? RegisterScenes { get; init; }
 
+    /// <summary>Called after each frame's simulation with the number of frames run so far (automation hooks).</summary>
+    public Action<GameEngine, int>? AfterFrame { get; init; }
+
     /// <summary>The scene loaded first; the showcase when null, not registered, or --showcase is given.</summary>
     public string? FirstScene { get; init; }
 
@@ -163,6 +166,7 @@ internal sealed class DesktopHost : IDisposable
                     var last = _options.Frames is int n && frame + 1 >= n;
                     RunOneFrame(engine, window, renderer, last);
                     frame++;
+                    AfterFrame?.Invoke(engine, frame);
                     if (frame == 1)
                     {
                         StartupSeconds = clock.Elapsed.TotalSeconds;

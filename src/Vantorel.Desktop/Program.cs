@@ -10,9 +10,17 @@ if (options is null)
 
 // The sounds take a moment to synthesize: start them now so they are ready when the scene is built.
 GameResources.Prepare();
+var previewShown = options.WorldHeight is null;
 using var host = new DesktopHost(options)
 {
     RegisterScenes = engine => GameScene.Register(engine, GameResources.Shared),
     FirstScene = GameScene.Name,
+    AfterFrame = (_, frame) =>
+    {
+        if (!previewShown && frame >= 2)
+        {
+            previewShown = WorldPreview.Show(options.WorldHeight!.Value);
+        }
+    },
 };
 return host.Run(Console.Error);

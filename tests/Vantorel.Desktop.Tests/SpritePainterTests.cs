@@ -51,4 +51,20 @@ public sealed class SpritePainterTests
         Assert.NotNull(SpriteTextures.PaintPixels(painters, new Sprite("rocket badge", 16, 16)));
         Assert.Null(SpriteTextures.PaintPixels(painters, new Sprite("Nothing", 16, 16)));
     }
+
+    [Theory]
+    // flag, a pixel (x, row from the top) and the colour expected there
+    [InlineData("flag:horizontal:#000000,#DD0000,#FFCE00", 48, 5, 0x00, 0x00, 0x00)]
+    [InlineData("flag:horizontal:#000000,#DD0000,#FFCE00", 48, 58, 0xFF, 0xCE, 0x00)]
+    [InlineData("flag:vertical:#002395,#FFFFFF,#ED2939", 5, 32, 0x00, 0x23, 0x95)]
+    [InlineData("flag:vertical:#002395,#FFFFFF,#ED2939", 90, 32, 0xED, 0x29, 0x39)]
+    [InlineData("flag:disc:#FFFFFF,#BC002D", 48, 32, 0xBC, 0x00, 0x2D)]
+    [InlineData("flag:disc:#FFFFFF,#BC002D", 4, 4, 0xFF, 0xFF, 0xFF)]
+    public void Flags_paint_their_own_colours_from_their_names(string name, int x, int row, int r, int g, int b)
+    {
+        var canvas = SpriteTextures.PaintPixels(new SpritePainters(), new Sprite(name, 96, 64))!;
+        var i = ((row * 96) + x) * 4;
+        var pixels = canvas.Pixels;
+        Assert.Equal((r, g, b, 255), (pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]));
+    }
 }

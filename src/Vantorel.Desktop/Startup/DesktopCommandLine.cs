@@ -71,10 +71,18 @@ internal static class DesktopCommandLine
         var autopilot = new Option<bool>("--autopilot") { Description = "Let the autopilot fly (demo and soak)." };
         var noPause = new Option<bool>("--no-background-pause") { Description = "Keep the game running while the window is unfocused or minimized." };
         var showcase = new Option<bool>("--showcase") { Description = "Show the renderer's test scene instead of the game." };
+        var worldHeight = new Option<float?>("--world-height") { Description = "Build the tunnel up to this height and show the rocket there (automation, screenshots).", HelpName = "H" };
+        worldHeight.Validators.Add(r =>
+        {
+            if (ValueOrNull<float?>(r) is float h && !(h >= 0f && h <= 1_000_000f))
+            {
+                r.AddError($"--world-height: {h.ToString(CultureInfo.InvariantCulture)} must be between 0 and 1000000.");
+            }
+        });
 
         var root = new RootCommand("Vantorel: steer a rocket up an endless tunnel.")
         {
-            dataDir, lang, seed, windowed, fullscreen, vsync, frames, fixedDt, screenshot, autopilot, noPause, showcase,
+            dataDir, lang, seed, windowed, fullscreen, vsync, frames, fixedDt, screenshot, autopilot, noPause, showcase, worldHeight,
         };
         root.Validators.Add(r =>
         {
@@ -103,6 +111,7 @@ internal static class DesktopCommandLine
                 Autopilot = result.GetValue(autopilot),
                 Showcase = result.GetValue(showcase),
                 NoBackgroundPause = result.GetValue(noPause),
+                WorldHeight = result.GetValue(worldHeight),
             };
             return 0;
         });

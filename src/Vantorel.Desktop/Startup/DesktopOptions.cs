@@ -30,6 +30,9 @@ internal sealed record DesktopOptions
     /// <summary>Write the last drawn frame to this PNG path (absolute) at exit.</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>Build the tunnel up to this height and show the rocket there (automation).</summary>
+    public float? WorldHeight { get; init; }
+
     /// <summary>Let the autopilot fly (when the game offers one).</summary>
     public bool Autopilot { get; init; }
 

@@ -47,9 +47,14 @@ internal sealed class SpriteCanvas
     public ReadOnlySpan<byte> Pixels => _rgba;
 
     /// <summary>Lays a shape over what is there in grey <paramref name="shade"/> (1 white) at <paramref name="opacity"/>.</summary>
-    public void Fill(ShapeDistance shape, float shade = 1f, float opacity = 1f)
+    public void Fill(ShapeDistance shape, float shade = 1f, float opacity = 1f) =>
+        Fill(shape, new Vantorel.Engine.Color(shade, shade, shade, opacity));
+
+    /// <summary>Lays a shape over what is there in a colour (its alpha is the opacity); flags are the coloured pictures.</summary>
+    public void Fill(ShapeDistance shape, Vantorel.Engine.Color color)
     {
-        var grey = (byte)MathF.Round(Math.Clamp(shade, 0f, 1f) * 255f);
+        Span<float> rgb = [Math.Clamp(color.R, 0f, 1f) * 255f, Math.Clamp(color.G, 0f, 1f) * 255f, Math.Clamp(color.B, 0f, 1f) * 255f];
+        var opacity = Math.Clamp(color.A, 0f, 1f);
         for (var row = 0; row < Height; row++)
         {
             var y = Height - row - 0.5f;
@@ -63,8 +68,10 @@ internal sealed class SpriteCanvas
                 var i = (row * Width + x) * 4;
                 var below = _rgba[i + 3] / 255f;
                 var alpha = cover + below * (1f - cover);
-                var mixed = (grey * cover + _rgba[i] * below * (1f - cover)) / alpha;
-                _rgba[i] = _rgba[i + 1] = _rgba[i + 2] = (byte)MathF.Round(mixed);
+                for (var c = 0; c < 3; c++)
+                {
+                    _rgba[i + c] = (byte)MathF.Round((rgb[c] * cover + _rgba[i + c] * below * (1f - cover)) / alpha);
+                }
                 _rgba[i + 3] = (byte)MathF.Round(alpha * 255f);
             }
         }

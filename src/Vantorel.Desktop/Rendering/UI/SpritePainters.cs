@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vantorel.Game.Results;
 using static Vantorel.Desktop.Rendering.UI.Shapes;
 
 namespace Vantorel.Desktop.Rendering.UI;
@@ -62,7 +63,16 @@ internal sealed class SpritePainters
     }
 
     /// <summary>The painter of a name, or null for a name nobody registered.</summary>
-    public Action<SpriteCanvas>? Find(string name) => _painters.GetValueOrDefault(name);
+    public Action<SpriteCanvas>? Find(string name)
+    {
+        if (_painters.TryGetValue(name, out var painter))
+        {
+            return painter;
+        }
+
+        // Flags describe themselves in their name, so every design the content invents can be drawn.
+        return FlagDesign.TryParse(name, out var flag, out _) ? c => FlagPainter.Paint(c, flag!) : null;
+    }
 
     /// <summary>A point given as fractions of the canvas's square (centred in it when the canvas is not square).</summary>
     private static Vector2 P(SpriteCanvas c, float x, float y)
