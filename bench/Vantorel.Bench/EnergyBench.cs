@@ -66,8 +66,6 @@ internal sealed class EnergyBench : IBench
             Frame();
         }
 
-        var gen0 = GC.CollectionCount(0);
-        var before = GC.GetAllocatedBytesForCurrentThread();
         var samples = new double[Frames];
         for (var i = 0; i < Frames; i++)
         {
@@ -76,7 +74,15 @@ internal sealed class EnergyBench : IBench
             samples[i] = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
         }
 
-        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        // Bytes are counted on a pass of their own, after the timed one.
+        var gen0 = GC.CollectionCount(0);
+        var bytes = Measure.AllocatedBy(() =>
+        {
+            for (var i = 0; i < Frames; i++)
+            {
+                Frame();
+            }
+        });
         Console.WriteLine($"state: live {rocket.live}, low fuel {rocket.lowEnergy}, warning {rocket.lowEnergyAlert}, vacuum {barrier.barrierBool}, {barrier.vacuumSeconds:F1} s counted");
         Console.WriteLine($"frame: median {Measure.Median(samples):F1} us, p99 {Measure.Percentile(samples, 0.99):F1} us over {Frames} frames");
         Console.WriteLine($"allocated: {bytes / (double)Frames:F2} B/frame ({bytes} B in all), {GC.CollectionCount(0) - gen0} gen-0 collections");
