@@ -205,6 +205,42 @@ public sealed class PickupTests : IDisposable
         Assert.Equal(right.Position, points.GetDeathPosition(false));
     }
 
+    [Fact]
+    public void Flying_into_an_atom_and_a_capsule_through_the_physics_credits_each_once()
+    {
+        var atom = new TemplatePool(PickupTemplates.Atom(new WorldLook(), [Color.White], 1f)).Take(new Vector3(0, 100, 0), level);
+        var fuel = new TemplatePool(PickupTemplates.Fuel(new WorldLook())).Take(new Vector3(0, 140, 0), level);
+        f.Rocket.currentFuel = 10f;
+        f.Host.Step(1);
+        f.Rocket.trans.Position = new Vector3(0, 100, 0);
+        f.Host.StepSeconds(0.3f);
+        Assert.Equal(f.Rocket.atomValue, f.Rocket.collectedAtoms);
+        Assert.False(atom.ActiveSelf);
+
+        f.Rocket.trans.Position = new Vector3(0, 140, 0);
+        f.Host.StepSeconds(0.1f);
+        Assert.Equal(1, f.Rocket.collectedFuel);
+        Assert.Equal(10f + f.Rocket.capsuleFuelValue, f.Rocket.currentFuel);
+        Assert.False(fuel.GetComponent<Fuel>()!.sphereCollider.Enabled);
+    }
+
+    [Theory]
+    [InlineData(0f, -1)]
+    [InlineData(180f, 1)]
+    public void A_wind_zone_pushes_an_upright_rocket_left_at_0_degrees_and_right_at_180(float particleAngle, int side)
+    {
+        var zone = PickupTemplates.Wind(new WorldLook(), 10f, 150f).Instantiate(level).GetComponentInChildren<Wind>()!;
+        zone.SetupWind(0f, 0f, 95f);
+        zone.windParticle.Transform.LocalEulerAngles = new Vector3(0f, particleAngle, 0f);
+        var body = f.Rocket.GetComponent<Rigidbody>()!;
+        f.Rocket.trans.Position = new Vector3(0, 100, 0);
+
+        // Free to slide sideways only, so the push alone moves it.
+        body.Constraints = RigidbodyConstraints.FreezePositionY | RigidbodyConstraints.FreezePositionZ | RigidbodyConstraints.FreezeRotation;
+        f.Host.StepSeconds(0.5f);
+        Assert.Equal(side, MathF.Sign(body.Velocity.X));
+    }
+
     // A wall pair's root with one wall collider a level below it, spanning the rocket's height.
     private Transform Pair(Vector3 root, float wallX)
     {
