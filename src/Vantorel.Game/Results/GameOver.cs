@@ -97,6 +97,9 @@ public sealed class GameOver : Singleton<GameOver>
     /// <summary>The atom amount shown on the ad button.</summary>
     public TextLabel? adAtomValueText;
 
+    /// <summary>The atoms the run won, shown under the bar.</summary>
+    public TextLabel? runAtomsText;
+
     private int reward;
     private bool noRecord = true;
     private float arrowOffset = ArrowRestOffset;
@@ -164,6 +167,11 @@ public sealed class GameOver : Singleton<GameOver>
         if (highscoreText != null)
         {
             highscoreText.Text = highscore.ToString("F0", CultureInfo.CurrentCulture);
+        }
+
+        if (runAtomsText != null)
+        {
+            runAtomsText.Text = "+" + GameManager.Instance.collectedAtoms.ToString(CultureInfo.CurrentCulture);
         }
 
         var screen = gameOverCanvasGroup;
