@@ -7,6 +7,7 @@ using Vantorel.Game.Data;
 using Vantorel.Game.Pickups;
 using Vantorel.Game.Platform;
 using Vantorel.Game.Progression;
+using Vantorel.Game.Results;
 using Vantorel.Game.Texts;
 using Vantorel.Game.Tutorial;
 using Vantorel.Game.UI;
@@ -155,6 +156,9 @@ public static class GameScene
         var overlays = Canvas("Overlays", 20).RectTransform;
         var highlight = Group("Tutorial highlight", overlays, alpha: 0, blocks: false);
         var oneHandedOverlay = Group("One-handed overlay", hud, alpha: 0, blocks: false);
+        var blinkImage = Image(Fill("Second-chance flash", overlays), Color.White);
+        blinkImage.SetAlpha(0);
+        blinkImage.RaycastTarget = false;
 
         var curtainCanvas = Canvas("Curtain", 100).RectTransform;
         var fade = Image(Fill("Fade", curtainCanvas), Color.Black, raycast: true);
@@ -240,6 +244,9 @@ public static class GameScene
         var oneHandedUI = controllers.AddComponent<OneHandedUI>();
         oneHandedUI.canvasGroup = oneHandedOverlay;
         game.oneHandedUI = oneHandedUI;
+        var blinkFlash = controllers.AddComponent<Blink>();
+        blinkFlash.blinkImage = blinkImage;
+        blinkFlash.blinkCurve = AnimationCurve.EaseInOut(0, 0, 1, 1);
         controllers.AddComponent<MilestoneNotificationController>();
         controllers.AddComponent<BoostManager>();
         controllers.AddComponent<Roulette>();
