@@ -288,7 +288,19 @@ public sealed partial class Rocket
     /// <inheritdoc/>
     protected override void OnCollisionEnter(Collision collision)
     {
-        if (!live || !collision.GameObject.CompareTag("Wall"))
+        if (collision.GameObject.CompareTag("Wall") && collision.ContactCount > 0)
+        {
+            WallContact(collision.GetContact(0).Normal);
+        }
+    }
+
+    /// <inheritdoc/>
+    protected override void OnTriggerEnter(Collider other) => Pickup(other);
+
+    /// <summary>A wall touched, <paramref name="normal"/> pointing from it toward the rocket: the shield absorbs it or the rocket dies.</summary>
+    internal void WallContact(Vector3 normal)
+    {
+        if (!live)
         {
             return;
         }
@@ -303,10 +315,7 @@ public sealed partial class Rocket
         shieldCoroutine.Stop();
         Haptics.PlayIfSupported(Engine, HapticPattern.Rigid);
         shieldCoroutine = StartSequence(ReloadShield());
-        if (collision.ContactCount > 0)
-        {
-            rb.AddForce(collision.GetContact(0).Normal * shieldImpulse, ForceMode.Impulse);
-        }
+        rb.AddForce(normal * shieldImpulse, ForceMode.Impulse);
 
         rb.AngularVelocity = Vector3.Zero;
         Tweens.Kill(trans);
@@ -319,9 +328,15 @@ public sealed partial class Rocket
         shieldAudioSource.Play();
     }
 
-    /// <inheritdoc/>
-    protected override void OnTriggerEnter(Collider other)
+    /// <summary>A trigger volume entered: record markers, fuel capsules, atoms and big atoms, by their tags.</summary>
+    internal void Pickup(Collider other)
     {
+        // A caught pickup's volume is off: a contact reported in the same step as its catch pays nothing more.
+        if (!other.Enabled)
+        {
+            return;
+        }
+
         if (other.CompareTag("Fake Record"))
         {
             other.GetComponent<FakeRecord>()!.SetRecordBeat();

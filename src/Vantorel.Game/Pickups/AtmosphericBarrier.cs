@@ -84,7 +84,13 @@ public sealed class AtmosphericBarrier : Singleton<AtmosphericBarrier>
     }
 
     /// <inheritdoc/>
-    protected override void OnTriggerStay(Collider other)
+    protected override void OnTriggerStay(Collider other) => WallStay();
+
+    /// <inheritdoc/>
+    protected override void OnTriggerExit(Collider other) => BeginExit();
+
+    /// <summary>A physics step with a wall inside the volume: the vacuum state begins or goes on at speed, or its exit begins when too slow.</summary>
+    internal void WallStay()
     {
         if (rocket.YVelocity > minYVelocity)
         {
@@ -109,9 +115,6 @@ public sealed class AtmosphericBarrier : Singleton<AtmosphericBarrier>
             BeginExit();
         }
     }
-
-    /// <inheritdoc/>
-    protected override void OnTriggerExit(Collider other) => BeginExit();
 
     /// <inheritdoc/>
     protected override void Update()
@@ -153,7 +156,8 @@ public sealed class AtmosphericBarrier : Singleton<AtmosphericBarrier>
         }
     }
 
-    private void BeginExit()
+    /// <summary>A wall left the volume: the state ends 0.5 s later unless a stay at speed comes first.</summary>
+    internal void BeginExit()
     {
         coroutine = StartSequence(OutBarrier());
         outBarrier = true;
