@@ -221,7 +221,12 @@ public sealed class GameOver : Singleton<GameOver>
 
             upArrow.UVRect = new Rect(0f, arrowOffset, 1f, 1f);
         }
+    }
 
+    /// <inheritdoc/>
+    protected override void LateUpdate()
+    {
+        // After the tweens of this frame, so the number and the bar agree on screen.
         if (currentScoreText != null && gameOverSlider != null)
         {
             ShowScore(currentScoreText, gameOverSlider.Value);
