@@ -103,7 +103,7 @@ public sealed class AtmosphericBarrier : Singleton<AtmosphericBarrier>
             }
 
             barrierBool = true;
-            if (!frictionParticle.IsPlaying)
+            if (!frictionParticle.IsEmitting)
             {
                 // A faint buzz for as long as the stay lasts; the light tap stands in where no continuous pattern exists.
                 Haptics.PlayIfSupported(Engine, HapticPattern.Continuous);
@@ -129,8 +129,9 @@ public sealed class AtmosphericBarrier : Singleton<AtmosphericBarrier>
             shake.cameraTransform.LocalPosition = shake.originalPos;
         }
 
+        // Counted while the sparks are being made: sparks still flying after the exit belong to no stay.
         var dt = Time.DeltaTime;
-        if (frictionParticle.IsPlaying)
+        if (frictionParticle.IsEmitting)
         {
             vacuumSeconds += dt;
             if (!frictionAudioSource.IsPlaying)
