@@ -166,4 +166,18 @@ public sealed class GameOverTests
         Assert.Equal(screen.originalHighscorePosition, screen.highscoreText.Transform.LocalPosition);
         Assert.NotEqual("NewRecord", screen.medalAnim!.CurrentClip?.Name);
     }
+
+    [Fact]
+    public void While_the_screen_stays_up_with_a_scrolling_arrow_its_frames_allocate_nothing()
+    {
+        using var f = new GameSceneFixture(record: r => r.maxHeight = 10f);
+        f.WaitForMenu();
+        GameOver.Instance.Setup(90f);
+        f.Host.StepSeconds(4f);
+        Assert.False(GameOver.Instance.NoRecord);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        f.Host.Step(120);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
