@@ -28,14 +28,14 @@ internal static class GameOverScreen
         Image(Fill("Shade", root), new Color(0f, 0f, 0f, 0.35f), raycast: true);
         Image(At("Card", root, Middle, new Vector2(0, -30), new Vector2(900, 1150)), Palette.Panel with { A = 0.82f }, RoundedPanel);
 
-        var title = Text("Title", root, Middle, new Vector2(0, 480), new Vector2(860, 110), term("Game over"), 96, Palette.Text);
+        var title = Label("Title", root, Middle, new Vector2(0, 480), new Vector2(860, 110), term("Game over"), 96, Palette.Text);
 
         var banner = Group("New record", root, alpha: 0, blocks: false);
         banner.Interactable = false;
-        Text("Banner", banner.Transform, Middle, new Vector2(0, 480), new Vector2(860, 110), term("New record!"), 96, Palette.Gold);
+        Label("Banner", banner.Transform, Middle, new Vector2(0, 480), new Vector2(860, 110), term("New record!"), 96, Palette.Gold);
 
-        var best = Text("Best height", root, Middle, new Vector2(0, 336), new Vector2(700, 90), "0", 80, Palette.Text);
-        Text("Label", best.Transform, Middle, new Vector2(0, 72), new Vector2(700, 50), term("Best height"), 40, Palette.Muted);
+        var best = Label("Best height", root, Middle, new Vector2(0, 336), new Vector2(700, 90), "0", 80, Palette.Text);
+        Label("Label", best.Transform, Middle, new Vector2(0, 72), new Vector2(700, 50), term("Best height"), 40, Palette.Muted);
 
         var medalRect = At("Medal", root, Middle, new Vector2(-300, 230), new Vector2(170, 170));
         var medal = Image(medalRect, Palette.Gold, Medal);
@@ -49,12 +49,12 @@ internal static class GameOverScreen
 
         var (slider, glow, rocketMark, arrow) = Bar(root);
 
-        var score = Text("Height", root, Middle, new Vector2(0, -392.5f), new Vector2(700, 75), "0", 64, Color.White);
+        var score = Label("Height", root, Middle, new Vector2(0, -392.5f), new Vector2(700, 75), "0", 64, Color.White);
         score.GameObject.AddComponent<FontFollowsHeight>();
-        var scoreLabel = Text("Height label", root, Middle, new Vector2(0, -318), new Vector2(700, 50), term("Height"), 40, Palette.Muted);
+        var scoreLabel = Label("Height label", root, Middle, new Vector2(0, -318), new Vector2(700, 50), term("Height"), 40, Palette.Muted);
 
-        var runAtoms = Text("Atoms won", root, Middle, new Vector2(40, -185), new Vector2(400, 80), "+0", 60, Palette.Gold, Alignment.MiddleLeft);
-        Image(At("Atoms won icon", root, Middle, new Vector2(-90, -185), new Vector2(80, 80)), Palette.Accent, AtomIcon);
+        var runAtoms = Label("Atoms won", root, Middle, new Vector2(120, -215), new Vector2(300, 80), "+0", 60, Palette.Gold, Alignment.MiddleLeft);
+        Image(At("Atoms won icon", root, Middle, new Vector2(-70, -215), new Vector2(80, 80)), Palette.Accent, AtomIcon);
 
         var restart = Button("Restart", root, Middle, new Vector2(0, -515), new Vector2(520, 130), term("Restart"), () => GameManager.Instance.Restart(), new Sprite("Play", 96, 96));
 
@@ -89,12 +89,20 @@ internal static class GameOverScreen
         return screen;
     }
 
+    // Large numbers keep their whole line even where the glyphs' line height passes the box.
+    private static TextLabel Label(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string text, float fontSize, Color color, Alignment alignment = Alignment.MiddleCenter)
+    {
+        var label = Text(name, parent, anchor, position, size, text, fontSize, color, alignment);
+        label.VerticalOverflow = VerticalWrapMode.Overflow;
+        return label;
+    }
+
     private static (Slider Slider, GameObject Glow, Image Rocket, Image Arrow) Bar(Transform root)
     {
-        var barRect = At("Height bar", root, Middle, new Vector2(0, -20), new Vector2(700, 56));
+        var barRect = At("Height bar", root, Middle, new Vector2(0, -20), new Vector2(640, 56));
 
         // The glow sits behind the track and pulses on its own while shown.
-        var glowRect = At("Glow", barRect, Middle, Vector2.Zero, new Vector2(740, 96));
+        var glowRect = At("Glow", barRect, Middle, Vector2.Zero, new Vector2(680, 96));
         var glowImage = Image(glowRect, Palette.Gold with { A = 0.6f }, RoundedPanel);
         var pulse = glowRect.GameObject.AddComponent<Animator>();
         pulse.AlphaTarget = glowImage.SetAlpha;
@@ -112,7 +120,7 @@ internal static class GameOverScreen
         handle.LocalEulerAngles = new Vector3(0, 0, 90);
         var rocketMark = Image(handle, Color.White, RocketMark);
 
-        var arrowRect = At("Arrow", barRect, new Vector2(1, 0.5f), new Vector2(70, 40), new Vector2(80, 160));
+        var arrowRect = At("Arrow", barRect, new Vector2(1, 0.5f), new Vector2(60, 40), new Vector2(80, 160));
         var arrow = Image(arrowRect, Palette.Gold, Chevron);
         arrow.UVRect = new Rect(0f, GameOver.ArrowRestOffset, 1f, 1f);
 

@@ -10,7 +10,7 @@ namespace Vantorel.Game.UI;
 public sealed class FontFollowsHeight : Component
 {
     /// <summary>Font size per unit of box height.</summary>
-    public float ratio = 0.85f;
+    public float ratio = 1.1f;
 
     private TextLabel? label;
 
