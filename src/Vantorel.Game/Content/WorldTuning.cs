@@ -114,7 +114,10 @@ public sealed class WorldTuning
             }
         }
 
-        check.AtLeast(nameof(sphereColorChangeDelay), t.sphereColorChangeDelay, float.Epsilon);
+        if (!float.IsFinite(t.sphereColorChangeDelay) || t.sphereColorChangeDelay <= 0f)
+        {
+            check.Fail(nameof(sphereColorChangeDelay), t.sphereColorChangeDelay, "must be a number of seconds above 0");
+        }
         Colour(check, nameof(recordActiveColor), t.recordActiveColor);
         Colour(check, nameof(recordInactiveColor), t.recordInactiveColor);
         if (t.userNames is null || t.userNames.Count == 0)

@@ -50,6 +50,14 @@ public sealed partial class Rocket
     /// <summary>The death of the rocket: effects, remains at the crashed-into wall pair, then the final death.</summary>
     public void Dead()
     {
+        // The rocket itself never offers a second chance: a death always ends the run at once.
+        Wreck();
+        Deathinitive();
+    }
+
+    /// <summary>Everything of a death but the booking: the wreck waits, frozen at its death position, for a revive or the final death.</summary>
+    internal void Wreck()
+    {
         var barrier = atmosphericBarrier;
         StartSequence(barrier.OutBarrier());
         AtmosphericBarrier.BookVacuum(barrier.vacuumSeconds);
@@ -100,7 +108,6 @@ public sealed partial class Rocket
         Tweens.Kill(trans);
         trans.LocalRotation = Quaternion.Identity;
         rb.Constraints = RigidbodyConstraints.FreezeAll;
-        Deathinitive();
     }
 
     /// <summary>Ends the run for good: books its results into the player record, shows the game over and removes the rocket.</summary>

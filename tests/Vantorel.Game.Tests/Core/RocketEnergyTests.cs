@@ -152,13 +152,20 @@ public sealed class RocketEnergyTests : IDisposable
     }
 
     [Fact]
-    public void No_death_by_fuel_or_fall_on_the_pad_or_during_the_launch()
+    public void No_death_by_fuel_or_fall_on_the_pad_during_the_launch_or_behind_the_closed_gate()
     {
         R.currentFuel = -5f;
         R.score = 500f;
         f.Host.StepSeconds(0.5f);
         Assert.True(R.live);
         R.launch = true;
+        f.Host.StepSeconds(0.5f);
+        Assert.True(R.live);
+
+        // Nor in control while the launch gate is closed.
+        R.launch = false;
+        f.Menu.lockLaunch = true;
+        R.controls = true;
         f.Host.StepSeconds(0.5f);
         Assert.True(R.live);
     }
