@@ -147,7 +147,8 @@ public sealed class GameOver : Singleton<GameOver>
             currentScoreText.Color = Color.White;
         }
 
-        noRecord = !(currentScore > highscore);
+        // The best height is kept as the shown (rounded) number, so a run that shows the same number is no record.
+        noRecord = !(MathF.Round(currentScore, MidpointRounding.AwayFromZero) > highscore);
         arrowOffset = ArrowRestOffset;
         shownScore = -1;
         if (noRecord)

@@ -9,13 +9,16 @@ namespace Vantorel.Game.Tests.Results;
 
 public sealed class GameOverTests
 {
-    [Fact]
-    public void A_run_equal_to_the_best_height_is_no_record_the_bar_fills_exactly_and_the_title_shows()
+    [Theory]
+    // A run that shows the same number as the stored best (which is kept rounded) is no record either.
+    [InlineData(120f)]
+    [InlineData(120.4f)]
+    public void A_run_equal_to_the_best_height_is_no_record_the_bar_fills_exactly_and_the_title_shows(float run)
     {
         using var f = new GameSceneFixture(record: r => r.maxHeight = 120f);
         f.WaitForMenu();
         var screen = GameOver.Instance;
-        screen.Setup(120f);
+        screen.Setup(run);
         f.Host.StepSeconds(3f);
 
         Assert.True(screen.NoRecord);
