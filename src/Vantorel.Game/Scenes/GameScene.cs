@@ -4,8 +4,8 @@ using Vantorel.Engine.Audio;
 using Vantorel.Engine.UI;
 using Vantorel.Game.Core;
 using Vantorel.Game.Data;
-using Vantorel.Game.Platform;
 using Vantorel.Game.Pickups;
+using Vantorel.Game.Platform;
 using Vantorel.Game.Progression;
 using Vantorel.Game.Results;
 using Vantorel.Game.Texts;
@@ -68,7 +68,7 @@ public static class GameScene
         // Screens first, so that the controllers built after them wake with every reference in place.
         var hud = Canvas("HUD", 0).RectTransform;
         var atoms = Group("Atoms", hud, alpha: 0, blocks: false);
-        Image(At("Atom icon", atoms.Transform, TopLeft, new Vector2(90, -330), new Vector2(100, 100)), Palette.Accent, AtomIcon);
+        var atomIcon = Image(At("Atom icon", atoms.Transform, TopLeft, new Vector2(90, -330), new Vector2(100, 100)), Palette.Accent, AtomIcon);
         var playerAtomsText = Text("Atom balance", atoms.Transform, TopLeft, new Vector2(310, -330), new Vector2(300, 110), "0", 70, Palette.Text, Alignment.MiddleLeft);
         var highscoreText = Text("Height", hud, Top, new Vector2(0, -150), new Vector2(700, 160), "0", 130, Palette.Text);
         highscoreText.SetAlpha(0);
@@ -139,9 +139,14 @@ public static class GameScene
 
         var gameOver = Group("Game over", menuCanvas, alpha: 0, blocks: false);
         gameOver.Interactable = false;
-        Image(Fill("Shade", gameOver.Transform), new Color(0, 0, 0, 0.5f), raycast: true);
-        var runHeight = Text("Run height", gameOver.Transform, Middle, new Vector2(0, 200), new Vector2(900, 220), "0", 180, Palette.Text);
-        Button("Restart", gameOver.Transform, Middle, new Vector2(0, -250), new Vector2(220, 220), "", () => gameRef!.Restart(), new Sprite("Play", 128, 128));
+        var flights = Fill("Atom flights", Canvas("Atom flights", 15).RectTransform);
+        var flyingAtoms = new Image[AtomsCollector.MaxIcons];
+        for (var i = 0; i < flyingAtoms.Length; i++)
+        {
+            flyingAtoms[i] = Image(At("Flying atom", flights, Middle, Vector2.Zero, new Vector2(75, 75)), Palette.Accent, AtomIcon);
+            flyingAtoms[i].GameObject.SetActive(false);
+        }
+
         var quitting = Group("Quitting hint", menuCanvas, alpha: 0, blocks: false);
         Image(At("Back", quitting.Transform, Bottom, new Vector2(0, 150), new Vector2(820, 110)), Palette.Panel, RoundedPanel);
         Text("Hint", quitting.Transform, Bottom, new Vector2(0, 150), new Vector2(800, 100), T("Press back again to quit"), 46, Palette.Text);
@@ -227,6 +232,14 @@ public static class GameScene
         game.quittingTextCanvasGroup = quitting;
         game.fill = fillImage;
 
+        GameOverScreen.Build(gameOver, controllers, atoms, sounds, T);
+        var collector = controllers.AddComponent<AtomsCollector>();
+        collector.atomsText = playerAtomsText;
+        collector.atomsImage = atomIcon;
+        collector.images = flyingAtoms;
+        collector.atomSpawnClip = sounds.atomSpawnClip;
+        collector.atomCollectClip = sounds.atomArriveClip;
+
         controllers.AddComponent<TutorialHighlight>().canvasGroup = highlight;
         var oneHandedUI = controllers.AddComponent<OneHandedUI>();
         oneHandedUI.canvasGroup = oneHandedOverlay;
@@ -234,10 +247,6 @@ public static class GameScene
         var blinkFlash = controllers.AddComponent<Blink>();
         blinkFlash.blinkImage = blinkImage;
         blinkFlash.blinkCurve = AnimationCurve.EaseInOut(0, 0, 1, 1);
-        controllers.AddComponent<AtomsCollector>().atomsText = playerAtomsText;
-        var gameOverScreen = controllers.AddComponent<GameOver>();
-        gameOverScreen.gameOverCanvasGroup = gameOver;
-        gameOverScreen.currentScoreText = runHeight;
         controllers.AddComponent<MilestoneNotificationController>();
         controllers.AddComponent<BoostManager>();
         controllers.AddComponent<Roulette>();
