@@ -30,6 +30,7 @@ public sealed class HeadlessGame : IDisposable
         }
 
         Host = new HeadlessHost(new HeadlessHostOptions { Store = store, FrameTime = frameTime, Seed = seed });
+        Log = Engine.Log.Capture();
         GameScene.Register(Engine, GameResources.Shared);
         Engine.Scenes.LoadSceneNow(GameScene.Name);
         Parts = GameScene.Last!;
@@ -43,6 +44,9 @@ public sealed class HeadlessGame : IDisposable
 
     public IKeyValueStore Store { get; }
 
+    /// <summary>Every log line since the engine started.</summary>
+    public LogCapture Log { get; }
+
     public GameScene.Parts Parts { get; }
 
     public Autopilot Autopilot { get; }
@@ -52,5 +56,37 @@ public sealed class HeadlessGame : IDisposable
     /// <summary>The rocket of the current run, if any.</summary>
     public Rocket? Rocket => Parts.Game.CurrentRocket;
 
-    public void Dispose() => Host.Dispose();
+    /// <summary>Every object of the loaded scenes, inactive and pooled ones included.</summary>
+    public int CountObjects()
+    {
+        var count = 0;
+        foreach (var root in Engine.Scenes.ActiveScene.RootObjects)
+        {
+            count += CountTree(root.Transform);
+        }
+
+        foreach (var root in Engine.Scenes.PersistentScene.RootObjects)
+        {
+            count += CountTree(root.Transform);
+        }
+
+        return count;
+    }
+
+    public void Dispose()
+    {
+        Log.Dispose();
+        Host.Dispose();
+    }
+
+    private static int CountTree(Transform node)
+    {
+        var count = 1;
+        for (var i = 0; i < node.ChildCount; i++)
+        {
+            count += CountTree(node.GetChild(i));
+        }
+
+        return count;
+    }
 }
