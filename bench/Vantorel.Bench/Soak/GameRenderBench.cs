@@ -33,8 +33,8 @@ internal sealed class GameRenderBench : IBench
             return RunChild(args[1], int.Parse(args[2], CultureInfo.InvariantCulture));
         }
 
-        var frames = IntArg(args, "--frames", 900);
-        var rounds = IntArg(args, "--rounds", 3);
+        var frames = BenchChild.IntArg(args, "--frames", 900);
+        var rounds = BenchChild.IntArg(args, "--rounds", 3);
         var game = new List<double>();
         var bare = new List<double>();
         for (var round = 0; round < rounds; round++)
@@ -256,39 +256,11 @@ internal sealed class GameRenderBench : IBench
 
     private static (double Median, double P99, string Extra) RunChildProcess(string mode, int frames)
     {
-        var self = Environment.ProcessPath!;
-        var useXvfb = OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-        var info = new ProcessStartInfo(useXvfb ? "xvfb-run" : self) { RedirectStandardOutput = true, UseShellExecute = false };
-        if (useXvfb)
-        {
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", self })
-            {
-                info.ArgumentList.Add(a);
-            }
-        }
-
-        if (Path.GetFileNameWithoutExtension(self) == "dotnet")
-        {
-            info.ArgumentList.Add(typeof(GameRenderBench).Assembly.Location);
-        }
-
-        info.ArgumentList.Add("game-render");
-        info.ArgumentList.Add("--child");
-        info.ArgumentList.Add(mode);
-        info.ArgumentList.Add(frames.ToString(CultureInfo.InvariantCulture));
-        using var process = Process.Start(info)!;
-        var output = process.StandardOutput.ReadToEnd();
-        process.WaitForExit();
+        var (output, exitCode) = BenchChild.Run("game-render", mode, frames.ToString(CultureInfo.InvariantCulture));
         var extra = output.Split('\n').LastOrDefault(l => l.StartsWith("EXTRA ", StringComparison.Ordinal))?[6..] ?? "";
         var line = output.Split('\n').LastOrDefault(l => l.StartsWith("RESULT ", StringComparison.Ordinal))
-            ?? throw new InvalidOperationException($"The {mode} run gave no result (exit {process.ExitCode}):\n{output}");
+            ?? throw new InvalidOperationException($"The {mode} run gave no result (exit {exitCode}):\n{output}");
         var parts = line.Split(' ');
         return (double.Parse(parts[1], CultureInfo.InvariantCulture), double.Parse(parts[2], CultureInfo.InvariantCulture), extra);
-    }
-
-    private static int IntArg(string[] args, string name, int fallback)
-    {
-        var i = Array.IndexOf(args, name);
-        return i >= 0 && i + 1 < args.Length && int.TryParse(args[i + 1], CultureInfo.InvariantCulture, out var v) ? v : fallback;
     }
 }
