@@ -8,7 +8,7 @@ namespace Vantorel.Engine;
 /// Play, Stop and Clear act on the child systems too unless told otherwise. Deactivating the object stops it and
 /// clears its particles.
 /// </summary>
-public sealed class ParticleSystem : Component
+public sealed class ParticleSystem : Component, IIndexedItem
 {
     private readonly List<ParticleSystem> children = [];
 
@@ -27,7 +27,7 @@ public sealed class ParticleSystem : Component
     /// <summary>Number of live particles.</summary>
     public int ParticleCount => Simulation.ParticleCount;
 
-    internal int WorldIndex { get; set; } = -1;
+    int IIndexedItem.SetIndex { get; set; } = -1;
 
     /// <summary>Starts emitting (this system and, by default, the systems below it).</summary>
     public void Play(bool withChildren = true)

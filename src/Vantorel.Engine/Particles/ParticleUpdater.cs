@@ -6,34 +6,14 @@ namespace Vantorel.Engine;
 /// </summary>
 public sealed class ParticleUpdater : EngineSystem
 {
-    private readonly List<ParticleSystem> systems = [];
+    private readonly IndexedSet<ParticleSystem> systems = new();
 
     /// <summary>Systems with something to simulate or draw.</summary>
-    public IReadOnlyList<ParticleSystem> Systems => systems;
+    public IReadOnlyList<ParticleSystem> Systems => systems.Items;
 
-    internal void Add(ParticleSystem system)
-    {
-        if (system.WorldIndex >= 0)
-        {
-            return;
-        }
-        system.WorldIndex = systems.Count;
-        systems.Add(system);
-    }
+    internal void Add(ParticleSystem system) => systems.Add(system);
 
-    internal void Remove(ParticleSystem system)
-    {
-        var index = system.WorldIndex;
-        if (index < 0)
-        {
-            return;
-        }
-        var last = systems[^1];
-        systems[index] = last;
-        last.WorldIndex = index;
-        systems.RemoveAt(systems.Count - 1);
-        system.WorldIndex = -1;
-    }
+    internal void Remove(ParticleSystem system) => systems.Remove(system);
 
     /// <inheritdoc />
     protected internal override void AfterLateUpdate()

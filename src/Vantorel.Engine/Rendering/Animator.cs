@@ -9,7 +9,7 @@ namespace Vantorel.Engine;
 /// the entry clip. Advanced after LateUpdate in game time; switched off (<see cref="Component.Enabled"/> false)
 /// it holds its pose.
 /// </summary>
-public sealed class Animator : Component
+public sealed class Animator : Component, IIndexedItem
 {
     private readonly Dictionary<string, AnimationClip> clips = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> transitions = new(StringComparer.Ordinal);
@@ -36,7 +36,7 @@ public sealed class Animator : Component
     /// <summary>True once a non-looping clip has reached its end.</summary>
     public bool IsAtEnd => CurrentClip is { Loop: false } c && ClipTime >= c.Length;
 
-    internal int WorldIndex { get; set; } = -1;
+    int IIndexedItem.SetIndex { get; set; } = -1;
 
     /// <summary>Adds a clip; the first one added, or one marked <paramref name="entry"/>, plays from the start.</summary>
     public void AddClip(AnimationClip clip, bool entry = false)

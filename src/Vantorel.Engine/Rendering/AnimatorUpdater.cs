@@ -3,34 +3,14 @@ namespace Vantorel.Engine;
 /// <summary>Advances every enabled animator after LateUpdate, in game time.</summary>
 public sealed class AnimatorUpdater : EngineSystem
 {
-    private readonly List<Animator> animators = [];
+    private readonly IndexedSet<Animator> animators = new();
 
     /// <summary>Enabled animators.</summary>
-    public IReadOnlyList<Animator> Animators => animators;
+    public IReadOnlyList<Animator> Animators => animators.Items;
 
-    internal void Add(Animator animator)
-    {
-        if (animator.WorldIndex >= 0)
-        {
-            return;
-        }
-        animator.WorldIndex = animators.Count;
-        animators.Add(animator);
-    }
+    internal void Add(Animator animator) => animators.Add(animator);
 
-    internal void Remove(Animator animator)
-    {
-        var index = animator.WorldIndex;
-        if (index < 0)
-        {
-            return;
-        }
-        var last = animators[^1];
-        animators[index] = last;
-        last.WorldIndex = index;
-        animators.RemoveAt(animators.Count - 1);
-        animator.WorldIndex = -1;
-    }
+    internal void Remove(Animator animator) => animators.Remove(animator);
 
     /// <inheritdoc />
     protected internal override void AfterLateUpdate()

@@ -7,7 +7,7 @@ namespace Vantorel.Engine;
 /// <see cref="SharedMaterial"/> may be shared by many renderers (the walls share one); reading
 /// <see cref="Material"/> gives this renderer its own copy first, so changing it affects only this object.
 /// </summary>
-public sealed class MeshRenderer : Component
+public sealed class MeshRenderer : Component, IIndexedItem
 {
     private Material? sharedMaterial;
     private bool ownsInstance;
@@ -55,7 +55,7 @@ public sealed class MeshRenderer : Component
     public Matrix4x4 PrimitiveToWorld =>
         Matrix4x4.CreateScale(Size) * Matrix4x4.CreateTranslation(Offset) * Transform.LocalToWorldMatrix;
 
-    internal int WorldIndex { get; set; } = -1;
+    int IIndexedItem.SetIndex { get; set; } = -1;
 
     /// <inheritdoc />
     protected internal override void OnEnable() => Engine.GetSystem<RenderWorld>().Add(this);

@@ -7,7 +7,7 @@ namespace Vantorel.Engine;
 public sealed class RenderWorld : EngineSystem
 {
     private readonly List<Camera> cameras = [];
-    private readonly List<MeshRenderer> renderers = [];
+    private readonly IndexedSet<MeshRenderer> renderers = new();
 
     /// <summary>The first enabled camera, or null.</summary>
     public Camera? MainCamera => cameras.Count > 0 ? cameras[0] : null;
@@ -16,7 +16,7 @@ public sealed class RenderWorld : EngineSystem
     public IReadOnlyList<Camera> Cameras => cameras;
 
     /// <summary>Enabled mesh renderers (in no particular order).</summary>
-    public IReadOnlyList<MeshRenderer> Renderers => renderers;
+    public IReadOnlyList<MeshRenderer> Renderers => renderers.Items;
 
     internal void Add(Camera camera)
     {
@@ -28,28 +28,8 @@ public sealed class RenderWorld : EngineSystem
 
     internal void Remove(Camera camera) => cameras.Remove(camera);
 
-    internal void Add(MeshRenderer renderer)
-    {
-        if (renderer.WorldIndex >= 0)
-        {
-            return;
-        }
-        renderer.WorldIndex = renderers.Count;
-        renderers.Add(renderer);
-    }
+    internal void Add(MeshRenderer renderer) => renderers.Add(renderer);
 
-    internal void Remove(MeshRenderer renderer)
-    {
-        // Swap with the last: walls are pooled and toggled often, and drawing order among them does not matter.
-        var index = renderer.WorldIndex;
-        if (index < 0)
-        {
-            return;
-        }
-        var last = renderers[^1];
-        renderers[index] = last;
-        last.WorldIndex = index;
-        renderers.RemoveAt(renderers.Count - 1);
-        renderer.WorldIndex = -1;
-    }
+    // Walls are pooled and toggled often, and drawing order among them does not matter.
+    internal void Remove(MeshRenderer renderer) => renderers.Remove(renderer);
 }

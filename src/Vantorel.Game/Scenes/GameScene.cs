@@ -230,6 +230,8 @@ public static class GameScene
         var analytics = controllers.AddComponent<AnalyticsManager>();
         analytics.facebookManager = controllers.AddComponent<FacebookManager>();
         analytics.myTrackerManager = controllers.AddComponent<MyTrackerManager>();
+        var services = Content.ServiceSettings.Shared;
+        analytics.myTrackerManager.SetDefaultKeys(services.trackerIosKey, services.trackerAndroidKey);
         controllers.AddComponent<AchievementsManager>();
         controllers.AddComponent<GameCenterManager>();
 

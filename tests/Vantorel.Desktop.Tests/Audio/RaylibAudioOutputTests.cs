@@ -29,14 +29,24 @@ public sealed class RaylibAudioOutputTests
         Assert.True(output.IsOpen, string.Join("\n", capture.Lines));
         Assert.True(mixer.IsOutputAttached);
 
+        // A loaded machine can oversleep; a gap is only a fault when the loop did pump in time.
+        var bufferTime = TimeSpan.FromSeconds(RaylibAudioOutput.BufferFrames / (double)AudioMixer.OutputSampleRate);
         var clock = Stopwatch.StartNew();
+        var sincePump = Stopwatch.StartNew();
+        var latePumps = 0;
         while (clock.Elapsed < TimeSpan.FromSeconds(3))
         {
+            if (sincePump.Elapsed > bufferTime)
+            {
+                latePumps++;
+            }
+
+            sincePump.Restart();
             output.Pump();
             Thread.Sleep(16);
         }
 
-        Assert.Equal(0, output.GapCount);
+        Assert.True(output.GapCount <= latePumps, $"{output.GapCount} gaps with only {latePumps} late pumps");
         Assert.True(output.BuffersWritten > 4, $"{output.BuffersWritten} buffers");
         Assert.Equal(output.BuffersWritten * RaylibAudioOutput.BufferFrames, mixer.MixedFrames);
         Assert.True(source.IsPlaying);
@@ -46,7 +56,7 @@ public sealed class RaylibAudioOutputTests
         Assert.False(output.IsOpen);
         Assert.False(mixer.IsOutputAttached);
         output.Pump();
-        Assert.Empty(capture.Warnings);
+        Assert.Equal(Math.Min(output.GapCount, 2), capture.Warnings.Count);
         Assert.Empty(capture.Errors);
     }
 

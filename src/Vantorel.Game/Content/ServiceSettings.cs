@@ -1,0 +1,46 @@
+using System.Text.Json.Serialization;
+
+namespace Vantorel.Game.Content;
+
+/// <summary>
+/// The keys of outside services (content/services.json). They are settings, not code, so a build for a real
+/// service changes a file; keys stored by the player's store still win at run time.
+/// </summary>
+public sealed class ServiceSettings
+{
+    public string trackerIosKey { get; set; } = "";
+
+    public string trackerAndroidKey { get; set; } = "";
+
+    private static readonly Lazy<ServiceSettings> SharedSettings = new(() => Load());
+
+    /// <summary>The settings beside the game, loaded once.</summary>
+    public static ServiceSettings Shared => SharedSettings.Value;
+
+    /// <summary>The settings beside the game, checked: each key is a 20-digit decimal string.</summary>
+    public static ServiceSettings Load(string? directory = null) =>
+        new ContentLoader(directory ?? ContentLoader.DefaultDirectory).Load("services.json", ServiceSettingsJson.Default.ServiceSettings, Validate);
+
+    private static void Validate(ServiceSettings settings, ContentCheck check)
+    {
+        CheckKey(check, nameof(trackerIosKey), settings.trackerIosKey);
+        CheckKey(check, nameof(trackerAndroidKey), settings.trackerAndroidKey);
+    }
+
+    private static void CheckKey(ContentCheck check, string field, string? key)
+    {
+        if (key is not { Length: 20 } || !key.All(char.IsAsciiDigit))
+        {
+            check.Fail(field, key, "must be a 20-digit decimal string");
+        }
+    }
+}
+
+[JsonSourceGenerationOptions(
+    ReadCommentHandling = System.Text.Json.JsonCommentHandling.Skip,
+    AllowTrailingCommas = true,
+    UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow)]
+[JsonSerializable(typeof(ServiceSettings))]
+internal sealed partial class ServiceSettingsJson : JsonSerializerContext
+{
+}
