@@ -47,6 +47,11 @@ internal sealed class HeightsBench : IBench
             }
 
             heights.Add(rocket.score);
+            if (Environment.GetEnvironmentVariable("VANTOREL_HEIGHTS_DETAIL") == "1")
+            {
+                Console.WriteLine($"  run {run}: height {rocket.score:F0}, fuel left {rocket.currentFuel:F0}, capsules {rocket.collectedFuel}, atoms {rocket.collectedAtoms}, {frames / 60f:F0} s");
+            }
+
             if (rocket.IsAlive() && rocket.live)
             {
                 timeouts++;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vantorel.Engine;
 using Vantorel.Engine.Input;
+using Vantorel.Engine.UI;
 using Vantorel.Game.UI;
 using Vantorel.Game.World;
 
@@ -9,13 +10,19 @@ namespace Vantorel.Game.Core;
 /// <summary>
 /// A pilot that plays the game the way a player does: it looks at what is on screen (the wall pairs ahead, the
 /// wind zones, the fuel capsules and atoms, the rocket's position, tilt and motion) and answers with touches
-/// only, in whatever control mode the menu is set to. Used by the demo on the menu, by --autopilot, by the
-/// soak runs and by the whole-game benchmark. It holds no state of the game and allocates nothing per frame.
+/// only, in whatever control mode the menu is set to. Used by the demo on the menu, by --autopilot, by the soak runs and by the whole-game
+/// benchmark. It holds no state of the game and allocates nothing per frame.
 /// </summary>
 public sealed class Autopilot : IInputSource
 {
     private const int FirstFinger = 40;
     private const int SecondFinger = 41;
+    private const int TapFinger = 42;
+
+    // A tap is held for a few frames and followed by a rest, so that the buttons see a press and a release.
+    private const int TapHeldFrames = 3;
+    private const int TapRestFrames = 30;
+
 
     // How far ahead the pilot looks, in seconds of climb, and the least distance it looks ahead.
     private const float NearLook = 0.25f;
@@ -39,14 +46,17 @@ public sealed class Autopilot : IInputSource
 
     // Pickups worth a detour: how far ahead, and how much room from the walls the pilot keeps while taking them.
     private const float PickupReach = 28f;
+    private const float FuelReach = 90f;
     private const float WallMargin = 2.2f;
-    private const float FuelWantedBelow = 0.85f;
+    private const float FuelWantedBelow = 0.5f;
 
     private readonly GameManager game;
     private readonly MenuManager menu;
     private readonly GameEngine engine;
     private Rocket? rocket;
     private Rigidbody? body;
+    private int tapFrame;
+    private Vector2 tapAt;
 
     /// <summary>Creates a pilot for the game scene whose run controller and menu are given.</summary>
     public Autopilot(GameEngine engine, GameManager game, MenuManager menu)
@@ -66,13 +76,13 @@ public sealed class Autopilot : IInputSource
     public void Sample(InputFrame frame)
     {
         LastCommand = AutopilotCommand.None;
-        if (!game.IsAlive() || menu.lockLaunch)
+        if (!game.IsAlive() || Tapping(frame))
         {
             return;
         }
 
         var current = game.CurrentRocket;
-        if (current == null || !current.live)
+        if (menu.lockLaunch || current == null || !current.live)
         {
             return;
         }
@@ -95,6 +105,38 @@ public sealed class Autopilot : IInputSource
 
         LastCommand = Decide(current, body!);
         Touch(frame, LastCommand);
+    }
+
+    private void Tap(GameObject button)
+    {
+        if (tapFrame == 0 && button.Transform is RectTransform rect)
+        {
+            tapAt = rect.GetScreenRect().Center;
+            tapFrame = 1;
+        }
+    }
+
+    /// <summary>Goes on with a tap under way: held, then lifted, then a rest; true while it owns the frame.</summary>
+    private bool Tapping(InputFrame frame)
+    {
+        if (tapFrame == 0)
+        {
+            return false;
+        }
+
+        tapFrame++;
+        if (tapFrame <= TapHeldFrames + 1)
+        {
+            frame.SetTouch(TapFinger, tapAt);
+            return true;
+        }
+
+        if (tapFrame > TapHeldFrames + TapRestFrames)
+        {
+            tapFrame = 0;
+        }
+
+        return true;
     }
 
     private void Launch(InputFrame frame)
@@ -121,13 +163,13 @@ public sealed class Autopilot : IInputSource
         var here = Lane(position.Y);
 
         var target = (near.Center * 0.55f) + (far.Center * 0.45f);
-        target = PickupLine(flying, position, target, near);
+        target = PickupLine(flying, position, target, near, out var pickupCap);
         TargetX = target;
 
         // Slow down where the way is narrow or bends, so that the turn can be made in time.
         var narrowest = MathF.Min(here.HalfWidth, MathF.Min(near.HalfWidth, far.HalfWidth));
         var bend = MathF.Abs(far.Center - position.X);
-        var allowed = Math.Clamp((narrowest * SpeedPerHalfWidth) - (bend * 0.6f), MinClimbSpeed, MaxClimbSpeed);
+        var allowed = MathF.Min(Math.Clamp((narrowest * SpeedPerHalfWidth) - (bend * 0.6f), MinClimbSpeed, MaxClimbSpeed), pickupCap);
 
         var wantedSide = Math.Clamp((target - position.X) * SideGain, -MaxSideSpeed, MaxSideSpeed);
         var wantedTilt = Math.Clamp(-(wantedSide - velocity.X) * TiltGain, -MaxTilt, MaxTilt);
@@ -148,15 +190,16 @@ public sealed class Autopilot : IInputSource
     }
 
     /// <summary>Where a fuel capsule (when the tank wants one) or an atom lies ahead inside the lane, the line bends to it.</summary>
-    private float PickupLine(Rocket flying, Vector3 position, float line, in Gap lane)
+    private float PickupLine(Rocket flying, Vector3 position, float line, in Gap lane, out float speedCap)
     {
+        speedCap = float.MaxValue;
         var generator = game.levelGenerator;
         if (generator == null)
         {
             return line;
         }
 
-        var wantsFuel = flying.currentFuel < flying.calculatedFuel * FuelWantedBelow;
+        var wantsFuel = flying.currentFuel < flying.calculatedFuel - (flying.capsuleFuelValue * FuelWantedBelow);
         var best = float.MaxValue;
         var chosen = line;
         var objects = generator.generatedObjectsToDestroy;
@@ -170,12 +213,12 @@ public sealed class Autopilot : IInputSource
 
             var at = candidate.Transform.Position;
             var ahead = at.Y - position.Y;
-            if (ahead < 1f || ahead > PickupReach)
+            var isFuel = candidate.CompareTag("Fuel Capsule");
+            if (ahead < 1f || ahead > (isFuel ? FuelReach : PickupReach))
             {
                 continue;
             }
 
-            var isFuel = candidate.CompareTag("Fuel Capsule");
             var isAtom = candidate.CompareTag("Atom") || candidate.CompareTag("BigAtom");
             if (!(isAtom || (isFuel && wantsFuel)))
             {
@@ -183,17 +226,21 @@ public sealed class Autopilot : IInputSource
             }
 
             var room = Lane(at.Y);
-            if (MathF.Abs(at.X - room.Center) > room.HalfWidth - WallMargin || MathF.Abs(at.X - lane.Center) > lane.HalfWidth + 6f)
+            if (MathF.Abs(at.X - room.Center) > room.HalfWidth - WallMargin || (!isFuel && MathF.Abs(at.X - lane.Center) > lane.HalfWidth + 6f))
             {
                 continue;
             }
 
             // Fuel first, then the nearest.
-            var cost = ahead - (isFuel ? 100f : 0f);
+            var cost = ahead - (isFuel ? 1000f : 0f);
             if (cost < best)
             {
                 best = cost;
                 chosen = at.X;
+
+                // Slow enough to get across in time: the side shift takes its distance over the top side speed, and some.
+                var shift = MathF.Abs(at.X - position.X);
+                speedCap = isFuel && shift > 1f ? MathF.Max(MinClimbSpeed, ahead * MaxSideSpeed / (shift * 1.4f)) : float.MaxValue;
             }
         }
 
