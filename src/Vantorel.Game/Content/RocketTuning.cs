@@ -101,6 +101,15 @@ public sealed class RocketTuning
     /// <summary>Blend factor toward each new shake position.</summary>
     public float shakeSpeed;
 
+    /// <summary>The climbing speed above which skimming a wall puts the rocket in the vacuum state.</summary>
+    public float minYVelocity;
+
+    /// <summary>Full volume of the friction sound in the vacuum state.</summary>
+    public float maxFrictionVolume;
+
+    /// <summary>Volume change per second while the friction sound fades in or out.</summary>
+    public float increaseFrictionVolume;
+
     /// <summary>An offset field as a vector.</summary>
     public static Vector3 ToVector(float[] xyz) => new(xyz[0], xyz[1], xyz[2]);
 
@@ -141,6 +150,13 @@ public sealed class RocketTuning
         check.AtLeast(nameof(cameraLookPositionXAdded), t.cameraLookPositionXAdded, 0f);
         check.AtLeast(nameof(shakeAmount), t.shakeAmount, 0f);
         check.AtLeast(nameof(shakeSpeed), t.shakeSpeed, 0f);
+        if (!float.IsFinite(t.minYVelocity))
+        {
+            check.Fail(nameof(minYVelocity), t.minYVelocity, "must be a finite number");
+        }
+
+        check.AtLeast(nameof(maxFrictionVolume), t.maxFrictionVolume, 0f);
+        check.AtLeast(nameof(increaseFrictionVolume), t.increaseFrictionVolume, 0f);
     }
 
     private static void CheckVector(ContentCheck check, string field, float[]? xyz)

@@ -36,6 +36,12 @@ public sealed class WorldTuning
     /// <summary>Push of a wind zone one unit high (a taller zone blows more weakly).</summary>
     public float windForce;
 
+    /// <summary>The colours an atom's glow cycles through, in order, as #RRGGBB.</summary>
+    public List<string> atomColors = [];
+
+    /// <summary>Seconds per blend of an atom's glow from one colour to the next.</summary>
+    public float sphereColorChangeDelay;
+
     /// <summary>Climb over which one colour blend runs.</summary>
     public float colorTransitionDistance;
 
@@ -96,6 +102,22 @@ public sealed class WorldTuning
             }
         }
 
+        if (t.atomColors is null || t.atomColors.Count == 0)
+        {
+            check.Fail(nameof(atomColors), null, "must hold at least one colour");
+        }
+        else
+        {
+            for (var i = 0; i < t.atomColors.Count; i++)
+            {
+                Colour(check, $"atomColors[{i}]", t.atomColors[i]);
+            }
+        }
+
+        if (!float.IsFinite(t.sphereColorChangeDelay) || t.sphereColorChangeDelay <= 0f)
+        {
+            check.Fail(nameof(sphereColorChangeDelay), t.sphereColorChangeDelay, "must be a number of seconds above 0");
+        }
         Colour(check, nameof(recordActiveColor), t.recordActiveColor);
         Colour(check, nameof(recordInactiveColor), t.recordInactiveColor);
         if (t.userNames is null || t.userNames.Count == 0)

@@ -1,19 +1,517 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Vantorel.Engine;
+using Vantorel.Engine.Audio;
+using Vantorel.Game.Data;
+using Vantorel.Game.Pickups;
+using Vantorel.Game.Platform;
+using Vantorel.Game.Progression;
+using Vantorel.Game.Results;
+using Vantorel.Game.UI;
+
 namespace Vantorel.Game.Core;
 
 // The energy half of the rocket: fuel warnings, walls and the shield, pickups, death and the second chance.
 public sealed partial class Rocket
 {
-    /// <summary>Revives the rocket where it stands (the run controller's accepted second chance).</summary>
-    public void SecondChance()
+    private const float FallAllowance = 50f;
+    private const float FloorHeight = 30f;
+    private const float RemainsBelowBest = 10f;
+    private const float StreakPitchStep = 0.05f;
+    private const float ShieldFadeSeconds = 0.5f;
+    private const float RemainsLifetime = 3f;
+
+    private static readonly Color ShieldUp = new(1f, 1f, 1f, ShieldUpAlpha);
+    private static readonly Color FlashBlack = new(0f, 0f, 0f, 1f);
+    private static readonly Color NoFlash = new(0f, 0f, 0f, 0f);
+    private static readonly Wait LowWarningBeat = Wait.Seconds(0.863f);
+    private static readonly Wait VeryLowWarningBeat = Wait.Seconds(0.466f);
+    private static readonly Wait ReviveDelay = Wait.Seconds(1f);
+
+    /// <summary>The fuel is low this frame (below a third of the tank).</summary>
+    public bool lowEnergy;
+
+    /// <summary>The warning loop is running, or has ended without being cleared.</summary>
+    public bool lowEnergyAlert;
+
+    /// <summary>Why the run ended.</summary>
+    public DefeatType defeatType;
+
+    private Wait? shieldReloadWait;
+    private float shieldReloadWaitSeconds = float.NaN;
+    private bool runBooked;
+    private Action? startBlinkPulse;
+    private Action? pulseBlink;
+
+    /// <summary>True while the shield can absorb a wall hit: its bubble is not fully faded.</summary>
+    public bool ShieldUpNow => shieldMaterial.Color.A != 0f;
+
+    /// <summary>The death of the rocket: effects, remains at the crashed-into wall pair, then the final death.</summary>
+    public void Dead()
     {
-        live = true;
+        // The rocket itself never offers a second chance: a death always ends the run at once.
+        Wreck();
+        Deathinitive();
     }
 
-    /// <summary>Ends the run for good and removes the rocket.</summary>
+    /// <summary>Everything of a death but the booking: the wreck waits, frozen at its death position, for a revive or the final death.</summary>
+    internal void Wreck()
+    {
+        var barrier = atmosphericBarrier;
+        StartSequence(barrier.OutBarrier());
+        AtmosphericBarrier.BookVacuum(barrier.vacuumSeconds);
+        barrier.vacuumSeconds = 0f;
+        barrier.barrierBool = false;
+        live = false;
+
+        CameraFollow.Instance.isFollowing = false;
+        SmoothCameraShake.Instance.DoShake(0.5f);
+        Haptics.PlayIfSupported(Engine, HapticPattern.Rigid);
+        leftTouch = false;
+        rightTouch = false;
+        leftParticle.Stop();
+        rightParticle.Stop();
+
+        var position = trans.Position;
+        var rotation = trans.Rotation;
+        if (explosionParticle != null)
+        {
+            DelayedDestroy.Schedule(explosionParticle.Instantiate(position, rotation), RemainsLifetime);
+        }
+
+        if (destroyedParts != null)
+        {
+            var debris = destroyedParts.Instantiate(position, rotation);
+            if (debris.TryGetComponent<AudioSource>(out var voice) && explosionClips.Length > 0)
+            {
+                voice.Pitch = Random.Range(0.8f, 1.2f);
+                voice.PlayOneShot(explosionClips[Random.Range(0, explosionClips.Length)]);
+            }
+
+            DelayedDestroy.Schedule(debris, RemainsLifetime);
+        }
+
+        rocketBody.SetActive(false);
+        rocketCollider.Enabled = false;
+
+        if (pointsText != null)
+        {
+            var remains = pointsText.GetDeathPosition(false);
+            trans.Position = remains;
+            if (trans.Position.Y < score - RemainsBelowBest)
+            {
+                trans.Position = new Vector3(remains.X, score, 0f);
+            }
+        }
+
+        Tweens.Kill(trans);
+        trans.LocalRotation = Quaternion.Identity;
+        rb.Constraints = RigidbodyConstraints.FreezeAll;
+    }
+
+    /// <summary>Ends the run for good: books its results into the player record, shows the game over and removes the rocket.</summary>
     public void Deathinitive()
     {
+        // A run is booked once: a second call (a countdown closing on the frame of the death) would pay twice.
+        if (runBooked)
+        {
+            return;
+        }
+
+        runBooked = true;
+        AudioManager.Instance.StopMusic();
+        AnalyticsManager.Instance.FireAnalyticsEvent("RocketDead", null, new Dictionary<string, object>
+        {
+            ["DefeatType"] = defeatType,
+            ["Score"] = score.ToString("F0", CultureInfo.InvariantCulture),
+            ["CollectedAtoms"] = collectedAtoms,
+            ["CollectedFuel"] = collectedFuel,
+        });
+        levelGenerator?.StopAllSequences();
+        fuelFeedbackMaterial.SetColor(Material.ColorProperty, NoFlash);
+        fuelIndicatorMaterial.SetColor(Material.EmissionColorProperty, FullTankGreen);
+
+        var user = LoginManager.Instance.user;
+        AtomsCollector.Instance.CollectAtoms(collectedAtoms, user.atoms, 1f);
+        user.atoms += collectedAtoms;
+        if (score > user.maxHeight)
+        {
+            // The best height is what the player saw: the score as its whole-number text.
+            user.maxHeight = float.Parse(score.ToString("F0", CultureInfo.InvariantCulture), CultureInfo.InvariantCulture);
+        }
+
+        if (score > user.milestoneData.points)
+        {
+            user.milestoneData.points = score;
+        }
+
+        (oneHandedUI ?? OneHandedUI.Instance).CloseOneHandedUI();
+        scoreText?.FadeTo(0f, 1f);
         live = false;
-        controls = false;
+        GameOver.Instance.Setup(score);
         GameObject.Destroy();
+    }
+
+    /// <summary>Revives the dead rocket in stasis where it lies, with the shield up and a full tank.</summary>
+    public void SecondChance()
+    {
+        rocketBody.SetActive(true);
+        Tweens.Kill(shieldMaterial);
+        shieldMaterial.SetColor(Material.ColorProperty, ShieldUp);
+        Haptics.PlayIfSupported(Engine, HapticPattern.Soft);
+        if (teleportClips.Length > 0)
+        {
+            teleportAudioSource.PlayOneShot(teleportClips[Random.Range(0, teleportClips.Length)]);
+        }
+
+        stasisParticle.Play();
+        shieldParticle.Play();
+        Blink.Instance.DoBlink(1f, 2f);
+        SmoothCameraShake.Instance.DoShake(0.5f);
+        teleportParticle.Play();
+        if (MenuManager.Instance.oneHanded && oneHandedUI?.canvasGroup is { } overlay)
+        {
+            overlay.FadeTo(0f, 0.5f);
+        }
+
+        startBlinkPulse ??= StartBlinkPulse;
+        if (scoreText != null)
+        {
+            scoreText.FadeTo(0f, 0.5f).OnComplete(startBlinkPulse);
+        }
+        else
+        {
+            startBlinkPulse();
+        }
+
+        CameraFollow.Instance.isFollowing = true;
+        lowEnergyAlert = false;
+        live = true;
+        currentFuel = calculatedFuel;
+        rocketCollider.Enabled = true;
+    }
+
+    /// <summary>Waits 1 s of game time, then revives the rocket.</summary>
+    public IEnumerator SecondChanceCoroutine()
+    {
+        yield return ReviveDelay;
+        SecondChance();
+    }
+
+    /// <summary>The low-fuel warning: a flash and a beep about every 0.86 s below a third of the tank, every 0.47 s below a fifth.</summary>
+    public IEnumerator EnergyWarning()
+    {
+        while (true)
+        {
+            lowEnergyAlert = true;
+            if (!lowEnergy)
+            {
+                lowEnergyAlert = false;
+                yield break;
+            }
+
+            var full = calculatedFuel;
+            float flash;
+            AudioClip? clip;
+            if (currentFuel > 0 && currentFuel < full / 3f && currentFuel > full / 5f)
+            {
+                yield return LowWarningBeat;
+                (flash, clip) = (0.25f, fuelWarningClip1);
+            }
+            else if (currentFuel > 0 && currentFuel < full / 5f)
+            {
+                yield return VeryLowWarningBeat;
+                (flash, clip) = (0.1f, fuelWarningClip2);
+            }
+            else
+            {
+                yield break;
+            }
+
+            Tweens.Kill(fuelFeedbackMaterial);
+            fuelFeedbackMaterial.SetColor(Material.ColorProperty, FlashBlack);
+            fuelFeedbackMaterial.FadeTo(0f, flash);
+            if (clip != null)
+            {
+                fuelAudioSource.Clip = clip;
+                fuelAudioSource.Play();
+            }
+        }
+    }
+
+    /// <summary>The turbines sputter while the fuel is low: a pop every 0.25 to 2 s, <paramref name="t"/> the first wait.</summary>
+    public IEnumerator FuelPop(float t)
+    {
+        while (lowEnergy && currentFuel > 0 && currentFuel < calculatedFuel / 3f)
+        {
+            // Counted down by hand: a wait of a new random length each time would be a new object each time.
+            for (var wait = t; wait > 0f; wait -= Time.DeltaTime)
+            {
+                yield return null;
+            }
+
+            var left = leftParticle.IsPlaying;
+            var right = rightParticle.IsPlaying;
+            if (left || right)
+            {
+                if (fuelPopClip != null)
+                {
+                    launchExplosionAudioSource.Clip = fuelPopClip;
+                    launchExplosionAudioSource.Pitch = Random.Range(0.8f, 1.2f);
+                    launchExplosionAudioSource.Play();
+                }
+
+                var pick = left && right ? Random.Range(0, 3) : (left ? 0 : 1);
+                if (pick != 1)
+                {
+                    leftPopParticle.Play();
+                }
+
+                if (pick != 0)
+                {
+                    rightPopParticle.Play();
+                }
+            }
+
+            t = Random.Range(0.25f, 2f);
+        }
+    }
+
+    /// <summary>The shield comes back <see cref="calculatedShield"/> s after a hit.</summary>
+    public IEnumerator ReloadShield()
+    {
+        if (shieldReloadWait == null || shieldReloadWaitSeconds != calculatedShield)
+        {
+            shieldReloadWaitSeconds = calculatedShield;
+            shieldReloadWait = Wait.Seconds(calculatedShield);
+        }
+
+        yield return shieldReloadWait;
+        shieldMaterial.ColorTo(ShieldUp, ShieldFadeSeconds);
+        shieldParticle.Play();
+    }
+
+    /// <inheritdoc/>
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        if (collision.GameObject.CompareTag("Wall") && collision.ContactCount > 0)
+        {
+            WallContact(collision.GetContact(0).Normal);
+        }
+    }
+
+    /// <inheritdoc/>
+    protected override void OnTriggerEnter(Collider other) => Pickup(other);
+
+    /// <summary>A wall touched, <paramref name="normal"/> pointing from it toward the rocket: the shield absorbs it or the rocket dies.</summary>
+    internal void WallContact(Vector3 normal)
+    {
+        if (!live)
+        {
+            return;
+        }
+
+        if (!ShieldUpNow)
+        {
+            defeatType = DefeatType.WallHit;
+            Dead();
+            return;
+        }
+
+        shieldCoroutine.Stop();
+        Haptics.PlayIfSupported(Engine, HapticPattern.Rigid);
+        shieldCoroutine = StartSequence(ReloadShield());
+        rb.AddForce(normal * shieldImpulse, ForceMode.Impulse);
+
+        rb.AngularVelocity = Vector3.Zero;
+        Tweens.Kill(trans);
+        trans.RotateTo(Vector3.Zero, 0.25f);
+        Tweens.Kill(shieldMaterial);
+        shieldMaterial.FadeTo(0f, ShieldFadeSeconds);
+        hitParticle.Play();
+        shieldParticle.Stop();
+        shieldAudioSource.Pitch = Random.Range(0.8f, 1.2f);
+        shieldAudioSource.Play();
+    }
+
+    /// <summary>A trigger volume entered: record markers, fuel capsules, atoms and big atoms, by their tags.</summary>
+    internal void Pickup(Collider other)
+    {
+        // A caught pickup's volume is off: a contact reported in the same step as its catch pays nothing more.
+        if (!other.Enabled)
+        {
+            return;
+        }
+
+        if (other.CompareTag("Fake Record"))
+        {
+            other.GetComponent<FakeRecord>()!.SetRecordBeat();
+        }
+
+        if (other.CompareTag("Fuel Capsule"))
+        {
+            CatchFuel(other.GetComponent<Fuel>()!);
+        }
+
+        if (other.CompareTag("Atom"))
+        {
+            CatchAtom(other.GetComponent<Atom>()!);
+        }
+
+        if (other.CompareTag("BigAtom"))
+        {
+            CatchBigAtom(other.GetComponent<BigAtom>()!);
+        }
+    }
+
+    partial void EnergyChecks()
+    {
+        if (currentFuel < calculatedFuel / 3f)
+        {
+            lowEnergy = true;
+            if (!lowEnergyAlert)
+            {
+                StartSequence(EnergyWarning());
+                StartSequence(FuelPop(Random.Range(0.25f, 2f)));
+            }
+        }
+        else
+        {
+            lowEnergy = false;
+        }
+
+        if (currentFuel < 0 && live && controls)
+        {
+            defeatType = DefeatType.EmptyFuel;
+            Dead();
+        }
+
+        var height = trans.Position.Y;
+        if ((height < score - FallAllowance || height <= FloorHeight) && live && controls)
+        {
+            defeatType = DefeatType.Falling;
+            Dead();
+        }
+    }
+
+    private void CatchFuel(Fuel capsule)
+    {
+        PlayOnce(fuelAudioSource, fuelCollectClip);
+        Haptics.PlayIfSupported(Engine, HapticPattern.Soft);
+        energyBarParticle.Play();
+        collectedFuel += 1;
+        if (MilestoneNotificationController.Instance.IsCurrent(MilestoneType.Fuel))
+        {
+            LoginManager.Instance.user.milestoneData.fuelCapsules += 1;
+        }
+
+        var refill = BoostManager.Instance.IsActive(BoostType.DoubleFuel) ? capsuleFuelValue * 2f : capsuleFuelValue;
+        currentFuel += refill;
+        if (currentFuel > calculatedFuel)
+        {
+            currentFuel = calculatedFuel;
+        }
+
+        capsule.Catch();
+    }
+
+    private void CatchAtom(Atom atom)
+    {
+        Haptics.PlayIfSupported(Engine, HapticPattern.Light);
+        if (atom.audioSource is { } voice && atomCollectClip != null)
+        {
+            voice.Pitch = atomPitch;
+            voice.PlayOneShot(atomCollectClip);
+        }
+
+        currentAtomPitchTimer = atomPitchTimer;
+        atomPitch += StreakPitchStep;
+        var points = atomValue + (HeightBonus() * atomMultiplierValue) + atomSequence;
+        var shown = CreditTwiceUnderBoost(points);
+        pointsText?.Setup(shown, true);
+        atomSequence += 1;
+        GameManager.Instance.collectedAtoms = collectedAtoms;
+        atomParticle.Play();
+        atom.Catch();
+    }
+
+    private void CatchBigAtom(BigAtom bigAtom)
+    {
+        Haptics.PlayIfSupported(Engine, HapticPattern.Soft);
+        if (bigAtomCollectClip != null)
+        {
+            AudioManager.Instance.PlaySound(bigAtomCollectClip);
+        }
+
+        var points = bigAtomValue + (HeightBonus() * bigAtomMultiplierValue);
+        Credit(points);
+        if (MilestoneNotificationController.Instance.IsCurrent(MilestoneType.BigAtom))
+        {
+            LoginManager.Instance.user.milestoneData.bigAtoms += 1;
+        }
+
+        var shown = points;
+        if (BoostManager.Instance.IsActive(BoostType.DoubleAtoms))
+        {
+            Credit(points);
+            shown = 2 * points;
+        }
+
+        pointsText?.Setup(shown, true);
+        GameManager.Instance.collectedAtoms = collectedAtoms;
+        atomParticle.Play();
+        bigAtom.Catch();
+    }
+
+    /// <summary>Credits <paramref name="points"/>, again under the double-atoms boost; returns the number to show.</summary>
+    private int CreditTwiceUnderBoost(int points)
+    {
+        Credit(points);
+        if (!BoostManager.Instance.IsActive(BoostType.DoubleAtoms))
+        {
+            return points;
+        }
+
+        Credit(points);
+        return 2 * points;
+    }
+
+    private void Credit(int points)
+    {
+        collectedAtoms += points;
+        if (MilestoneNotificationController.Instance.IsCurrent(MilestoneType.Atom))
+        {
+            LoginManager.Instance.user.milestoneData.atoms += points;
+        }
+    }
+
+    // One bonus step per full 1000 of best height.
+    private int HeightBonus() => (int)MathF.Floor(score / 1000f);
+
+    private void StartBlinkPulse()
+    {
+        if (GameManager.Instance.blinkCanvasGroup is not { } blink)
+        {
+            return;
+        }
+
+        pulseBlink ??= PulseBlink;
+        blink.FadeTo(1f, 0.5f).OnComplete(pulseBlink);
+    }
+
+    private void PulseBlink()
+    {
+        var game = GameManager.Instance;
+        if (game.blinkCanvasGroup is not { } blink)
+        {
+            return;
+        }
+
+        var pulse = blink.FadeTo(0.5f, 4f).SetLoops(-1);
+        if (game.blinkCurve != null)
+        {
+            pulse.SetEase(game.blinkCurve);
+        }
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vantorel.Engine;
+using Vantorel.Game.Progression;
 
 namespace Vantorel.Game.Pickups;
 
@@ -17,6 +18,8 @@ public sealed class Wind : Component
 
     /// <summary>This zone's force.</summary>
     public float currentWindForce;
+
+    private Rigidbody? rb;
 
     // A recycled zone still carries the height of its last placement; every placement starts from the
     // template's height, as a fresh copy would.
@@ -44,5 +47,27 @@ public sealed class Wind : Component
         var streaks = windParticle.Transform.LocalScale;
         windParticle.Transform.LocalScale = new Vector3(streaks.X, 1f / h, streaks.Z);
         return h + yPosition;
+    }
+
+    /// <summary>The force this zone pushes with now: halved under the wind-resistance boost.</summary>
+    public float PushForce => BoostManager.Instance.IsActive(BoostType.WindResistance) ? currentWindForce / 2f : currentWindForce;
+
+    /// <inheritdoc/>
+    protected override void OnDisable() => rb = null;
+
+    /// <inheritdoc/>
+    protected override void OnTriggerStay(Collider other)
+    {
+        // The zone pushes the first body it met for as long as anything stays inside.
+        if (rb == null)
+        {
+            rb = other.AttachedRigidbody;
+            if (rb == null)
+            {
+                return;
+            }
+        }
+
+        rb.AddRelativeForce(-windParticle.Transform.Right * PushForce, ForceMode.Force);
     }
 }

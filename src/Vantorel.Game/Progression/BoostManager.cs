@@ -8,4 +8,10 @@ public sealed class BoostManager : Singleton<BoostManager>
     public bool boostEnabled;
 
     public Button? button;
+
+    /// <summary>The running boost, when <see cref="boostEnabled"/> is set.</summary>
+    public BoostModel? currentBoostModel;
+
+    /// <summary>True while a boost of <paramref name="type"/> runs.</summary>
+    public bool IsActive(BoostType type) => boostEnabled && currentBoostModel != null && currentBoostModel.boostType == type;
 }

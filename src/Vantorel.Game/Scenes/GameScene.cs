@@ -4,8 +4,10 @@ using Vantorel.Engine.Audio;
 using Vantorel.Engine.UI;
 using Vantorel.Game.Core;
 using Vantorel.Game.Data;
+using Vantorel.Game.Pickups;
 using Vantorel.Game.Platform;
 using Vantorel.Game.Progression;
+using Vantorel.Game.Results;
 using Vantorel.Game.Texts;
 using Vantorel.Game.Tutorial;
 using Vantorel.Game.UI;
@@ -66,7 +68,7 @@ public static class GameScene
         // Screens first, so that the controllers built after them wake with every reference in place.
         var hud = Canvas("HUD", 0).RectTransform;
         var atoms = Group("Atoms", hud, alpha: 0, blocks: false);
-        Image(At("Atom icon", atoms.Transform, TopLeft, new Vector2(90, -330), new Vector2(100, 100)), Palette.Accent, AtomIcon);
+        var atomIcon = Image(At("Atom icon", atoms.Transform, TopLeft, new Vector2(90, -330), new Vector2(100, 100)), Palette.Accent, AtomIcon);
         var playerAtomsText = Text("Atom balance", atoms.Transform, TopLeft, new Vector2(310, -330), new Vector2(300, 110), "0", 70, Palette.Text, Alignment.MiddleLeft);
         var highscoreText = Text("Height", hud, Top, new Vector2(0, -150), new Vector2(700, 160), "0", 130, Palette.Text);
         highscoreText.SetAlpha(0);
@@ -137,6 +139,14 @@ public static class GameScene
 
         var gameOver = Group("Game over", menuCanvas, alpha: 0, blocks: false);
         gameOver.Interactable = false;
+        var flights = Fill("Atom flights", Canvas("Atom flights", 15).RectTransform);
+        var flyingAtoms = new Image[AtomsCollector.MaxIcons];
+        for (var i = 0; i < flyingAtoms.Length; i++)
+        {
+            flyingAtoms[i] = Image(At("Flying atom", flights, Middle, Vector2.Zero, new Vector2(75, 75)), Palette.Accent, AtomIcon);
+            flyingAtoms[i].GameObject.SetActive(false);
+        }
+
         var quitting = Group("Quitting hint", menuCanvas, alpha: 0, blocks: false);
         Image(At("Back", quitting.Transform, Bottom, new Vector2(0, 150), new Vector2(820, 110)), Palette.Panel, RoundedPanel);
         Text("Hint", quitting.Transform, Bottom, new Vector2(0, 150), new Vector2(800, 100), T("Press back again to quit"), 46, Palette.Text);
@@ -146,6 +156,9 @@ public static class GameScene
         var overlays = Canvas("Overlays", 20).RectTransform;
         var highlight = Group("Tutorial highlight", overlays, alpha: 0, blocks: false);
         var oneHandedOverlay = Group("One-handed overlay", hud, alpha: 0, blocks: false);
+        var blinkImage = Image(Fill("Second-chance flash", overlays), Color.White);
+        blinkImage.SetAlpha(0);
+        blinkImage.RaycastTarget = false;
 
         var curtainCanvas = Canvas("Curtain", 100).RectTransform;
         var fade = Image(Fill("Fade", curtainCanvas), Color.Black, raycast: true);
@@ -219,10 +232,21 @@ public static class GameScene
         game.quittingTextCanvasGroup = quitting;
         game.fill = fillImage;
 
+        GameOverScreen.Build(gameOver, controllers, atoms, sounds, T);
+        var collector = controllers.AddComponent<AtomsCollector>();
+        collector.atomsText = playerAtomsText;
+        collector.atomsImage = atomIcon;
+        collector.images = flyingAtoms;
+        collector.atomSpawnClip = sounds.atomSpawnClip;
+        collector.atomCollectClip = sounds.atomArriveClip;
+
         controllers.AddComponent<TutorialHighlight>().canvasGroup = highlight;
         var oneHandedUI = controllers.AddComponent<OneHandedUI>();
         oneHandedUI.canvasGroup = oneHandedOverlay;
         game.oneHandedUI = oneHandedUI;
+        var blinkFlash = controllers.AddComponent<Blink>();
+        blinkFlash.blinkImage = blinkImage;
+        blinkFlash.blinkCurve = AnimationCurve.EaseInOut(0, 0, 1, 1);
         controllers.AddComponent<MilestoneNotificationController>();
         controllers.AddComponent<BoostManager>();
         controllers.AddComponent<Roulette>();

@@ -5,6 +5,8 @@ using Vantorel.Game.Audio;
 using Vantorel.Game.Content;
 using Vantorel.Game.Core;
 using Vantorel.Game.Pickups;
+using Vantorel.Game.Results;
+using Vantorel.Engine.UI;
 
 namespace Vantorel.Game.Scenes;
 
@@ -55,7 +57,9 @@ public static class RocketTemplate
         BuildLook(rocket, root.Transform);
         BuildEffects(rocket, root.Transform);
         BuildSound(rocket, root, sounds);
-        BuildBarrier(rocket, root.Transform);
+        BuildBarrier(rocket, root.Transform, tuning, sounds);
+        BuildRemains(rocket);
+        BuildPointsText(rocket, root.Transform);
         BuildPlatform(rocket, root.Transform, tuning);
         return root;
     }
@@ -173,6 +177,7 @@ public static class RocketTemplate
         rocket.leftThrusterClip = sounds.leftThrusterClip;
         rocket.rightThrusterClip = sounds.rightThrusterClip;
         rocket.explosionClips = sounds.explosionClips;
+        rocket.shieldAudioSource.Clip = sounds.shieldClip;
     }
 
     private static AudioSource Loop(GameObject root)
@@ -184,14 +189,74 @@ public static class RocketTemplate
     }
 
     /// <summary>A wide sensing volume around the rocket; it meets only walls and tells when the rocket skims them.</summary>
-    private static void BuildBarrier(Rocket rocket, Transform root)
+    private static void BuildBarrier(Rocket rocket, Transform root, RocketTuning tuning, SoundBank? sounds)
     {
         var volume = new GameObject("AtmosphericBarrier", root) { Layer = GameLayers.Barrier };
         var sense = volume.AddComponent<CapsuleCollider>();
         sense.IsTrigger = true;
         sense.Radius = 2.6f;
         sense.Height = 7f;
-        rocket.atmosphericBarrier = volume.AddComponent<AtmosphericBarrier>();
+        var barrier = volume.AddComponent<AtmosphericBarrier>();
+        barrier.rocket = rocket;
+        barrier.minYVelocity = tuning.minYVelocity;
+        barrier.maxFrictionVolume = tuning.maxFrictionVolume;
+        barrier.increaseFrictionVolume = tuning.increaseFrictionVolume;
+        barrier.frictionParticle = Effect("Friction", volume.Transform, new Vector3(0, -0.4f, 0), new Color(1f, 0.75f, 0.35f), rate: 70, speed: 7f, lifetime: 0.35f, size: 0.12f, kind: EmitterShapeKind.Sphere, radius: 1f);
+        var friction = volume.AddComponent<AudioSource>();
+        friction.Loop = true;
+        friction.Volume = 0f;
+        friction.Clip = sounds?.frictionClip;
+        barrier.frictionAudioSource = friction;
+        rocket.atmosphericBarrier = barrier;
+    }
+
+    /// <summary>What is left when the rocket explodes: a flash of fire and a spray of hull pieces with its own bang.</summary>
+    private static void BuildRemains(Rocket rocket)
+    {
+        rocket.explosionParticle = new Template("Explosion", () =>
+        {
+            var go = new GameObject("Explosion");
+            var fire = go.AddComponent<ParticleSystem>();
+            Configure(fire, FlameColor, rate: 0, burst: 70, speed: 14f, lifetime: 0.9f, size: 0.8f, EmitterShapeKind.Sphere, radius: 0.8f);
+            fire.PlayOnAwake = true;
+            return go;
+        });
+        rocket.destroyedParts = new Template("Destroyed parts", () =>
+        {
+            var go = new GameObject("Destroyed parts");
+            go.AddComponent<AudioSource>();
+            var pieces = go.AddComponent<ParticleSystem>();
+            Configure(pieces, HullColor, rate: 0, burst: 24, speed: 10f, lifetime: 2.5f, size: 0.35f, EmitterShapeKind.Sphere, radius: 0.6f);
+            pieces.Simulation.ColorOverLifetime = new ColorGradient((0f, HullColor), (0.6f, MetalColor), (1f, MetalColor with { A = 0f }));
+            pieces.PlayOnAwake = true;
+            return go;
+        });
+    }
+
+    /// <summary>The "+N" popup above the rocket: a small world-space canvas that rides along, kept upright.</summary>
+    private static void BuildPointsText(Rocket rocket, Transform root)
+    {
+        var node = new GameObject("Points text", root, new RectTransform());
+        var canvas = node.AddComponent<Canvas>();
+        canvas.RenderMode = CanvasRenderMode.WorldSpace;
+        var rect = (RectTransform)node.Transform;
+        rect.SizeDelta = new Vector2(400, 200);
+        rect.LocalPosition = new Vector3(0, 1.5f, -1.5f);
+
+        // The text box itself is scaled 0.1 to 0.15 by the popup: at 0.2 here a 100-point "+N" stands 2 units tall.
+        rect.LocalScale = new Vector3(0.2f, 0.2f, 0.2f);
+        var group = node.AddComponent<PanelGroup>();
+        group.Alpha = 0f;
+        group.BlocksRaycasts = false;
+        var label = UiFactory.Text(UiFactory.Fill("Points", rect), "", 75, Color.White);
+        var points = node.AddComponent<PointsText>();
+        points.trans = root;
+        points.textTransform = (RectTransform)label.Transform;
+        points.pointsText = label;
+        points.canvasGroup = group;
+        points.curve = AnimationCurve.EaseInOut(0, 0, 1, 1);
+        points.gradientColor = [new Color(1f, 0.85f, 0.3f), new Color(1f, 0.45f, 0.85f), new Color(0.4f, 0.9f, 1f)];
+        rocket.pointsText = points;
     }
 
     /// <summary>

@@ -1,3 +1,4 @@
+using Vantorel.Engine;
 using Vantorel.Engine.UI;
 using Vantorel.Game.Platform;
 
@@ -10,4 +11,7 @@ public sealed class OneHandedUI : Singleton<OneHandedUI>
     public void SetupOneHandedUI(bool simpleControl)
     {
     }
+
+    /// <summary>Fades the overlay out over 0.5 s (the end of a run).</summary>
+    public void CloseOneHandedUI() => canvasGroup?.FadeTo(0f, 0.5f);
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vantorel.Engine;
+using Vantorel.Engine.Audio;
 using Vantorel.Game.Core;
 using Vantorel.Game.Pickups;
 
@@ -8,16 +9,20 @@ namespace Vantorel.Game.World;
 /// <summary>The templates the generator places in the tunnel: atoms, big atoms, fuel capsules and wind zones.</summary>
 internal static class PickupTemplates
 {
-    // Trigger radius before the coin magnet; the pickups' own behaviour sizes it when they are shown.
-    private const float CatchRadius = 1f;
-
-    public static Template Atom(WorldLook look) => new("Atom", () =>
+    /// <summary>An atom whose glow cycles through <paramref name="glowColors"/>, <paramref name="blendSeconds"/> per blend.</summary>
+    public static Template Atom(WorldLook look, Color[] glowColors, float blendSeconds) => new("Atom", () =>
     {
         var root = Pickup("Atom", "Atom", out var collider);
         var atom = root.AddComponent<Atom>();
         atom.trans = root.Transform;
         atom.sphereCollider = collider;
-        Shape(root, "Core", PrimitiveKind.Sphere, look.AtomCore, 1.1f);
+        atom.audioSource = root.AddComponent<AudioSource>();
+        var core = Shape(root, "Core", PrimitiveKind.Sphere, look.AtomCore, 1.1f);
+        core.Material.EnableKeyword(Material.EmissionKeyword);
+        var glow = root.AddComponent<ChangeAtomColor>();
+        glow.atomRenderer = core;
+        glow.atomColors = glowColors;
+        glow.sphereColorChangeDelay = blendSeconds;
         (atom.ring1, atom.ring2, atom.ring3) = Rings(root, look.AtomRing, 2.2f);
         atom.glowParticleGameObject = new GameObject("Glow burst", root.Transform);
         atom.glowParticle = Burst(atom.glowParticleGameObject, new Color(0.5f, 0.95f, 1f), 14);
@@ -113,7 +118,8 @@ internal static class PickupTemplates
         var root = new GameObject(name) { Tag = tag, Layer = GameLayers.Pickup };
         collider = root.AddComponent<SphereCollider>();
         collider.IsTrigger = true;
-        collider.Radius = CatchRadius;
+        // Before the coin magnet; the pickups' own behaviour sizes it when they are shown.
+        collider.Radius = Pickups.Atom.CatchRadius;
         return root;
     }
 

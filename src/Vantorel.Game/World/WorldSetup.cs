@@ -40,7 +40,7 @@ public static class WorldSetup
         generator.skyMaterial = look.Sky;
         generator.windPrefab = PickupTemplates.Wind(look, tuning.windHeight, tuning.windForce);
         generator.fuelPrefab = PickupTemplates.Fuel(look);
-        generator.atomPrefab = PickupTemplates.Atom(look);
+        generator.atomPrefab = PickupTemplates.Atom(look, tuning.atomColors.Select(HexColor.Parse).ToArray(), tuning.sphereColorChangeDelay);
         generator.bigAtomPrefab = PickupTemplates.BigAtom(look);
 
         var pool = new GameObject("Wall pool", root.Transform);

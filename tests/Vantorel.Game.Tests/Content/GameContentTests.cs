@@ -79,6 +79,12 @@ public sealed class GameContentTests : IDisposable
         "content/world.json: nextColors[0] = \"teal\": must be a colour written as #RRGGBB or #RRGGBBAA")]
     [InlineData("world.json", "\"flag:disc:#FFFFFF,#BC002D\"", "\"flag:disc:#FFFFFF\"",
         "content/world.json: countryFlags[4] = \"flag:disc:#FFFFFF\": a disc flag has exactly 2 colours")]
+    [InlineData("world.json", "\"#35E7FF\"", "\"cyan\"",
+        "content/world.json: atomColors[0] = \"cyan\": must be a colour written as #RRGGBB or #RRGGBBAA")]
+    [InlineData("world.json", "\"sphereColorChangeDelay\": 0.6", "\"sphereColorChangeDelay\": 0",
+        "content/world.json: sphereColorChangeDelay = 0: must be a number of seconds above 0")]
+    [InlineData("rocket.json", "\"increaseFrictionVolume\": 2", "\"increaseFrictionVolume\": -1",
+        "content/rocket.json: increaseFrictionVolume = -1: must be a finite number of at least 0")]
     [InlineData("world.json", "\"NovaDrift\"", "\"\"",
         "content/world.json: userNames[0] = \"\": must not be empty")]
     public void A_bad_value_is_reported_with_its_file_field_and_value(string file, string from, string to, string message)

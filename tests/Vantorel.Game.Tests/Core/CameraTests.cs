@@ -46,7 +46,7 @@ public sealed class CameraTests : IDisposable
         Assert.Equal(0.125f, Follow.smoothSpeed);
 
         f.Rocket.launch = false;
-        f.Rocket.controls = true;
+        f.HandOverControl();
         f.Host.Step(47);
         Assert.True(Follow.smoothSpeed > 0.03f);
         f.Host.Step(3);

@@ -69,6 +69,19 @@ internal sealed class FlightFixture : IDisposable
         return Rocket;
     }
 
+    /// <summary>
+    /// Gives the player control with the rocket held above the tunnel's floor: a rocket in control at a height
+    /// of 30 or less dies of the fall.
+    /// </summary>
+    public void HandOverControl()
+    {
+        Rocket.trans.Position = new Vector3(0, AboveFloor, 0);
+        Rocket.controls = true;
+    }
+
+    /// <summary>A height safely above the tunnel's floor.</summary>
+    public const float AboveFloor = 100f;
+
     /// <summary>One finger on each half: full thrust (and the launch gesture).</summary>
     public void HoldBoth()
     {

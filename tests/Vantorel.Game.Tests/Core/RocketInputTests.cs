@@ -9,7 +9,7 @@ public sealed class RocketInputTests
     private static FlightFixture Flying(bool oneHanded, bool simpleControl)
     {
         var f = new FlightFixture(oneHanded, simpleControl);
-        f.Rocket.controls = true;
+        f.HandOverControl();
         f.Host.Step();
         return f;
     }

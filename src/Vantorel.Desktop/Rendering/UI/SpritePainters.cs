@@ -27,6 +27,7 @@ internal sealed class SpritePainters
             c.Fill(Subtract(RoundedBox(c.Center, half, radius), RoundedBox(c.Center, half - new Vector2(stroke), radius - stroke)));
         });
         Register("Arrow", PaintArrow);
+        Register("Chevron", PaintChevron);
         Register("Lock", PaintLock);
         Register("Hand", PaintHand);
         Register("Medal", PaintMedal);
@@ -98,6 +99,13 @@ internal sealed class SpritePainters
         c.Fill(Union(
             RoundedBox(P(c, 0.36f, 0.5f), new Vector2(c.Side * 0.26f, c.Side * 0.09f), c.Side * 0.03f),
             Polygon(P(c, 0.52f, 0.18f), P(c, 0.9f, 0.5f), P(c, 0.52f, 0.82f))));
+    }
+
+    private static void PaintChevron(SpriteCanvas c)
+    {
+        // Points up and tiles vertically, so a texture scrolling upward reads as a climbing arrow.
+        var r = c.Side * 0.08f;
+        c.Fill(Union(Capsule(P(c, 0.18f, 0.38f), P(c, 0.5f, 0.7f), r), Capsule(P(c, 0.5f, 0.7f), P(c, 0.82f, 0.38f), r)));
     }
 
     private static void PaintLock(SpriteCanvas c)

@@ -1,0 +1,234 @@
+using System.Numerics;
+using Vantorel.Engine;
+using Vantorel.Game.Core;
+using Vantorel.Game.Data;
+using Vantorel.Game.Pickups;
+using Vantorel.Game.Progression;
+using Vantorel.Game.Results;
+using Vantorel.Game.Tests.Core;
+using Vantorel.Game.World;
+
+namespace Vantorel.Game.Tests.Pickups;
+
+public sealed class PickupTests : IDisposable
+{
+    private readonly FlightFixture f = new();
+    private readonly Transform level;
+
+    public PickupTests()
+    {
+        level = new GameObject("Level").Transform;
+        f.Host.Step(1);
+    }
+
+    public void Dispose() => f.Dispose();
+
+    [Fact]
+    public void The_coin_magnet_doubles_the_catch_radius_of_atoms_and_big_atoms_shown_while_it_runs_only()
+    {
+        var atoms = new TemplatePool(PickupTemplates.Atom(new WorldLook(), [Color.White], 1f));
+        var bigAtoms = new TemplatePool(PickupTemplates.BigAtom(new WorldLook()));
+        var before = atoms.Take(Vector3.Zero, level).GetComponent<Atom>()!;
+        Assert.Equal(1f, before.sphereCollider.Radius);
+
+        Boost(BoostType.CoinMagnet);
+        Assert.Equal(1f, before.sphereCollider.Radius);
+        var during = atoms.Take(Vector3.Zero, level).GetComponent<Atom>()!;
+        Assert.Equal(2f, during.sphereCollider.Radius);
+        Assert.Equal(2f, bigAtoms.Take(Vector3.Zero, level).GetComponent<BigAtom>()!.sphereCollider.Radius);
+
+        Boost(null);
+        Assert.Equal(2f, during.sphereCollider.Radius);
+
+        // A recycled atom is sized again when it comes back out of the pool.
+        TemplatePool.Release(during.GameObject);
+        Assert.Same(during, atoms.Take(Vector3.Zero, level).GetComponent<Atom>());
+        Assert.Equal(1f, during.sphereCollider.Radius);
+    }
+
+    [Fact]
+    public void A_caught_atom_comes_back_from_its_pool_whole_and_catchable()
+    {
+        var pool = new TemplatePool(PickupTemplates.Atom(new WorldLook(), [Color.White], 1f));
+        var atom = pool.Take(Vector3.Zero, level).GetComponent<Atom>()!;
+        var ringScale = atom.ring3.LocalScale;
+        atom.Catch();
+        Assert.False(atom.sphereCollider.Enabled);
+        f.Host.StepSeconds(0.2f);
+        Assert.False(atom.GameObject.ActiveSelf);
+
+        Assert.Same(atom, pool.Take(Vector3.Zero, level).GetComponent<Atom>());
+        Assert.True(atom.sphereCollider.Enabled);
+        Assert.Equal(ringScale, atom.ring3.LocalScale);
+    }
+
+    [Fact]
+    public void A_caught_capsule_leaves_once_its_burst_ends_and_returns_with_its_sparkle()
+    {
+        var pool = new TemplatePool(PickupTemplates.Fuel(new WorldLook()));
+        var fuel = pool.Take(Vector3.Zero, level).GetComponent<Fuel>()!;
+        fuel.Catch();
+        Assert.False(fuel.spark!.ActiveSelf);
+        f.Host.Step(2);
+        Assert.True(fuel.GameObject.ActiveSelf);
+        Assert.True(f.Host.StepUntil(() => !fuel.GameObject.ActiveSelf, 120));
+        Assert.False(fuel.glowParticle!.IsPlaying);
+
+        pool.Take(Vector3.Zero, level);
+        Assert.True(fuel.spark.ActiveSelf);
+        Assert.True(fuel.sphereCollider.Enabled);
+    }
+
+    [Fact]
+    public void A_big_atom_leaves_half_a_second_after_its_rings_have_shrunk()
+    {
+        var pool = new TemplatePool(PickupTemplates.BigAtom(new WorldLook()));
+        var big = pool.Take(Vector3.Zero, level).GetComponent<BigAtom>()!;
+        big.Catch();
+        Assert.False(big.sphereCollider.Enabled);
+        f.Host.StepSeconds(0.45f);
+        Assert.True(big.GameObject.ActiveSelf);
+        f.Host.StepSeconds(0.25f);
+        Assert.False(big.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_atom_colour_blends_from_transparent_black_to_the_first_colour_then_cycles()
+    {
+        var red = new Color(1, 0, 0, 1);
+        var blue = new Color(0, 0, 1, 1);
+        var host = new GameObject("Glow");
+        var renderer = host.AddComponent<MeshRenderer>();
+        var cycle = host.AddComponent<ChangeAtomColor>();
+        cycle.atomRenderer = renderer;
+        cycle.atomColors = [red, blue];
+        cycle.sphereColorChangeDelay = 1f;
+        f.Host.StepSeconds(0.5f);
+        var halfway = renderer.Material.EmissionColor;
+        Assert.Equal(0.5f, halfway.R, 1);
+        Assert.Equal(0.5f, halfway.A, 1);
+        f.Host.StepSeconds(1f);
+        Assert.Equal(1, cycle.ColorSelected);
+        f.Host.StepSeconds(1f);
+        Assert.Equal(0, cycle.ColorSelected);
+    }
+
+    [Fact]
+    public void With_a_single_colour_the_cycle_keeps_blending_to_itself()
+    {
+        var green = new Color(0, 1, 0, 1);
+        var host = new GameObject("Glow");
+        var renderer = host.AddComponent<MeshRenderer>();
+        var cycle = host.AddComponent<ChangeAtomColor>();
+        cycle.atomRenderer = renderer;
+        cycle.atomColors = [green];
+        cycle.sphereColorChangeDelay = 0.5f;
+        f.Host.StepSeconds(2.2f);
+        Assert.Equal(0, cycle.ColorSelected);
+        Assert.Equal(green, renderer.Material.EmissionColor);
+    }
+
+    [Theory]
+    [InlineData(null, 2f)]
+    [InlineData(BoostType.WindResistance, 1f)]
+    [InlineData(BoostType.DoubleAtoms, 2f)]
+    public void A_wind_zone_of_height_4_with_force_8_pushes_with_2_or_1_under_wind_resistance(BoostType? boost, float push)
+    {
+        var zone = PickupTemplates.Wind(new WorldLook(), 4f, 8f).Instantiate(level).GetComponentInChildren<Wind>()!;
+        var top = zone.SetupWind(0f, 0f, 100f);
+        Assert.Equal(104f, top);
+        Assert.Equal(2f, zone.currentWindForce);
+        Boost(boost);
+        Assert.Equal(push, zone.PushForce);
+    }
+
+    [Theory]
+    [InlineData(MilestoneType.TotalVacuum, 5f, 0f)]
+    [InlineData(MilestoneType.VacuumByTime, 0f, 3f)]
+    [InlineData(MilestoneType.Points, 0f, 0f)]
+    public void Vacuum_stays_of_3_and_2_seconds_book_5_in_total_or_3_as_the_longest(MilestoneType milestone, float total, float longest)
+    {
+        MilestoneNotificationController.Instance.currentMilestoneModel = new MilestoneModel { type = milestone };
+        var data = LoginManager.Instance.user.milestoneData;
+        var barrier = f.Rocket.atmosphericBarrier;
+
+        // The rocket is held still here; its climbing speed is set by hand, above the barrier's minimum.
+        f.Rocket.Enabled = false;
+        f.Rocket.YVelocity = barrier.minYVelocity + 1f;
+        Stay(barrier, 3f);
+        Assert.False(barrier.barrierBool);
+        Assert.Equal(0f, barrier.vacuumSeconds);
+        Stay(barrier, 2f);
+        Assert.Equal(total, data.totalVacuum, 1);
+        Assert.Equal(longest, data.vacuumByTime, 1);
+    }
+
+    [Fact]
+    public void Slowing_down_near_a_wall_leaves_the_vacuum_half_a_second_later_unless_speed_returns()
+    {
+        var barrier = f.Rocket.atmosphericBarrier;
+        f.Rocket.Enabled = false;
+        f.Rocket.YVelocity = barrier.minYVelocity + 1f;
+        barrier.WallStay();
+        Assert.True(barrier.barrierBool);
+
+        f.Rocket.YVelocity = 0f;
+        barrier.WallStay();
+        f.Host.StepSeconds(0.3f);
+        f.Rocket.YVelocity = barrier.minYVelocity + 1f;
+        barrier.WallStay();
+        f.Host.StepSeconds(0.4f);
+        Assert.True(barrier.barrierBool);
+
+        f.Rocket.YVelocity = 0f;
+        barrier.WallStay();
+        barrier.WallStay();
+        f.Host.StepSeconds(0.6f);
+        Assert.False(barrier.barrierBool);
+    }
+
+    [Fact]
+    public void The_death_position_is_the_root_of_the_pair_on_the_right_else_the_left_else_the_camera_anchor()
+    {
+        var points = f.Rocket.pointsText!;
+        f.Rocket.trans.Position = new Vector3(0, 200, 0);
+        f.Host.Step(1);
+        var camera = f.Camera.Transform.Position;
+        Assert.Equal(new Vector3(camera.X, camera.Y, 0), points.GetDeathPosition(false));
+
+        var left = Pair(new Vector3(-3, 190, 0), wallX: -6f);
+        f.Host.Step(1);
+        Assert.Equal(left.Position, points.GetDeathPosition(false));
+
+        var right = Pair(new Vector3(4, 210, 0), wallX: 8f);
+        f.Host.Step(1);
+        Assert.Equal(right.Position, points.GetDeathPosition(false));
+    }
+
+    // A wall pair's root with one wall collider a level below it, spanning the rocket's height.
+    private Transform Pair(Vector3 root, float wallX)
+    {
+        var pair = new GameObject("Walls", level);
+        pair.AddComponent<Walls>();
+        pair.Transform.Position = root;
+        var wall = new GameObject("Wall", pair.Transform) { Tag = "Wall", Layer = GameLayers.Wall };
+        wall.Transform.Position = new Vector3(wallX, 200, 0);
+        wall.AddComponent<BoxCollider>().Size = new Vector3(1, 40, 1);
+        return pair.Transform;
+    }
+
+    private void Stay(AtmosphericBarrier barrier, float seconds)
+    {
+        barrier.WallStay();
+        f.Host.StepSeconds(seconds - 0.5f);
+        barrier.BeginExit();
+        f.Host.StepSeconds(0.55f);
+    }
+
+    private static void Boost(BoostType? type)
+    {
+        var boosts = BoostManager.Instance;
+        boosts.boostEnabled = type != null;
+        boosts.currentBoostModel = type is { } t ? new BoostModel { boostType = t } : null;
+    }
+}
