@@ -1,6 +1,5 @@
 using System.Text.Json;
 using Vantorel.Engine;
-using Vantorel.Game.Core;
 using Vantorel.Game.Data;
 
 namespace Vantorel.Bench.Soak;
@@ -71,17 +70,24 @@ public static class SoakTrial
                 }
 
                 var died = !rocket.IsAlive() || !rocket.live;
-                var height = rocket.IsAlive() ? rocket.score : float.NaN;
-                var atoms = rocket.IsAlive() ? rocket.collectedAtoms : 0;
-                credited += atoms;
-                game.Input.Source = null;
-                EndRun(game, rocket, died);
-                if (!game.Host.StepUntil(() => !menu.lockLaunch && manager.CurrentRocket != null && manager.CurrentRocket != rocket, 60 * 30))
+                var height = rocket.score;
+
+                // After a crash the pilot goes through the second chance and the game over like a player.
+                game.Input.Source = game.Autopilot;
+                if (!died)
+                {
+                    manager.Restart();
+                }
+
+                if (!game.Host.StepUntil(() => !menu.lockLaunch && manager.CurrentRocket != null && manager.CurrentRocket != rocket, 60 * 40))
                 {
                     faults.Add($"run {index}: the game never came back to the menu after the run");
                     break;
                 }
 
+                // The run's atoms are booked by the time the menu is back (a destroyed rocket keeps its counts).
+                var atoms = rocket.collectedAtoms;
+                credited += atoms;
                 var objects = game.CountObjects();
                 var sequences = game.Engine.RunningSequenceCount;
                 var onDisk = ReadBalance(path, index, faults);
@@ -131,15 +137,6 @@ public static class SoakTrial
         }
 
         return new SoakReport(results, faults, game.Engine.Time.Time);
-    }
-
-    /// <summary>A run that ended by its time limit goes back to the menu the way the game does after a run.</summary>
-    private static void EndRun(HeadlessGame game, Rocket rocket, bool died)
-    {
-        if (!died)
-        {
-            game.Parts.Game.Restart();
-        }
     }
 
     /// <summary>The atom balance of the record in the save file, read the way a fresh start reads it; -1 when it cannot be read.</summary>

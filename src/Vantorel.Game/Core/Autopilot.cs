@@ -2,6 +2,7 @@ using System.Numerics;
 using Vantorel.Engine;
 using Vantorel.Engine.Input;
 using Vantorel.Engine.UI;
+using Vantorel.Game.Results;
 using Vantorel.Game.UI;
 using Vantorel.Game.World;
 
@@ -10,7 +11,8 @@ namespace Vantorel.Game.Core;
 /// <summary>
 /// A pilot that plays the game the way a player does: it looks at what is on screen (the wall pairs ahead, the
 /// wind zones, the fuel capsules and atoms, the rocket's position, tilt and motion) and answers with touches
-/// only, in whatever control mode the menu is set to. Used by the demo on the menu, by --autopilot, by the soak runs and by the whole-game
+/// only, in whatever control mode the menu is set to; after a crash it skips the second chance, reads the game
+/// over and taps restart. Used by the demo on the menu, by --autopilot, by the soak runs and by the whole-game
 /// benchmark. It holds no state of the game and allocates nothing per frame.
 /// </summary>
 public sealed class Autopilot : IInputSource
@@ -23,6 +25,8 @@ public sealed class Autopilot : IInputSource
     private const int TapHeldFrames = 3;
     private const int TapRestFrames = 30;
 
+    // A player reads the game-over screen a moment before restarting.
+    private const double GameOverReadingSeconds = 3.0;
 
     // How far ahead the pilot looks, in seconds of climb, and the least distance it looks ahead.
     private const float NearLook = 0.25f;
@@ -57,6 +61,7 @@ public sealed class Autopilot : IInputSource
     private Rigidbody? body;
     private int tapFrame;
     private Vector2 tapAt;
+    private double gameOverSince = -1;
 
     /// <summary>Creates a pilot for the game scene whose run controller and menu are given.</summary>
     public Autopilot(GameEngine engine, GameManager game, MenuManager menu)
@@ -77,6 +82,11 @@ public sealed class Autopilot : IInputSource
     {
         LastCommand = AutopilotCommand.None;
         if (!game.IsAlive() || Tapping(frame))
+        {
+            return;
+        }
+
+        if (AfterTheRun())
         {
             return;
         }
@@ -105,6 +115,39 @@ public sealed class Autopilot : IInputSource
 
         LastCommand = Decide(current, body!);
         Touch(frame, LastCommand);
+    }
+
+    /// <summary>The screens after a crash: the second chance is skipped, the game over read and then restarted, by tapping their buttons.</summary>
+    private bool AfterTheRun()
+    {
+        if (game.SecondChanceOpened)
+        {
+            if (game.skipSecondChanceButton is { ActiveInHierarchy: true } skip)
+            {
+                Tap(skip);
+            }
+
+            return true;
+        }
+
+        var results = GameOver.Instance;
+        if (results.gameOverCanvasGroup is not { Interactable: true, BlocksRaycasts: true })
+        {
+            gameOverSince = -1;
+            return false;
+        }
+
+        var now = engine.Time.UnscaledTime;
+        if (gameOverSince < 0)
+        {
+            gameOverSince = now;
+        }
+        else if (now - gameOverSince >= GameOverReadingSeconds && results.restartButton is { ActiveInHierarchy: true } restart)
+        {
+            Tap(restart);
+        }
+
+        return true;
     }
 
     private void Tap(GameObject button)
