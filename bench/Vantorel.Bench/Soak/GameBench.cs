@@ -85,13 +85,18 @@ internal sealed class GameBench : IBench
         return 0;
     }
 
-    /// <summary>One frame; when a run has ended (or the rocket is out of fuel and falling back), its height is kept and the game restarts.</summary>
+    /// <summary>One frame; when a new run's rocket appears, the height of the run before is kept (the pilot restarts the game itself).</summary>
     private static void Step(HeadlessGame game, ref Rocket? flying, List<double> heights)
     {
         game.Host.Step();
         var current = game.Parts.Game.CurrentRocket;
         if (!ReferenceEquals(current, flying) && current != null)
         {
+            if (flying != null)
+            {
+                heights.Add(flying.score);
+            }
+
             flying = current;
         }
     }
