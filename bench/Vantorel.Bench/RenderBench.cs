@@ -32,8 +32,8 @@ internal sealed class RenderBench : IBench
         {
             return RunChild(args[1..]);
         }
-        var frames = IntArg(args, "--frames", 600);
-        var rounds = IntArg(args, "--rounds", 3);
+        var frames = BenchChild.IntArg(args, "--frames", 600);
+        var rounds = BenchChild.IntArg(args, "--rounds", 3);
         var showcase = new List<double>();
         var bare = new List<double>();
         var showcaseStart = new List<double>();
@@ -194,27 +194,7 @@ internal sealed class RenderBench : IBench
 
     private static (double Median, double Startup) RunChildProcess(string mode, int frames)
     {
-        var self = Environment.ProcessPath!;
-        var useXvfb = OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-        var info = new ProcessStartInfo(useXvfb ? "xvfb-run" : self) { RedirectStandardOutput = true, UseShellExecute = false };
-        if (useXvfb)
-        {
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", self })
-            {
-                info.ArgumentList.Add(a);
-            }
-        }
-        if (Path.GetFileNameWithoutExtension(self) == "dotnet")
-        {
-            info.ArgumentList.Add(typeof(RenderBench).Assembly.Location);
-        }
-        info.ArgumentList.Add("render");
-        info.ArgumentList.Add("--child");
-        info.ArgumentList.Add(mode);
-        info.ArgumentList.Add(frames.ToString(CultureInfo.InvariantCulture));
-        using var process = Process.Start(info)!;
-        var output = process.StandardOutput.ReadToEnd();
-        process.WaitForExit();
+        var (output, exitCode) = BenchChild.Run("render", mode, frames.ToString(CultureInfo.InvariantCulture));
         var alloc = output.Split('\n').LastOrDefault(l => l.StartsWith("ALLOC ", StringComparison.Ordinal));
         if (alloc is not null)
         {
@@ -222,7 +202,7 @@ internal sealed class RenderBench : IBench
             _lastAllocations = $"mean {a[1]} B/frame, max {a[2]} B, {a[3]} of {a[4]} frames allocated";
         }
         var line = output.Split('\n').LastOrDefault(l => l.StartsWith("RESULT ", StringComparison.Ordinal))
-            ?? throw new InvalidOperationException($"The {mode} run gave no result (exit {process.ExitCode}):\n{output}");
+            ?? throw new InvalidOperationException($"The {mode} run gave no result (exit {exitCode}):\n{output}");
         var parts = line.Split(' ');
         return (double.Parse(parts[1], CultureInfo.InvariantCulture), double.Parse(parts[2], CultureInfo.InvariantCulture));
     }
@@ -231,11 +211,5 @@ internal sealed class RenderBench : IBench
     {
         var sorted = values.Order().ToList();
         return sorted.Count == 0 ? double.NaN : sorted.Count % 2 == 1 ? sorted[sorted.Count / 2] : (sorted[sorted.Count / 2 - 1] + sorted[sorted.Count / 2]) / 2;
-    }
-
-    private static int IntArg(string[] args, string name, int fallback)
-    {
-        var i = Array.IndexOf(args, name);
-        return i >= 0 && i + 1 < args.Length && int.TryParse(args[i + 1], CultureInfo.InvariantCulture, out var v) ? v : fallback;
     }
 }

@@ -1,5 +1,7 @@
 using Vantorel.Desktop;
 using Vantorel.Desktop.Startup;
+using Vantorel.Engine.Input;
+using Vantorel.Game.Core;
 using Vantorel.Game.Scenes;
 
 var options = DesktopCommandLine.Parse(args, Console.Out, Console.Error, out var exitCode);
@@ -13,7 +15,13 @@ GameResources.Prepare();
 var previewShown = options.WorldHeight is null;
 using var host = new DesktopHost(options)
 {
-    RegisterScenes = engine => GameScene.Register(engine, GameResources.Shared),
+    RegisterScenes = engine =>
+    {
+        GameScene.Register(engine, GameResources.Shared);
+
+        // The demo (or, with --autopilot, the pilot on every run) sits between the devices and the game.
+        engine.GetSystem<DemoMode>().Install(engine.GetSystem<InputSystem>().Source!, options.Autopilot);
+    },
     FirstScene = GameScene.Name,
     AfterFrame = (_, frame) =>
     {

@@ -16,6 +16,12 @@ public sealed class InputFrame
     /// <summary>Fingers down this frame, in the order the source reported them.</summary>
     internal List<RawTouch> Touches => touches;
 
+    /// <summary>How many fingers the sources have reported down so far this frame.</summary>
+    public int TouchCount => touches.Count;
+
+    /// <summary>True when a source reported any key this frame.</summary>
+    public bool AnyKeySet => Array.IndexOf(keys, true) >= 0;
+
     /// <summary>True when the source reported that the system took all touches away this frame.</summary>
     public bool TouchesCanceled { get; private set; }
 

@@ -1,0 +1,172 @@
+using Vantorel.Engine;
+using Vantorel.Engine.Input;
+using Vantorel.Game.Data;
+using Vantorel.Game.Scenes;
+
+namespace Vantorel.Game.Core;
+
+/// <summary>
+/// The attract mode: after the menu has waited untouched for <see cref="IdleSeconds"/>, the autopilot plays, run
+/// after run, until the player presses a key or touches the screen; then the menu comes back as it was. The
+/// demo's runs are not the player's: the record is put back as it stood when the demo began (also when the
+/// program closes during a demo). With <see cref="AlwaysFly"/> (--autopilot) the autopilot flies every run, and
+/// a player's touch takes over only while it is held.
+/// </summary>
+public sealed class DemoMode : EngineSystem, IInputSource
+{
+    private IInputSource? player;
+    private GameScene.Parts? parts;
+    private Autopilot? pilot;
+    private double lastActivity;
+    private string? recordBeforeDemo;
+
+    /// <summary>How long the menu waits untouched before the demo starts.</summary>
+    public float IdleSeconds { get; set; } = 30f;
+
+    /// <summary>The autopilot flies every run (the --autopilot option); no demo hand-over.</summary>
+    public bool AlwaysFly { get; set; }
+
+    /// <summary>True while a demo is playing.</summary>
+    public bool Playing { get; private set; }
+
+    /// <summary>Puts the demo between the engine's input system and <paramref name="playerInput"/>, the player's own devices.</summary>
+    public void Install(IInputSource playerInput, bool alwaysFly)
+    {
+        player = playerInput;
+        AlwaysFly = alwaysFly;
+        lastActivity = Engine.Time.UnscaledTime;
+        Engine.GetSystem<InputSystem>().Source = this;
+    }
+
+    /// <inheritdoc/>
+    public void Sample(InputFrame frame)
+    {
+        player?.Sample(frame);
+        if (!FindGame())
+        {
+            return;
+        }
+
+        var acted = frame.TouchCount > 0 || frame.AnyKeySet || frame.ScrollDelta != default;
+        var now = Engine.Time.UnscaledTime;
+        if (AlwaysFly)
+        {
+            if (frame.TouchCount == 0)
+            {
+                pilot!.Sample(frame);
+            }
+
+            return;
+        }
+
+        if (Playing)
+        {
+            if (acted)
+            {
+                HandBack();
+                lastActivity = now;
+                return;
+            }
+
+            pilot!.Sample(frame);
+            return;
+        }
+
+        if (acted || !OnIdleMenu())
+        {
+            lastActivity = now;
+            return;
+        }
+
+        if (now - lastActivity >= IdleSeconds)
+        {
+            Begin();
+        }
+    }
+
+    /// <summary>Starts the demo now (the idle wait is over).</summary>
+    public void Begin()
+    {
+        if (Playing || !FindGame())
+        {
+            return;
+        }
+
+        recordBeforeDemo = Engine.Store.GetString(LoginManager.SAVE_NAME, "");
+        Playing = true;
+        Engine.Log.Info("The demo starts.");
+    }
+
+    /// <summary>Ends the demo: the record as it was before it, and the menu.</summary>
+    public void HandBack()
+    {
+        if (!Playing)
+        {
+            return;
+        }
+
+        Playing = false;
+        RestoreRecord();
+        if (parts != null && parts.Game.IsAlive())
+        {
+            parts.Game.Restart();
+        }
+
+        Engine.Log.Info("The demo ends; the menu is back.");
+    }
+
+    /// <inheritdoc/>
+    protected override void OnShutdown()
+    {
+        if (Playing)
+        {
+            Playing = false;
+            RestoreRecord();
+        }
+    }
+
+    private void RestoreRecord()
+    {
+        if (recordBeforeDemo is not { Length: > 0 } record)
+        {
+            return;
+        }
+
+        Engine.Store.SetString(LoginManager.SAVE_NAME, record);
+        if (parts != null && parts.Login.IsAlive())
+        {
+            parts.Login.StringToGameData(record);
+        }
+
+        recordBeforeDemo = null;
+    }
+
+    /// <summary>The menu is up with the rocket on its pad, and no other screen is open over it.</summary>
+    private bool OnIdleMenu()
+    {
+        var menu = parts!.Menu;
+        var rocket = parts.Game.CurrentRocket;
+        return !menu.lockLaunch
+            && rocket != null && !rocket.launch && !rocket.launching && !rocket.controls
+            && menu.menuPanel is { Interactable: true }
+            && (menu.optionsPanel == null || menu.optionsPanel.Alpha < 0.01f)
+            && (menu.achievementRankingPanel == null || menu.achievementRankingPanel.Alpha < 0.01f);
+    }
+
+    private bool FindGame()
+    {
+        var last = GameScene.Last;
+        if (last == null || !last.Game.IsAlive() || last.Game.Engine != Engine)
+        {
+            return false;
+        }
+
+        if (!ReferenceEquals(last, parts))
+        {
+            parts = last;
+            pilot = new Autopilot(Engine, last.Game, last.Menu);
+        }
+
+        return true;
+    }
+}

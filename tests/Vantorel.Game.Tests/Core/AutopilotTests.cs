@@ -1,0 +1,89 @@
+using System.Numerics;
+using Vantorel.Engine;
+using Vantorel.Engine.Input;
+using Vantorel.Game.Core;
+using Vantorel.Game.Tests.Scenes;
+
+namespace Vantorel.Game.Tests.Core;
+
+public sealed class AutopilotTests
+{
+    // The pilot only touches the screen, so each control mode must map its commands to the right places.
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    [InlineData(true, false)]
+    public void The_autopilot_launches_and_climbs_through_the_tunnel_in_every_control_mode(bool oneHanded, bool simpleControl)
+    {
+        using var fixture = new GameSceneFixture();
+        fixture.WaitForMenu();
+        fixture.Parts.Menu.oneHanded = oneHanded;
+        fixture.Parts.Menu.simpleControl = simpleControl;
+        var pilot = new Autopilot(fixture.Engine, fixture.Parts.Game, fixture.Parts.Menu);
+        fixture.Engine.GetSystem<InputSystem>().Source = pilot;
+        var rocket = fixture.Parts.Game.CurrentRocket!;
+
+        Assert.True(fixture.Host.StepUntil(() => rocket.controls, 60 * 10), "the pilot never launched");
+        var turns = new HashSet<AutopilotCommand>();
+        var outside = 0;
+        for (var f = 0; f < 60 * 20 && rocket.live; f++)
+        {
+            fixture.Host.Step();
+            turns.Add(pilot.LastCommand);
+            outside += OutsideTheGap(rocket) ? 1 : 0;
+        }
+
+        Assert.True(rocket.score > 400, $"the pilot should climb well past the first bends, reached {rocket.score:F0}");
+        Assert.Contains(AutopilotCommand.TurnLeft, turns);
+        Assert.Contains(AutopilotCommand.TurnRight, turns);
+        Assert.True(outside == 0, $"the rocket left the gap on {outside} frames");
+    }
+
+    [Fact]
+    public void The_demo_starts_on_an_idle_menu_and_a_touch_hands_the_menu_back_with_the_record_untouched()
+    {
+        using var fixture = new GameSceneFixture(record: r => r.atoms = 77);
+        var demo = fixture.Engine.GetSystem<DemoMode>();
+        demo.Install(fixture.Input, alwaysFly: false);
+        demo.IdleSeconds = 5f;
+        fixture.WaitForMenu();
+        var rocket = fixture.Parts.Game.CurrentRocket!;
+
+        // A player who keeps touching the menu holds the demo off.
+        fixture.Host.StepSeconds(3f);
+        fixture.Input.Press(0, new Vector2(540, 1300));
+        fixture.Input.Release(0);
+        fixture.Host.StepSeconds(3f);
+        Assert.False(demo.Playing);
+
+        fixture.Host.StepSeconds(3f);
+        Assert.True(demo.Playing);
+        Assert.True(fixture.Host.StepUntil(() => rocket.controls, 60 * 10), "the demo never launched");
+        fixture.Host.StepSeconds(5f);
+        Assert.True(rocket.score > 50);
+
+        fixture.Input.Tap(Key.Space);
+        fixture.Host.Step();
+        Assert.False(demo.Playing);
+        Assert.True(fixture.Host.StepUntil(() => !fixture.Parts.Menu.lockLaunch && fixture.Parts.Game.CurrentRocket is { controls: false } next && next != rocket, 60 * 10), "the menu did not come back");
+        Assert.Equal(77, fixture.Parts.Login.user.atoms);
+        var stored = System.Text.Json.JsonSerializer.Deserialize(fixture.Store.GetString("Save"), Vantorel.Game.Data.PlayerRecordJson.Default.PlayerModel)!;
+        Assert.Equal(77, stored.atoms);
+    }
+
+    private static bool OutsideTheGap(Rocket rocket)
+    {
+        var p = rocket.trans.Position;
+        foreach (var pair in rocket.levelGenerator!.generatedWalls)
+        {
+            var bottom = pair.leftWall.Position.Y;
+            if (pair.GameObject.ActiveSelf && p.Y >= bottom && p.Y < bottom + pair.leftWall.LocalScale.Y)
+            {
+                return p.X < pair.leftWall.Position.X + 0.5f || p.X > pair.rightWall.Position.X - 0.5f;
+            }
+        }
+
+        return false;
+    }
+}
