@@ -16,30 +16,14 @@ public sealed class CapsuleCollider : Collider
     public float Radius
     {
         get => radius;
-        set
-        {
-            ArgumentOutOfRangeException.ThrowIfNegative(value);
-            if (radius != value)
-            {
-                radius = value;
-                OnShapeChanged();
-            }
-        }
+        set => SetSize(ref radius, value);
     }
 
     /// <summary>Full length from end to end, ends included, before the object's scale; 2 by default.</summary>
     public float Height
     {
         get => height;
-        set
-        {
-            ArgumentOutOfRangeException.ThrowIfNegative(value);
-            if (height != value)
-            {
-                height = value;
-                OnShapeChanged();
-            }
-        }
+        set => SetSize(ref height, value);
     }
 
     /// <summary>The local axis the length runs along; y by default.</summary>

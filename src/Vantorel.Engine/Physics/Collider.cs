@@ -104,6 +104,17 @@ public abstract class Collider : Component
     /// <summary>Shape properties call this when they change.</summary>
     private protected void OnShapeChanged() => World?.OnColliderChanged(this);
 
+    /// <summary>Sets a size of the shape (never negative) and refreshes the body when it changed.</summary>
+    private protected void SetSize(ref float field, float value)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(value);
+        if (field != value)
+        {
+            field = value;
+            OnShapeChanged();
+        }
+    }
+
     /// <inheritdoc/>
     protected internal override void OnEnable()
     {

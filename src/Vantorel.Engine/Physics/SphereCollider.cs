@@ -11,15 +11,7 @@ public sealed class SphereCollider : Collider
     public float Radius
     {
         get => radius;
-        set
-        {
-            ArgumentOutOfRangeException.ThrowIfNegative(value);
-            if (radius != value)
-            {
-                radius = value;
-                OnShapeChanged();
-            }
-        }
+        set => SetSize(ref radius, value);
     }
 
     internal override int GetPrimitives(Span<ShapePrimitive> output, Vector3 scale)
