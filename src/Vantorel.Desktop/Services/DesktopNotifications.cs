@@ -160,15 +160,22 @@ internal sealed partial class DesktopNotifications : INotificationService
     ];
 
     /// <summary>notify-send's arguments: who sends it, its icon and chime, then the texts, each a single argument.</summary>
-    public List<string> NotifySendArguments(string title, string body) =>
-    [
-        "--app-name=Vantorel",
-        "--icon=" + NotificationAssets.Icon(folder),
-        "--hint=string:sound-file:" + NotificationAssets.Sound(folder),
-        "--",
-        title,
-        body,
-    ];
+    public List<string> NotifySendArguments(string title, string body)
+    {
+        List<string> arguments = ["--app-name=Vantorel"];
+        if (NotificationAssets.Icon(folder, log.Warning) is { } icon)
+        {
+            arguments.Add("--icon=" + icon);
+        }
+
+        if (NotificationAssets.Sound(folder, log.Warning) is { } sound)
+        {
+            arguments.Add("--hint=string:sound-file:" + sound);
+        }
+
+        arguments.AddRange(["--", title, body]);
+        return arguments;
+    }
 
     /// <summary>systemctl's arguments that stop the timer and its service.</summary>
     public static List<string> StopArguments(string unit) => ["--user", "stop", unit + ".timer", unit + ".service"];

@@ -19,30 +19,17 @@ internal static class NotificationAssets
 
     private const int IconSize = 128;
 
-    /// <summary>The icon's path, painting it first when it is not there yet.</summary>
-    public static string Icon(string folder)
-    {
-        var path = Path.Combine(folder, IconFileName);
-        if (!IsWritten(path))
-        {
-            WritePng(path, PaintIcon());
-        }
+    /// <summary>The icon's path, painting it first when it is not there yet; null (with a warning) when it cannot be written.</summary>
+    public static string? Icon(string folder, Action<string> warn) =>
+        Ensure(Path.Combine(folder, IconFileName), warn, static path => WritePng(path, PaintIcon()));
 
-        return path;
-    }
-
-    /// <summary>The chime's path, synthesizing it first when it is not there yet.</summary>
-    public static string Sound(string folder)
-    {
-        var path = Path.Combine(folder, SoundFileName);
-        if (!IsWritten(path))
+    /// <summary>The chime's path, synthesizing it first when it is not there yet; null (with a warning) when it cannot be written.</summary>
+    public static string? Sound(string folder, Action<string> warn) =>
+        Ensure(Path.Combine(folder, SoundFileName), warn, static path =>
         {
             var chime = NotificationSounds.Chime();
             WavFile.Write(path, chime.Samples, chime.Channels, chime.SampleRate);
-        }
-
-        return path;
-    }
+        });
 
     /// <summary>The white atom of the game's balance on a deep blue disc, legible on light and dark panels alike.</summary>
     public static SpriteCanvas PaintIcon()
@@ -56,7 +43,25 @@ internal static class NotificationAssets
         return canvas;
     }
 
-    private static bool IsWritten(string path) => File.Exists(path) && new FileInfo(path).Length > 0;
+    private static string? Ensure(string path, Action<string> warn, Action<string> write)
+    {
+        if (File.Exists(path) && new FileInfo(path).Length > 0)
+        {
+            return path;
+        }
+
+        try
+        {
+            write(path);
+            return path;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A notice without its picture or chime still says what it has to say.
+            warn($"{path} could not be written for the notifications: {e.Message}");
+            return null;
+        }
+    }
 
     // Lays the white picture, shrunk by the inset on each side, over the background.
     private static void Overlay(SpriteCanvas target, SpriteCanvas picture, float inset)
@@ -84,7 +89,8 @@ internal static class NotificationAssets
         try
         {
             canvas.Pixels.CopyTo(new Span<byte>(image.Data, canvas.Width * canvas.Height * 4));
-            var temporary = path + ".tmp";
+            // raylib picks the format by the file's ending, so the temporary file keeps ".png".
+            var temporary = Path.ChangeExtension(path, ".tmp.png");
             if (!Raylib.ExportImage(image, temporary))
             {
                 throw new IOException($"The notification icon could not be written to {temporary}.");
