@@ -145,7 +145,10 @@ internal sealed partial class DesktopNotifications : INotificationService
         PlanNextShowing();
     }
 
-    /// <summary>systemd-run's arguments for a user timer named <paramref name="unit"/> that shows <paramref name="notification"/>.</summary>
+    /// <summary>
+    /// systemd-run's arguments for a user timer named <paramref name="unit"/> that shows <paramref name="notification"/>.
+    /// The service manager expands "$" in a command's arguments, so each one is written as "$$" to arrive unchanged.
+    /// </summary>
     public List<string> UserTimerArguments(string unit, LocalNotification notification) =>
     [
         "--user",
@@ -155,8 +158,7 @@ internal sealed partial class DesktopNotifications : INotificationService
         "--on-calendar=" + Calendar(notification.FireDate, notification.Repeat),
         "--collect",
         "--",
-        NotifySend!,
-        .. NotifySendArguments(notification.Title, notification.Body),
+        .. new[] { NotifySend! }.Concat(NotifySendArguments(notification.Title, notification.Body)).Select(a => a.Replace("$", "$$", StringComparison.Ordinal)),
     ];
 
     /// <summary>notify-send's arguments: who sends it, its icon and chime, then the texts, each a single argument.</summary>
@@ -180,7 +182,10 @@ internal sealed partial class DesktopNotifications : INotificationService
     /// <summary>systemctl's arguments that stop the timer and its service.</summary>
     public static List<string> StopArguments(string unit) => ["--user", "stop", unit + ".timer", unit + ".service"];
 
-    /// <summary>The systemd calendar expression of a first showing and its repeats, in local time.</summary>
+    /// <summary>
+    /// The systemd calendar expression of a first showing and its repeats, in local time. A repeating expression
+    /// fires at its next match, which is the first showing as long as that lies within one period (as the game's do).
+    /// </summary>
     public static string Calendar(DateTime first, NotificationRepeat repeat)
     {
         var c = CultureInfo.InvariantCulture;

@@ -48,7 +48,8 @@ public sealed class DesktopNotificationsTests : IDisposable
                 "--user", "--unit=" + id, "--description=Vantorel notice", "--timer-property=AccuracySec=1s",
                 "--on-calendar=*-*-* 09:30:15", "--collect", "--", Path.Combine(bin, "notify-send"),
                 "--app-name=Vantorel", "--icon=" + Path.Combine(data, "Vantorel_Icon.png"),
-                "--hint=string:sound-file:" + Path.Combine(data, "Notification.wav"), "--", Title, Body,
+                "--hint=string:sound-file:" + Path.Combine(data, "Notification.wav"), "--", Title,
+                "Don't wait; $$(echo this is no shell) \"go\" up",
             ]],
             Calls("systemd-run"));
         Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }, File.ReadAllBytes(Path.Combine(data, "Vantorel_Icon.png"))[..4]);
