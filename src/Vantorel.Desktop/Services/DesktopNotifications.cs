@@ -256,7 +256,7 @@ internal sealed partial class DesktopNotifications : INotificationService
             return;
         }
 
-        log.Info($"Notice: {entry.Title} {entry.Body}");
+        log.Info($"Notice: {entry.Title} — {entry.Body}");
         ShowInGame?.Invoke(new LocalNotification { Title = entry.Title, Body = entry.Body, FireDate = entry.NextAt, Repeat = entry.Repeat });
     }
 
