@@ -31,6 +31,7 @@ internal sealed class DesktopHost : IDisposable
     private bool? _alwaysRun;
     private InstanceLock? _lock;
     private FileLogSink? _logFile;
+    private DesktopNotifications? _notifications;
 
     /// <summary>Creates the host; nothing opens until <see cref="Run"/>.</summary>
     public DesktopHost(DesktopOptions options) => _options = options;
@@ -133,6 +134,7 @@ internal sealed class DesktopHost : IDisposable
             engine.Services.Set<IScreenCapture>(new DesktopScreenCapture(log));
             engine.Services.Set<IClipboard>(new DesktopClipboard());
             engine.Services.Set<ILinkOpener>(new DesktopLinkOpener(log));
+            engine.Services.Set<INotificationService>(_notifications = new DesktopNotifications(paths.DataFolder, log, () => engine.Clock.Now));
             engine.Services.Set<ITextMeasurer>(renderer.UI.Measurer);
             var input = new DesktopInputSource(new RaylibDevices(), static () => DesktopWindow.Letterbox)
             {
@@ -195,6 +197,7 @@ internal sealed class DesktopHost : IDisposable
     private void RunOneFrame(GameEngine engine, DesktopWindow window, SceneRenderer renderer, bool last)
     {
         var allocatedBefore = FrameAllocations is null ? 0 : GC.GetAllocatedBytesForCurrentThread();
+        _notifications?.DeliverDue();
         if (window.HandleFullscreenKeys())
         {
             _input?.Swallow(Key.Enter);
