@@ -7,7 +7,7 @@ namespace Vantorel.Desktop.Startup;
 internal static class DesktopCommandLine
 {
     /// <summary>Exit code for an unusable command line.</summary>
-    public const int UsageError = 2;
+    public const int UsageError = ExitCodes.UsageError;
 
     /// <summary>
     /// Parses the arguments. Returns the options to run with, or null with the exit code to end with
