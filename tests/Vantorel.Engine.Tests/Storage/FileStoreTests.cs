@@ -16,6 +16,16 @@ public sealed class FileStoreTests : IDisposable
 
     private string StorePath => Path.Combine(folder, "store.json");
 
+    // A store whose file holds "second" under "Save" and whose backup holds "first".
+    private void SavedTwice()
+    {
+        var store = new FileStore(StorePath);
+        store.SetString("Save", "first");
+        store.Flush();
+        store.SetString("Save", "second");
+        store.Flush();
+    }
+
     [Fact]
     public void Values_of_each_kind_survive_a_reopen_and_the_previous_copy_is_kept()
     {
@@ -54,11 +64,7 @@ public sealed class FileStoreTests : IDisposable
     [Fact]
     public void A_corrupt_file_is_kept_aside_reported_and_the_backup_is_used()
     {
-        var store = new FileStore(StorePath);
-        store.SetString("Save", "first");
-        store.Flush();
-        store.SetString("Save", "second");
-        store.Flush();
+        SavedTwice();
         File.WriteAllText(StorePath, "{ this is not json");
 
         var log = new Log();
@@ -99,11 +105,7 @@ public sealed class FileStoreTests : IDisposable
     [InlineData("{}")]
     public void Valid_json_in_another_layout_is_unreadable_kept_aside_and_the_backup_is_used(string text)
     {
-        var store = new FileStore(StorePath);
-        store.SetString("Save", "first");
-        store.Flush();
-        store.SetString("Save", "second");
-        store.Flush();
+        SavedTwice();
         File.WriteAllText(StorePath, text);
 
         var log = new Log();
@@ -152,11 +154,7 @@ public sealed class FileStoreTests : IDisposable
     [InlineData("store.json.tmp")]
     public void A_folder_where_a_store_file_goes_is_moved_aside_and_saving_goes_on(string name)
     {
-        var store = new FileStore(StorePath);
-        store.SetString("Save", "first");
-        store.Flush();
-        store.SetString("Save", "second");
-        store.Flush();
+        SavedTwice();
         var inTheWay = Path.Combine(folder, name);
         File.Delete(inTheWay);
         Directory.CreateDirectory(Path.Combine(inTheWay, "inside"));
@@ -182,11 +180,7 @@ public sealed class FileStoreTests : IDisposable
             return;
         }
 
-        var store = new FileStore(StorePath);
-        store.SetString("Save", "first");
-        store.Flush();
-        store.SetString("Save", "second");
-        store.Flush();
+        SavedTwice();
         File.Delete(StorePath);
         using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", StorePath))
         {
