@@ -64,11 +64,12 @@ public sealed class DataFolderAccessTests : IDisposable
     }
 
     [Fact]
-    public void A_writable_folder_is_locked_and_written()
+    public void A_writable_folder_is_made_and_locked_against_a_second_copy()
     {
         var paths = new DataPaths(Path.Combine(_folder, "new", "data"), Path.Combine(_folder, "logs"));
         using var access = DataFolderAccess.Open(paths, TextWriter.Null);
         Assert.False(access.ReadOnly);
-        Assert.Throws<StartupFailure>(() => DataFolderAccess.Open(paths, TextWriter.Null));
+        var second = Assert.Throws<StartupFailure>(() => DataFolderAccess.Open(paths, TextWriter.Null));
+        Assert.Equal(ExitCodes.AlreadyRunning, second.ExitCode);
     }
 }
