@@ -1,8 +1,6 @@
 using Vantorel.Desktop;
 using Vantorel.Desktop.Startup;
-using Vantorel.Engine.Input;
 using Vantorel.Game.Content;
-using Vantorel.Game.Core;
 using Vantorel.Game.Scenes;
 
 if (args is [DisplayProbe.Argument])
@@ -17,10 +15,10 @@ if (options is null)
 }
 
 // The content files are checked before anything opens, so a damaged one is one line and an exit code.
+GameContent content;
 try
 {
-    _ = GameContent.Shared;
-    _ = ServiceSettings.Shared;
+    content = GameContent.Load(ContentLoader.DefaultDirectory);
 }
 catch (ContentException e)
 {
@@ -33,13 +31,13 @@ GameResources.Prepare();
 var previewShown = options.WorldHeight is null;
 using var host = new DesktopHost(options)
 {
-    RegisterScenes = engine =>
+    // The demo (or, with --autopilot, the pilot on every run) sits between the devices and the game.
+    RegisterScenes = engine => VantorelGame.Install(engine, new GameOptions
     {
-        GameScene.Register(engine, GameResources.Shared);
-
-        // The demo (or, with --autopilot, the pilot on every run) sits between the devices and the game.
-        engine.GetSystem<DemoMode>().Install(engine.GetSystem<InputSystem>().Source!, options.Autopilot);
-    },
+        Resources = GameResources.With(content),
+        Language = options.Language,
+        Demo = options.Autopilot ? DemoPlay.Always : DemoPlay.WhenIdle,
+    }),
     FirstScene = GameScene.Name,
     AfterFrame = (_, frame) =>
     {

@@ -3,7 +3,6 @@ using System.Numerics;
 using Vantorel.Engine;
 using Vantorel.Engine.Audio;
 using Vantorel.Engine.Input;
-using Vantorel.Game.Content;
 using Vantorel.Game.Data;
 using Vantorel.Game.Platform;
 using Vantorel.Game.Progression;
@@ -32,8 +31,9 @@ public sealed partial class Rocket
     /// <summary>Recomputes the six performance values from the player's upgrade levels, then fills the tank.</summary>
     public void RecalculateUpgrades()
     {
-        var levels = LoginManager.Instance.user.upgrades;
-        var catalog = GameContent.Shared.Upgrades.storeUpgradeVariables;
+        var login = LoginManager.Instance;
+        var levels = login.user.upgrades;
+        var catalog = login.Content.Upgrades.storeUpgradeVariables;
         calculatedLaunch = Upgraded(minLaunch, maxLaunch, levels, catalog, UpgradeType.Launch);
         calculatedFuel = Upgraded(minFuel, maxFuel, levels, catalog, UpgradeType.FuelTank);
         calculatedAccel = Upgraded(minAccel, maxAccel, levels, catalog, UpgradeType.Acceleration);

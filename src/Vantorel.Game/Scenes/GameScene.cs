@@ -30,9 +30,16 @@ public static class GameScene
     private static readonly Vector2 TopRight = new(1f, 1f);
     private static readonly Vector2 BottomLeft = new(0f, 0f);
 
-    /// <summary>Registers the scene with the engine; it is built each time it is loaded.</summary>
-    public static void Register(GameEngine engine, GameResources resources) =>
-        engine.Scenes.Register(Name, scene => Build(scene, resources));
+    /// <summary>
+    /// Registers the scene with the engine; it is built each time it is loaded, and <paramref name="built"/> is
+    /// handed what each build made.
+    /// </summary>
+    public static void Register(GameEngine engine, GameResources resources, Action<Parts>? built = null) =>
+        engine.Scenes.Register(Name, scene =>
+        {
+            var parts = Build(scene, resources);
+            built?.Invoke(parts);
+        });
 
     /// <summary>What the scene built, for tests and tools that look inside.</summary>
     public sealed class Parts
@@ -48,19 +55,11 @@ public static class GameScene
         public required CameraFollow Camera { get; init; }
     }
 
-    /// <summary>The parts of the last build (the scene is built by code, so this is set when it loads).</summary>
-    public static Parts? Last { get; private set; }
-
-    private static void Build(Scene scene, GameResources resources)
+    private static Parts Build(Scene scene, GameResources resources)
     {
         var engine = scene.Engine;
         var sounds = resources.Sounds;
         var mixer = engine.GetSystem<AudioSystem>().Mixer;
-        if (!engine.Services.TryGet<IHaptics>(out _))
-        {
-            engine.Services.Set<IHaptics>(new NoHaptics());
-        }
-
         GameLayers.Configure(engine);
         var texts = GameTexts.For(engine);
         string T(string key) => texts.Term(key);
@@ -182,6 +181,7 @@ public static class GameScene
         var controllers = new GameObject("Controllers");
         controllers.AddComponent<ApplicationSetup>();
         var login = controllers.AddComponent<LoginManager>();
+        login.content = resources.Content;
 
         var menu = controllers.AddComponent<MenuManager>();
         menuRef = menu;
@@ -254,7 +254,7 @@ public static class GameScene
         var analytics = controllers.AddComponent<AnalyticsManager>();
         analytics.facebookManager = controllers.AddComponent<FacebookManager>();
         analytics.myTrackerManager = controllers.AddComponent<MyTrackerManager>();
-        var services = Content.ServiceSettings.Shared;
+        var services = resources.Content.Services;
         analytics.myTrackerManager.SetDefaultKeys(services.trackerIosKey, services.trackerAndroidKey);
         controllers.AddComponent<AchievementsManager>();
         controllers.AddComponent<GameCenterManager>();
@@ -269,7 +269,7 @@ public static class GameScene
         // The start facade goes last: its Start asks the run controller to prepare the first run.
         controllers.AddComponent<FirebaseManager>();
 
-        Last = new Parts { Game = game, Menu = menu, Login = login, Audio = audio, Camera = world.Camera };
+        return new Parts { Game = game, Menu = menu, Login = login, Audio = audio, Camera = world.Camera };
     }
 
     private static RectTransform RankingSheet(MenuManager menu) => menu.currentRect!;
