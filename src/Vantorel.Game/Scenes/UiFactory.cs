@@ -91,13 +91,20 @@ internal static class UiFactory
     public static TextLabel Text(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string text, float fontSize, Color color, Alignment alignment = Alignment.MiddleCenter) =>
         Text(At(name, parent, anchor, position, size), text, fontSize, color, alignment);
 
-    /// <summary>A rounded button with a label (and an optional icon) that calls <paramref name="onClick"/>.</summary>
-    public static Button Button(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string label, Action onClick, Sprite? icon = null)
+    /// <summary>
+    /// A rounded button with a label (and an optional icon) that calls <paramref name="onClick"/>; without one, the
+    /// scene that wires the screen to its controller adds the listener (a button left without one fails the build).
+    /// </summary>
+    public static Button Button(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string label, Action? onClick, Sprite? icon = null)
     {
         var rect = At(name, parent, anchor, position, size);
         Image(rect, Palette.Button, RoundedPanel, raycast: true);
         var button = rect.GameObject.AddComponent<Button>();
-        button.OnClick.AddListener(onClick);
+        if (onClick != null)
+        {
+            button.OnClick.AddListener(onClick);
+        }
+
         if (icon != null)
         {
             var iconRect = At("icon", rect, new Vector2(0, 0.5f), new Vector2(size.Y * 0.55f, 0), new Vector2(size.Y * 0.6f, size.Y * 0.6f));
