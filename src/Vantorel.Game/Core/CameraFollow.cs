@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vantorel.Engine;
 using Vantorel.Game.Platform;
+using Vantorel.Game.Scenes;
 
 namespace Vantorel.Game.Core;
 
@@ -19,6 +20,7 @@ public sealed class CameraFollow : Singleton<CameraFollow>
     private const float RunFieldOfView = 60f;
 
     /// <summary>The rocket to follow.</summary>
+    [Optional] // each run's rocket, given by the run controller
     public Rocket? rocket;
 
     /// <summary>The camera that is turned and zoomed.</summary>

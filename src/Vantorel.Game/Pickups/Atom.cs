@@ -2,6 +2,7 @@ using System.Collections;
 using Vantorel.Engine;
 using Vantorel.Engine.Audio;
 using Vantorel.Game.Progression;
+using Vantorel.Game.Scenes;
 
 namespace Vantorel.Game.Pickups;
 
@@ -29,6 +30,7 @@ public sealed class Atom : Component
     public Transform ring3 = null!;
 
     /// <summary>Glow of the atom.</summary>
+    [Optional] // only the big atom has a glow
     public GameObject? glow;
 
     /// <summary>Holder of the glow effect.</summary>

@@ -1,5 +1,6 @@
 using Vantorel.Engine.UI;
 using Vantorel.Game.Platform;
+using Vantorel.Game.Scenes;
 
 namespace Vantorel.Game.Progression;
 
@@ -7,6 +8,7 @@ public sealed class BoostManager : Singleton<BoostManager>
 {
     public bool boostEnabled;
 
+    [Optional] // until the boost screen is built
     public Button? button;
 
     /// <summary>The running boost, when <see cref="boostEnabled"/> is set.</summary>

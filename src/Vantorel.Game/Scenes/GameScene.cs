@@ -98,6 +98,8 @@ public static class GameScene
         var curtain = CurtainScreen.Build();
         var audio = SoundRig.Build(mixer, sounds);
 
+        KeepTutorialCheck(engine);
+
         // Controllers, in the order their creation steps must run.
         var controllers = new GameObject("Controllers");
         controllers.AddComponent<ApplicationSetup>();
@@ -146,6 +148,7 @@ public static class GameScene
 
         // The start facade goes last: its Start asks the run controller to prepare the first run.
         controllers.AddComponent<FirebaseManager>();
+        SceneWiring.Require(scene);
 
         return new Parts
         {
@@ -229,6 +232,18 @@ public static class GameScene
 
         secondChance.Revive.OnClick.AddListener(game.AcceptSecondChance);
         secondChance.Skip.OnClick.AddListener(game.CloseSecondChance);
+    }
+
+    // The tutorial hands its flag over to this scene on a check that survives loads; started straight into the game,
+    // the scene makes that check itself (the flag down), so the run controller never asks a controller nobody built.
+    private static void KeepTutorialCheck(GameEngine engine)
+    {
+        if (engine.Scenes.FindObjectOfType<TutorialCheck>() == null)
+        {
+            var carried = new GameObject("Tutorial check");
+            carried.AddComponent<TutorialCheck>();
+            engine.Scenes.DontDestroyOnLoad(carried);
+        }
     }
 
     // The atoms that fly from a caught pickup to the balance, drawn above the menu.
