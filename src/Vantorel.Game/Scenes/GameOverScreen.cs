@@ -17,9 +17,9 @@ namespace Vantorel.Game.Scenes;
 internal static class GameOverScreen
 {
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
-    private static readonly Sprite Medal = new("Medal", 192, 192);
-    private static readonly Sprite Chevron = new("Chevron", 96, 96);
-    private static readonly Sprite RocketMark = new("Play", 96, 96);
+    private static readonly Sprite Medal = new(SpriteNames.Medal, 192, 192);
+    private static readonly Sprite Chevron = new(SpriteNames.Chevron, 96, 96);
+    private static readonly Sprite RocketMark = new(SpriteNames.Play, 96, 96);
 
     /// <summary>Builds the contents of <paramref name="panel"/> and the screen's controller on <paramref name="controllers"/>.</summary>
     public static GameOver Build(PanelGroup panel, GameObject controllers, PanelGroup atomsCanvasGroup, SoundBank sounds, Func<string, string> term)
@@ -56,7 +56,7 @@ internal static class GameOverScreen
         var runAtoms = Label("Atoms won", root, Middle, new Vector2(120, -215), new Vector2(300, 80), "+0", 60, Palette.Gold, Alignment.MiddleLeft);
         Image(At("Atoms won icon", root, Middle, new Vector2(-70, -215), new Vector2(80, 80)), Palette.Accent, AtomIcon);
 
-        var restart = Button("Restart", root, Middle, new Vector2(0, -515), new Vector2(520, 130), term("Restart"), () => GameManager.Instance.Restart(), new Sprite("Play", 96, 96));
+        var restart = Button("Restart", root, Middle, new Vector2(0, -515), new Vector2(520, 130), term("Restart"), () => GameManager.Instance.Restart(), new Sprite(SpriteNames.Play, 96, 96));
 
         // No advertisement exists on the desktop: the button keeps its amount for a later reward but stays hidden,
         // since showing it would promise atoms that nothing pays. Sharing comes with its own screen.

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vantorel.Engine;
 using Vantorel.Engine.UI;
+using Vantorel.Game.UI;
 
 namespace Vantorel.Game.Scenes;
 
@@ -18,9 +19,9 @@ internal static class UiFactory
         public static readonly Color Gold = new(1f, 0.84f, 0.35f, 1f);
     }
 
-    public static readonly Sprite RoundedPanel = new("RoundedPanel", 96, 96, border: new SpriteBorder(32, 32, 32, 32));
-    public static readonly Sprite Circle = new("Circle", 128, 128);
-    public static readonly Sprite AtomIcon = new("Atom", 128, 128);
+    public static readonly Sprite RoundedPanel = new(SpriteNames.RoundedPanel, 96, 96, border: new SpriteBorder(32, 32, 32, 32));
+    public static readonly Sprite Circle = new(SpriteNames.Circle, 128, 128);
+    public static readonly Sprite AtomIcon = new(SpriteNames.Atom, 128, 128);
 
     /// <summary>A screen-space canvas drawn above lower sort orders.</summary>
     public static Canvas Canvas(string name, int sortOrder)

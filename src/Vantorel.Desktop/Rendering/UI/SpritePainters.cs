@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vantorel.Game.Results;
+using Vantorel.Game.UI;
 using static Vantorel.Desktop.Rendering.UI.Shapes;
 
 namespace Vantorel.Desktop.Rendering.UI;
@@ -16,41 +17,41 @@ internal sealed class SpritePainters
     /// <summary>A registry holding the built-in pictures.</summary>
     public SpritePainters()
     {
-        Register("Circle", c => c.Fill(Circle(c.Center, c.Side * 0.5f - 1f)));
-        Register("Ring", c => c.Fill(Ring(c.Center, c.Side * 0.42f, c.Side * 0.12f)));
-        Register("RoundedPanel", PaintRoundedPanel);
-        Register("RoundedOutline", c =>
+        Register(SpriteNames.Circle, c => c.Fill(Circle(c.Center, c.Side * 0.5f - 1f)));
+        Register(SpriteNames.Ring, c => c.Fill(Ring(c.Center, c.Side * 0.42f, c.Side * 0.12f)));
+        Register(SpriteNames.RoundedPanel, PaintRoundedPanel);
+        Register(SpriteNames.RoundedOutline, c =>
         {
             var radius = CornerRadius(c);
             var stroke = MathF.Max(2f, c.Side * 0.06f);
             var half = new Vector2(c.Width, c.Height) * 0.5f - new Vector2(1f);
             c.Fill(Subtract(RoundedBox(c.Center, half, radius), RoundedBox(c.Center, half - new Vector2(stroke), radius - stroke)));
         });
-        Register("Arrow", PaintArrow);
-        Register("Chevron", PaintChevron);
-        Register("Lock", PaintLock);
-        Register("Hand", PaintHand);
-        Register("Medal", PaintMedal);
-        Register("Star", c => c.Fill(Star(c.Center, c.Side * 0.48f, c.Side * 0.2f)));
-        Register("Check", c =>
+        Register(SpriteNames.Arrow, PaintArrow);
+        Register(SpriteNames.Chevron, PaintChevron);
+        Register(SpriteNames.Lock, PaintLock);
+        Register(SpriteNames.Hand, PaintHand);
+        Register(SpriteNames.Medal, PaintMedal);
+        Register(SpriteNames.Star, c => c.Fill(Star(c.Center, c.Side * 0.48f, c.Side * 0.2f)));
+        Register(SpriteNames.Check, c =>
         {
             var s = c.Side;
             var r = s * 0.07f;
             c.Fill(Union(Capsule(P(c, 0.2f, 0.52f), P(c, 0.42f, 0.28f), r), Capsule(P(c, 0.42f, 0.28f), P(c, 0.82f, 0.74f), r)));
         });
-        Register("Close", c =>
+        Register(SpriteNames.Close, c =>
         {
             var r = c.Side * 0.07f;
             c.Fill(Union(Capsule(P(c, 0.22f, 0.22f), P(c, 0.78f, 0.78f), r), Capsule(P(c, 0.22f, 0.78f), P(c, 0.78f, 0.22f), r)));
         });
-        Register("Play", c => c.Fill(Polygon(P(c, 0.28f, 0.18f), P(c, 0.28f, 0.82f), P(c, 0.84f, 0.5f))));
-        Register("Pause", c =>
+        Register(SpriteNames.Play, c => c.Fill(Polygon(P(c, 0.28f, 0.18f), P(c, 0.28f, 0.82f), P(c, 0.84f, 0.5f))));
+        Register(SpriteNames.Pause, c =>
         {
             var half = new Vector2(c.Side * 0.1f, c.Side * 0.3f);
             c.Fill(Union(RoundedBox(P(c, 0.34f, 0.5f), half, c.Side * 0.03f), RoundedBox(P(c, 0.66f, 0.5f), half, c.Side * 0.03f)));
         });
-        Register("Gear", PaintGear);
-        Register("Atom", PaintAtom);
+        Register(SpriteNames.Gear, PaintGear);
+        Register(SpriteNames.Atom, PaintAtom);
     }
 
     /// <summary>The names that can be drawn.</summary>
