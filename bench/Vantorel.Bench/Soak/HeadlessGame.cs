@@ -32,6 +32,7 @@ public sealed class HeadlessGame : IDisposable
         Host = new HeadlessHost(new HeadlessHostOptions { Store = store, FrameTime = frameTime, Seed = seed });
         Log = Engine.Log.Capture();
         new RecordingServices().InstallOn(Engine.Services);
+        Engine.Services.Set<IHaptics>(new NoHaptics()); // played as on the desktop: no vibration motor
         Parts = VantorelGame.Install(Engine, new GameOptions { Resources = GameResources.With(content), ReturningPlayer = returning }).Start();
         Autopilot = new Autopilot(Engine, Parts.Game, Parts.Menu);
         Input.Source = Autopilot;
