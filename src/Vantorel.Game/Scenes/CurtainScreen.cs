@@ -11,8 +11,6 @@ namespace Vantorel.Game.Scenes;
 /// </summary>
 public static class CurtainScreen
 {
-    private static readonly Vector2 Middle = new(0.5f, 0.5f);
-
     /// <summary>What the curtain is made of.</summary>
     public sealed class Parts
     {

@@ -23,7 +23,6 @@ public static class GameScene
 {
     public const string Name = "Game";
 
-    private static readonly Vector2 Middle = new(0.5f, 0.5f);
 
     /// <summary>
     /// Registers the scene with the engine; it is built each time it is loaded, and <paramref name="built"/> is

@@ -13,11 +13,6 @@ namespace Vantorel.Game.Scenes;
 /// </summary>
 public static class HudScreen
 {
-    private static readonly Vector2 Top = new(0.5f, 1f);
-    private static readonly Vector2 Bottom = new(0.5f, 0f);
-    private static readonly Vector2 TopLeft = new(0f, 1f);
-    private static readonly Vector2 BottomLeft = new(0f, 0f);
-
     /// <summary>What the HUD is made of.</summary>
     public sealed class Parts
     {

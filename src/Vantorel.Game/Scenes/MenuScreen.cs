@@ -13,9 +13,6 @@ namespace Vantorel.Game.Scenes;
 /// </summary>
 public static class MenuScreen
 {
-    private static readonly Vector2 TopLeft = new(0f, 1f);
-    private static readonly Vector2 TopRight = new(1f, 1f);
-
     /// <summary>What the menu is made of.</summary>
     public sealed class Parts
     {

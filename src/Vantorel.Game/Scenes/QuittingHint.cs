@@ -7,8 +7,6 @@ namespace Vantorel.Game.Scenes;
 /// <summary>The hint shown after a first press of the back key: a second press within it quits.</summary>
 public static class QuittingHint
 {
-    private static readonly Vector2 Bottom = new(0.5f, 0f);
-
     /// <summary>Builds the hint, hidden, on <paramref name="menuCanvas"/>.</summary>
     public static PanelGroup Build(RectTransform menuCanvas, Func<string, string> term)
     {

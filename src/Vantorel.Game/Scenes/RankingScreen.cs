@@ -8,9 +8,6 @@ namespace Vantorel.Game.Scenes;
 /// <summary>The achievement and ranking sheet that slides up over the menu, with its close button (the scene gives it its action).</summary>
 public static class RankingScreen
 {
-    private static readonly Vector2 Bottom = new(0.5f, 0f);
-    private static readonly Vector2 Middle = new(0.5f, 0.5f);
-
     /// <summary>What the sheet is made of.</summary>
     public sealed class Parts
     {

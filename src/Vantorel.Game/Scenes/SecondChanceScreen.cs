@@ -12,8 +12,6 @@ namespace Vantorel.Game.Scenes;
 /// </summary>
 public static class SecondChanceScreen
 {
-    private static readonly Vector2 Middle = new(0.5f, 0.5f);
-
     /// <summary>What the panel is made of.</summary>
     public sealed class Parts
     {

@@ -19,6 +19,14 @@ internal static class UiFactory
         public static readonly Color Gold = new(1f, 0.84f, 0.35f, 1f);
     }
 
+    // Anchor points of the 1080 x 1920 canvas, named as the screens lay out against them.
+    public static readonly Vector2 Top = new(0.5f, 1f);
+    public static readonly Vector2 Bottom = new(0.5f, 0f);
+    public static readonly Vector2 Middle = new(0.5f, 0.5f);
+    public static readonly Vector2 TopLeft = new(0f, 1f);
+    public static readonly Vector2 TopRight = new(1f, 1f);
+    public static readonly Vector2 BottomLeft = new(0f, 0f);
+
     public static readonly Sprite RoundedPanel = new(SpriteNames.RoundedPanel, 96, 96, border: new SpriteBorder(32, 32, 32, 32));
     public static readonly Sprite Circle = new(SpriteNames.Circle, 128, 128);
     public static readonly Sprite AtomIcon = new(SpriteNames.Atom, 128, 128);
