@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using System.Runtime.InteropServices;
 using nkast.Aether.Physics2D.Dynamics;
@@ -51,12 +52,46 @@ internal sealed class PhysicsWorld
     /// <summary>Bytes allocated inside Aether's Step calls while <see cref="TrackAetherAllocations"/> is on.</summary>
     public long AetherAllocatedBytes { get; set; }
 
+    /// <summary>For the benchmark: time every world's whole fixed step and Aether's share of it.</summary>
+    public static bool TrackStepTime { get; set; }
+
+    /// <summary>Stopwatch ticks spent in <see cref="Step"/> by every world while <see cref="TrackStepTime"/> is on.</summary>
+    public static long StepTicks { get; set; }
+
+    /// <summary>Stopwatch ticks spent inside Aether's Step calls while <see cref="TrackStepTime"/> is on.</summary>
+    public static long AetherStepTicks { get; set; }
+
+    /// <summary>Steps timed while <see cref="TrackStepTime"/> is on.</summary>
+    public static long TimedSteps { get; set; }
+
     public int RigidbodyCount => rigidbodies.Count;
 
     public int StaticColliderCount => staticColliders.Count;
 
     /// <summary>One fixed step: apply deferred changes, sync from transforms, step, contact pass, sync back, call components.</summary>
     public void Step(float dt, bool contactPassAfterStep)
+    {
+        if (!TrackStepTime)
+        {
+            StepWorld(dt, contactPassAfterStep);
+            return;
+        }
+
+        var start = Stopwatch.GetTimestamp();
+        StepWorld(dt, contactPassAfterStep);
+        StepTicks += Stopwatch.GetTimestamp() - start;
+        TimedSteps++;
+    }
+
+    /// <summary>Brings bodies up to date with transforms moved by code, for queries between steps.</summary>
+    public void PrepareQuery()
+    {
+        ApplyPending();
+        SyncLayers();
+        SyncFromTransforms();
+    }
+
+    private void StepWorld(float dt, bool contactPassAfterStep)
     {
         ApplyPending();
         SyncLayers();
@@ -67,7 +102,13 @@ internal sealed class PhysicsWorld
         }
 
         var before = TrackAetherAllocations ? GC.GetAllocatedBytesForCurrentThread() : 0;
+        var started = TrackStepTime ? Stopwatch.GetTimestamp() : 0;
         Aether.Step(dt);
+        if (TrackStepTime)
+        {
+            AetherStepTicks += Stopwatch.GetTimestamp() - started;
+        }
+
         if (TrackAetherAllocations)
         {
             AetherAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
@@ -88,14 +129,6 @@ internal sealed class PhysicsWorld
         ApplyPending();
         WriteTransforms(dt);
         Contacts.Dispatch();
-    }
-
-    /// <summary>Brings bodies up to date with transforms moved by code, for queries between steps.</summary>
-    public void PrepareQuery()
-    {
-        ApplyPending();
-        SyncLayers();
-        SyncFromTransforms();
     }
 
     public void SetGravity(Vector3 gravity)
@@ -178,7 +211,11 @@ internal sealed class PhysicsWorld
         {
             if (collider.StaticBody != null)
             {
-                Aether.Remove(collider.StaticBody);
+                if (collider.StaticBody.World == Aether)
+                {
+                    Aether.Remove(collider.StaticBody);
+                }
+
                 collider.StaticBody = null;
                 collider.FixtureCount = 0;
             }
@@ -338,8 +375,8 @@ internal sealed class PhysicsWorld
         }
         else
         {
-            collider.StaticBody.Enabled = true;
             ReshapeStatic(collider);
+            Aether.Add(collider.StaticBody);
             collider.StaticBody.SetTransform(ref position, rotation);
         }
 
@@ -365,8 +402,10 @@ internal sealed class PhysicsWorld
         }
         else if (collider.ListIndex >= 0)
         {
-            // Disabling the static body ends its contacts at once and keeps its fixtures for the next show.
-            collider.StaticBody!.Enabled = false;
+            // Taking the static body out of the world ends its contacts at once and keeps its fixtures for the
+            // next show. A body merely disabled would stay in Aether's body list, which every step walks several
+            // times over: pools hold many hidden colliders (half the play world's bodies after a while).
+            Aether.Remove(collider.StaticBody!);
             RemoveAt(staticStamps, collider.ListIndex, static (_, _) => { });
             RemoveAt(staticColliders, collider.ListIndex, static (c, i) => c.ListIndex = i);
             collider.ListIndex = -1;

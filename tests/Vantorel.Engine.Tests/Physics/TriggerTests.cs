@@ -228,4 +228,48 @@ public sealed class TriggerTests : IDisposable
         scene.Steps();
         Assert.Contains("enter atom", log.Calls);
     }
+
+    [Fact]
+    public void A_pooled_trigger_costs_the_step_nothing_while_hidden_and_is_met_where_it_is_shown_again()
+    {
+        var (_, log) = scene.Ball("ball", Vector3.Zero);
+        var pool = new List<SphereCollider>();
+        for (var i = 0; i < 20; i++)
+        {
+            var atom = scene.StaticCircle($"atom {i}", new Vector3(10 + (3 * i), 0, 0), 1, trigger: true);
+            atom.GameObject.SetActive(false);
+            pool.Add(atom);
+        }
+
+        scene.Steps();
+        var aether = scene.System.Worlds[0].Aether;
+
+        // Hidden colliders are no bodies the step has to walk: only the ball is left.
+        Assert.Single(aether.BodyList);
+
+        // Shown on the ball, hidden again while the ball is inside, shown once more.
+        var shown = pool[7];
+        shown.Transform.Position = new Vector3(0.5f, 0, 0);
+        shown.GameObject.SetActive(true);
+        scene.Steps();
+        Assert.Equal(["enter atom 7", "stay atom 7"], log.Calls);
+        Assert.Equal(2, aether.BodyList.Count);
+
+        shown.GameObject.SetActive(false);
+        scene.Steps();
+        Assert.Equal(["enter atom 7", "stay atom 7", "exit atom 7"], log.Calls);
+        Assert.Single(aether.BodyList);
+
+        log.Clear();
+        shown.GameObject.SetActive(true);
+        scene.Steps();
+        Assert.Equal(["enter atom 7", "stay atom 7"], log.Calls);
+
+        // A hidden collider removed for good leaves nothing behind either.
+        pool[3].GameObject.Destroy();
+        shown.GameObject.Destroy();
+        scene.Steps(2);
+        Assert.Single(aether.BodyList);
+        Assert.Equal("exit atom 7", log.Calls[^1]);
+    }
 }
