@@ -147,11 +147,7 @@ internal sealed class PhysicsBench : IBench
             var world = v.World;
             var tracked = world != null;
             PhysicsWorld.TrackAetherAllocations = tracked;
-            if (world != null)
-            {
-                world.AetherAllocatedBytes = 0;
-            }
-
+            PhysicsWorld.AetherAllocatedBytes = 0;
             var before = GC.GetAllocatedBytesForCurrentThread();
             v.Run(ByteSteps);
             var total = GC.GetAllocatedBytesForCurrentThread() - before;
@@ -159,8 +155,8 @@ internal sealed class PhysicsBench : IBench
             v.BytesPerStep = total / (double)ByteSteps;
             if (world != null)
             {
-                v.OwnBytesPerStep = (total - world.AetherAllocatedBytes) / (double)ByteSteps;
-                v.AetherNote = $" (Aether's {world.AetherAllocatedBytes / (double)ByteSteps:F2})";
+                v.OwnBytesPerStep = (total - PhysicsWorld.AetherAllocatedBytes) / (double)ByteSteps;
+                v.AetherNote = $" (Aether's {PhysicsWorld.AetherAllocatedBytes / (double)ByteSteps:F2})";
             }
         }
     }

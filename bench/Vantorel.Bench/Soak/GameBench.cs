@@ -51,11 +51,15 @@ internal sealed class GameBench : IBench
         var gen2 = GC.CollectionCount(2);
         PhysicsWorld.StepTicks = PhysicsWorld.AetherStepTicks = PhysicsWorld.TimedSteps = 0;
         PhysicsWorld.TrackStepTime = true;
+        PhysicsWorld.TrackAetherAllocations = true;
+        PhysicsWorld.AetherAllocatedBytes = 0;
+        var steadyAetherBytes = 0L;
         var clock = Stopwatch.StartNew();
         for (var f = 0; f < frames; f++)
         {
             var steady = flying.IsAlive() && flying!.live && flying.controls;
             var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+            var aetherBefore = PhysicsWorld.AetherAllocatedBytes;
             var start = Stopwatch.GetTimestamp();
             Step(game, ref flying, heights);
             cost[f] = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
@@ -64,12 +68,14 @@ internal sealed class GameBench : IBench
             if (steady && flying.IsAlive() && flying!.live && flying.controls)
             {
                 steadyBytes += bytes;
+                steadyAetherBytes += PhysicsWorld.AetherAllocatedBytes - aetherBefore;
                 steadyFrames++;
             }
         }
 
         var wall = clock.Elapsed.TotalSeconds;
         PhysicsWorld.TrackStepTime = false;
+        PhysicsWorld.TrackAetherAllocations = false;
         var stepSeconds = PhysicsWorld.StepTicks / (double)Stopwatch.Frequency;
         var aetherSeconds = PhysicsWorld.AetherStepTicks / (double)Stopwatch.Frequency;
         var steps = Math.Max(1, PhysicsWorld.TimedSteps);
@@ -79,7 +85,8 @@ internal sealed class GameBench : IBench
         Console.WriteLine($"simulation: {frames / wall:F0} frames/s = {gameSeconds / wall:F0}x real time ({wall:F1} s wall)");
         Console.WriteLine($"frame cost: median {Measure.Median(cost):F1} us, p99 {Measure.Percentile(cost, 0.99):F1} us, max {cost.Max():F0} us");
         Console.WriteLine($"physics step: {stepSeconds / wall:P1} of the wall time, {stepSeconds * 1e6 / steps:F2} us per step ({aetherSeconds * 1e6 / steps:F2} inside Aether's Step), {PhysicsWorld.TimedSteps} steps");
-        Console.WriteLine($"allocated: {steadyBytes / (double)Math.Max(1, steadyFrames):F1} B/frame in steady flight ({steadyFrames} frames), {allBytes / (double)frames:F1} B/frame over all frames (runs, deaths, restarts)");
+        var perSteadyFrame = 1.0 / Math.Max(1, steadyFrames);
+        Console.WriteLine($"allocated: {steadyBytes * perSteadyFrame:F1} B/frame in steady flight ({steadyFrames} frames; ours {(steadyBytes - steadyAetherBytes) * perSteadyFrame:F1}, inside Aether's step {steadyAetherBytes * perSteadyFrame:F1}), {allBytes / (double)frames:F1} B/frame over all frames (runs, deaths, restarts)");
         Console.WriteLine($"collections: gen0 {GC.CollectionCount(0) - gen0}, gen1 {GC.CollectionCount(1) - gen1}, gen2 {GC.CollectionCount(2) - gen2}");
         Console.WriteLine($"peak working set: {Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024):F0} MB");
         if (ticks != null)

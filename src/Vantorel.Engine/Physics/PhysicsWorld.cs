@@ -49,8 +49,8 @@ internal sealed class PhysicsWorld
     /// <summary>For the benchmark: count what Aether's own step allocates, apart from the module's work.</summary>
     public static bool TrackAetherAllocations { get; set; }
 
-    /// <summary>Bytes allocated inside Aether's Step calls while <see cref="TrackAetherAllocations"/> is on.</summary>
-    public long AetherAllocatedBytes { get; set; }
+    /// <summary>Bytes allocated inside Aether's Step calls, in every world, while <see cref="TrackAetherAllocations"/> is on.</summary>
+    public static long AetherAllocatedBytes { get; set; }
 
     /// <summary>For the benchmark: time every world's whole fixed step and Aether's share of it.</summary>
     public static bool TrackStepTime { get; set; }
