@@ -375,8 +375,19 @@ internal sealed class PhysicsWorld
         }
         else
         {
-            ReshapeStatic(collider);
+            // Back into the world first: Aether changes fixtures only on a body in a world.
             Aether.Add(collider.StaticBody);
+            if (collider.Fixtures[0]!.IsSensor != collider.IsTrigger)
+            {
+                // Made a trigger, or solid, while hidden.
+                RemoveFixtures(collider, collider.StaticBody);
+                BuildFixtures(collider, collider.StaticBody, Vector2.Zero, 0);
+            }
+            else
+            {
+                ReshapeStatic(collider);
+            }
+
             collider.StaticBody.SetTransform(ref position, rotation);
         }
 
@@ -389,13 +400,7 @@ internal sealed class PhysicsWorld
     {
         if (collider.Attached is { } rb)
         {
-            for (var i = 0; i < collider.FixtureCount; i++)
-            {
-                rb.Body!.Remove(collider.Fixtures[i]);
-                collider.Fixtures[i] = null;
-            }
-
-            collider.FixtureCount = 0;
+            RemoveFixtures(collider, rb.Body!);
             rb.Colliders.Remove(collider);
             rb.ApplyMass();
             collider.Attached = null;
@@ -424,11 +429,7 @@ internal sealed class PhysicsWorld
             var count = collider.GetPrimitives(scratchPrimitives, collider.SyncedScale);
             if (count != collider.FixtureCount || collider.Fixtures[0]!.IsSensor != collider.IsTrigger)
             {
-                for (var i = 0; i < collider.FixtureCount; i++)
-                {
-                    body.Remove(collider.Fixtures[i]);
-                    collider.Fixtures[i] = null;
-                }
+                RemoveFixtures(collider, body);
 
                 BuildFixtures(collider, body, Vector2.Zero, 0);
             }
@@ -445,16 +446,23 @@ internal sealed class PhysicsWorld
 
     private void RebuildAttached(Collider collider, Rigidbody rb, Vector2 offset, float angle)
     {
-        for (var i = 0; i < collider.FixtureCount; i++)
-        {
-            rb.Body!.Remove(collider.Fixtures[i]);
-            collider.Fixtures[i] = null;
-        }
+        RemoveFixtures(collider, rb.Body!);
 
         collider.SyncedOffset = offset;
         collider.SyncedAngle = angle;
         BuildFixtures(collider, rb.Body!, offset, angle);
         rb.ApplyMass();
+    }
+
+    private static void RemoveFixtures(Collider collider, Body body)
+    {
+        for (var i = 0; i < collider.FixtureCount; i++)
+        {
+            body.Remove(collider.Fixtures[i]);
+            collider.Fixtures[i] = null;
+        }
+
+        collider.FixtureCount = 0;
     }
 
     private void BuildFixtures(Collider collider, Body body, Vector2 offset, float angle)
@@ -491,11 +499,7 @@ internal sealed class PhysicsWorld
         if (!fits)
         {
             var body = collider.StaticBody!;
-            for (var i = 0; i < collider.FixtureCount; i++)
-            {
-                body.Remove(collider.Fixtures[i]);
-                collider.Fixtures[i] = null;
-            }
+            RemoveFixtures(collider, body);
 
             BuildFixtures(collider, body, Vector2.Zero, 0);
             return;

@@ -272,4 +272,25 @@ public sealed class TriggerTests : IDisposable
         Assert.Single(aether.BodyList);
         Assert.Equal("exit atom 7", log.Calls[^1]);
     }
+
+    [Fact]
+    public void A_collider_changed_while_hidden_comes_back_with_its_new_shape_and_trigger_flag()
+    {
+        var (ball, log) = scene.Ball("ball", Vector3.Zero);
+        var block = scene.StaticCircle("block", new Vector3(20, 0, 0), 0.5f, trigger: true);
+        scene.Steps();
+        block.GameObject.SetActive(false);
+        scene.Steps();
+
+        // Hidden, it turns solid and grows into a box's place: shown in front of the ball, the ball hits it.
+        block.IsTrigger = false;
+        block.Radius = 1.5f;
+        block.Transform.Position = new Vector3(3, 0, 0);
+        block.GameObject.SetActive(true);
+        ball.Velocity = new Vector3(25, 0, 0);
+        scene.Steps(6);
+        Assert.Equal("hit block", log.Calls[0]);
+        Assert.DoesNotContain("enter block", log.Calls);
+        Assert.True(ball.Transform.Position.X < 1.1f, $"the ball passed into the block to {ball.Transform.Position.X}");
+    }
 }
