@@ -43,7 +43,17 @@ internal sealed class PhysicsBench : IBench
     public int Run(string[] args)
     {
         // Recorded first: the game runs on an engine of its own, gone before the benches' engines are made.
-        var recording = PlayWorldRecording.Record(PlayHeight, PathFrames);
+        PlayWorldRecording recording;
+        try
+        {
+            recording = PlayWorldRecording.Record(PlayHeight, PathFrames);
+        }
+        catch (InvalidOperationException e)
+        {
+            Console.Error.WriteLine($"physics: no play world to bench: {e.Message}");
+            return 2;
+        }
+
         using var host = new HeadlessHost(new HeadlessHostOptions { FrameTime = Dt });
         var scene = BuildScene(host.Engine);
         var corridor = new CorridorFlight();
