@@ -124,7 +124,7 @@ public sealed partial class Rocket
         AnalyticsManager.Instance.FireAnalyticsEvent("RocketDead", null, new Dictionary<string, object>
         {
             ["DefeatType"] = defeatType,
-            ["Score"] = score.ToString("F0", CultureInfo.InvariantCulture),
+            ["Score"] = WholeHeight.Text(score, CultureInfo.InvariantCulture),
             ["CollectedAtoms"] = collectedAtoms,
             ["CollectedFuel"] = collectedFuel,
         });
@@ -135,10 +135,10 @@ public sealed partial class Rocket
         var user = LoginManager.Instance.user;
         AtomsCollector.Instance.CollectAtoms(collectedAtoms, user.atoms, 1f);
         user.atoms += collectedAtoms;
-        if (score > user.maxHeight)
+        if (WholeHeight.Of(score) > user.maxHeight)
         {
-            // The best height is what the player saw: the score as its whole-number text.
-            user.maxHeight = float.Parse(score.ToString("F0", CultureInfo.InvariantCulture), CultureInfo.InvariantCulture);
+            // The best height is what the player saw: the score as its whole number.
+            user.maxHeight = WholeHeight.Of(score);
         }
 
         if (score > user.milestoneData.points)

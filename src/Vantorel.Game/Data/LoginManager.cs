@@ -3,6 +3,7 @@ using System.Text.Json;
 using Vantorel.Game.Content;
 using Vantorel.Game.Core;
 using Vantorel.Game.Platform;
+using Vantorel.Game.Results;
 
 namespace Vantorel.Game.Data;
 
@@ -211,7 +212,7 @@ public sealed class LoginManager : Singleton<LoginManager>
         run.highscore = user.maxHeight;
         if (run.highscoreText is { } label)
         {
-            label.Text = user.maxHeight.ToString("F0", CultureInfo.InvariantCulture);
+            label.Text = WholeHeight.Text(user.maxHeight);
         }
     }
 }
