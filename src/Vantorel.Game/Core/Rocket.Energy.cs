@@ -38,6 +38,9 @@ public sealed partial class Rocket
     /// <summary>Why the run ended.</summary>
     public DefeatType defeatType;
 
+    /// <summary>Flown by the demo: the run is shown like any other but nothing of it is booked into the record.</summary>
+    public bool demoRun;
+
     private Wait? shieldReloadWait;
     private float shieldReloadWaitSeconds = float.NaN;
     private bool runBooked;
@@ -134,6 +137,21 @@ public sealed partial class Rocket
 
         var user = LoginManager.Instance.user;
         AtomsCollector.Instance.CollectAtoms(collectedAtoms, user.atoms, 1f);
+        if (!demoRun)
+        {
+            BookRun(user);
+        }
+
+        (oneHandedUI ?? OneHandedUI.Instance).CloseOneHandedUI();
+        scoreText?.FadeTo(0f, 1f);
+        live = false;
+        GameOver.Instance.Setup(score);
+        GameObject.Destroy();
+    }
+
+    /// <summary>The run's atoms, best height and milestone points into the record.</summary>
+    private void BookRun(PlayerModel user)
+    {
         user.atoms += collectedAtoms;
         if (WholeHeight.Of(score) > user.maxHeight)
         {
@@ -145,12 +163,23 @@ public sealed partial class Rocket
         {
             user.milestoneData.points = score;
         }
+    }
 
-        (oneHandedUI ?? OneHandedUI.Instance).CloseOneHandedUI();
-        scoreText?.FadeTo(0f, 1f);
-        live = false;
-        GameOver.Instance.Setup(score);
-        GameObject.Destroy();
+    /// <summary>
+    /// The demo ended while this rocket still flies: it marks the run as the demo's, cuts both turbines and
+    /// hangs where it is, touching nothing, until the restart removes it. (Behind the closed launch gate it
+    /// reads no more input, so it would otherwise keep the autopilot's last thrust and could still die.)
+    /// </summary>
+    public void StandDown()
+    {
+        demoRun = true;
+        leftTouch = false;
+        rightTouch = false;
+        TurbineFeedback();
+        rb.Velocity = Vector3.Zero;
+        rb.AngularVelocity = Vector3.Zero;
+        rb.Constraints = RigidbodyConstraints.FreezeAll;
+        rocketCollider.Enabled = false;
     }
 
     /// <summary>Revives the dead rocket in stasis where it lies, with the shield up and a full tank.</summary>
