@@ -72,6 +72,52 @@ public sealed class AutopilotTests
         Assert.Equal(77, stored.atoms);
     }
 
+    [Fact]
+    public void The_demos_rocket_stops_thrusting_at_the_hand_back_and_a_death_behind_the_fade_books_nothing()
+    {
+        using var fixture = new GameSceneFixture(record: r =>
+        {
+            r.atoms = 77;
+            r.maxHeight = 20f;
+        });
+        var game = fixture.Parts.Game;
+        var demo = fixture.Engine.GetSystem<DemoMode>();
+        demo.Install(fixture.Input, alwaysFly: false);
+        fixture.WaitForMenu();
+        demo.Begin();
+        var rocket = game.CurrentRocket!;
+        Assert.True(fixture.Host.StepUntil(() => rocket.controls, 60 * 10), "the demo never launched");
+        fixture.Host.StepSeconds(3f);
+
+        // The demo has caught atoms and climbed past the player's best.
+        rocket.collectedAtoms += 40;
+        game.collectedAtoms = rocket.collectedAtoms;
+        Assert.True(rocket.score > 50);
+
+        fixture.Input.Tap(Key.Space);
+        fixture.Host.Step();
+        Assert.False(demo.Playing);
+        var height = rocket.trans.Position.Y;
+        fixture.Host.StepSeconds(0.25f);
+        Assert.False(rocket.leftTouch || rocket.rightTouch, "the demo's thrust outlived the hand-back");
+        Assert.Equal(height, rocket.trans.Position.Y, 2);
+
+        // A crash still inside the restart's fade.
+        rocket.Dead();
+        Assert.True(fixture.Host.StepUntil(() => !fixture.Parts.Menu.lockLaunch && game.CurrentRocket is { controls: false } next && next != rocket, 60 * 10), "the menu did not come back");
+        fixture.Host.StepSeconds(1f);
+
+        var stored = System.Text.Json.JsonSerializer.Deserialize(fixture.Store.GetString("Save"), Vantorel.Game.Data.PlayerRecordJson.Default.PlayerModel)!;
+        foreach (var record in new[] { fixture.Parts.Login.user, stored })
+        {
+            Assert.Equal(77, record.atoms);
+            Assert.Equal(20f, record.maxHeight);
+            Assert.Equal(0f, record.milestoneData.points);
+        }
+
+        Assert.False(game.CurrentRocket!.demoRun, "the player's next rocket is the player's");
+    }
+
     private static bool OutsideTheGap(Rocket rocket)
     {
         var p = rocket.trans.Position;
