@@ -13,15 +13,18 @@ public sealed class DamagedSaveStartTests : IDisposable
 
     [Theory]
     // What "Save" holds in the store file, and what is kept aside of it (null: nothing to keep).
-    [InlineData("\"strings\": { \"Save\": null, \"ServiceTerms\": \"Accepted\" }", null)]
-    [InlineData("\"strings\": { \"Save\": null }", null)]
-    [InlineData("\"ints\": { \"Save\": 5 }, \"strings\": { \"ServiceTerms\": \"Accepted\" }", "5")]
-    [InlineData("\"floats\": { \"Save\": 2.5 }", "2.5")]
+    [InlineData("\"ints\": {}, \"floats\": {}, \"strings\": { \"Save\": null, \"ServiceTerms\": \"Accepted\" }", null)]
+    [InlineData("\"ints\": {}, \"floats\": {}, \"strings\": { \"Save\": null }", null)]
+    [InlineData("\"ints\": { \"Save\": 5 }, \"floats\": {}, \"strings\": { \"ServiceTerms\": \"Accepted\" }", "5")]
+    [InlineData("\"ints\": {}, \"floats\": { \"Save\": 2.5 }, \"strings\": {}", "2.5")]
     public void A_save_that_is_not_a_record_text_still_reaches_the_menu_and_is_replaced(string content, string? keptAside)
     {
         var path = Path.Combine(folder, "store.json");
         File.WriteAllText(path, "{ \"version\": 1, " + content + " }");
         var store = new FileStore(path);
+        // A number under "Save" is our layout and reaches the record's loader; a null is not, so the store itself
+        // sets the file aside and the game starts from the default record all the same.
+        Assert.Equal(keptAside is null, Directory.GetFiles(folder, "*unreadable*").Length > 0);
 
         using var f = new GameSceneFixture(store);
         f.WaitForMenu();
