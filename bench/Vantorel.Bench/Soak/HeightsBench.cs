@@ -42,9 +42,11 @@ internal sealed class HeightsBench : IBench
             game.Host.StepUntil(() => rocket.controls, 60 * 15);
             var frames = 0;
             var lastHeight = rocket.trans.Position.Y;
+            var skimming = false;
             while (rocket.IsAlive() && rocket.live && frames < maxRunSeconds * 60)
             {
                 var inVacuum = rocket.atmosphericBarrier.barrierBool;
+                skimming = game.Autopilot.Skimming;
                 game.Host.Step();
                 frames++;
                 if (!rocket.live)
@@ -69,6 +71,11 @@ internal sealed class HeightsBench : IBench
             }
 
             var cause = rocket.IsAlive() && rocket.live ? "time limit" : rocket.defeatType.ToString();
+            if (cause == nameof(DefeatType.WallHit) && skimming)
+            {
+                cause += " skimming";
+            }
+
             causes[cause] = causes.GetValueOrDefault(cause) + 1;
             if (rocket.IsAlive() && rocket.live)
             {
