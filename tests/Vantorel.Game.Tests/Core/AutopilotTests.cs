@@ -14,7 +14,7 @@ public sealed class AutopilotTests
     [InlineData(false, false)]
     [InlineData(true, true)]
     [InlineData(true, false)]
-    public void The_autopilot_launches_and_climbs_through_the_tunnel_in_every_control_mode(bool oneHanded, bool simpleControl)
+    public void The_autopilot_launches_and_climbs_through_the_tunnel_skimming_walls_for_the_vacuum_in_every_control_mode(bool oneHanded, bool simpleControl)
     {
         using var fixture = new GameSceneFixture();
         fixture.WaitForMenu();
@@ -27,17 +27,20 @@ public sealed class AutopilotTests
         Assert.True(fixture.Host.StepUntil(() => rocket.controls, 60 * 10), "the pilot never launched");
         var turns = new HashSet<AutopilotCommand>();
         var outside = 0;
+        var vacuum = 0;
         for (var f = 0; f < 60 * 20 && rocket.live; f++)
         {
             fixture.Host.Step();
             turns.Add(pilot.LastCommand);
             outside += OutsideTheGap(rocket) ? 1 : 0;
+            vacuum += rocket.atmosphericBarrier.barrierBool ? 1 : 0;
         }
 
         Assert.True(rocket.score > 400, $"the pilot should climb well past the first bends, reached {rocket.score:F0}");
         Assert.Contains(AutopilotCommand.TurnLeft, turns);
         Assert.Contains(AutopilotCommand.TurnRight, turns);
         Assert.True(outside == 0, $"the rocket left the gap on {outside} frames");
+        Assert.True(vacuum > 120, $"the rocket was in the vacuum state on {vacuum} frames of {60 * 20}");
     }
 
     [Fact]
