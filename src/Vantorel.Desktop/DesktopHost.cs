@@ -29,8 +29,9 @@ internal sealed class DesktopHost : IDisposable
     private readonly BackgroundPause _pause = new();
     private DesktopInputSource? _input;
     private bool? _alwaysRun;
-    private InstanceLock? _lock;
+    private DataFolderAccess? _folder;
     private FileLogSink? _logFile;
+    private DesktopNotifications? _notifications;
 
     /// <summary>Creates the host; nothing opens until <see cref="Run"/>.</summary>
     public DesktopHost(DesktopOptions options) => _options = options;
@@ -81,23 +82,28 @@ internal sealed class DesktopHost : IDisposable
     public int Run(TextWriter error)
     {
         var clock = Stopwatch.StartNew();
+        // Asked first: the answer takes a moment and nothing else here needs it until the window opens.
+        var display = DisplayProbe.StartAsync();
         var paths = DataPaths.Resolve(_options.DataDir);
         var log = new Log();
         log.AddSink(new ConsoleLogSink());
-        Directory.CreateDirectory(paths.DataFolder);
-        Directory.CreateDirectory(paths.StateFolder);
-        _lock = InstanceLock.TryAcquire(paths.DataFolder);
-        if (_lock is null)
+        try
         {
-            error.WriteLine($"Vantorel is already running with the data folder {paths.DataFolder}; close it first.");
-            return 3;
+            _folder = DataFolderAccess.Open(paths, error);
         }
-        _logFile = new FileLogSink(paths.LogPath);
-        log.AddSink(_logFile);
-
-        // raylib writes F12 screenshots into the working directory: make that the state folder (beside the log)
-        // rather than wherever the player started the program. Every path from the command line is already absolute.
-        Environment.CurrentDirectory = paths.StateFolder;
+        catch (StartupFailure e)
+        {
+            error.WriteLine(e.Message);
+            return e.ExitCode;
+        }
+        _logFile = OpenLogFile(paths, error, quiet: _folder.ReadOnly);
+        if (_logFile is not null)
+        {
+            log.AddSink(_logFile);
+            // raylib writes F12 screenshots into the working directory: make that the state folder (beside the log)
+            // rather than wherever the player started the program. Every path from the command line is already absolute.
+            Environment.CurrentDirectory = paths.StateFolder;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 
         // A size from the command line wins; else the size and place of the last run, brought onto a monitor there is.
@@ -105,15 +111,20 @@ internal sealed class DesktopHost : IDisposable
         var saved = _options.WindowSize is null ? WindowPlacement.Load(placementPath) : null;
         var size = _options.WindowSize
             ?? (saved is null ? (DesktopWindow.DefaultWidth, DesktopWindow.DefaultHeight) : (saved.Width, saved.Height));
+        if (!display.GetAwaiter().GetResult())
+        {
+            error.WriteLine(DisplayProbe.Message);
+            return ExitCodes.NoDisplay;
+        }
         DesktopWindow window;
         try
         {
             window = new DesktopWindow("Vantorel", size.Width, size.Height, fullscreen: false, _options.VSync);
         }
-        catch (InvalidOperationException e)
+        catch (InvalidOperationException)
         {
-            error.WriteLine(e.Message);
-            return 4;
+            error.WriteLine(DisplayProbe.Message);
+            return ExitCodes.NoDisplay;
         }
         if (saved is not null)
         {
@@ -127,12 +138,13 @@ internal sealed class DesktopHost : IDisposable
         using (window)
         using (var renderer = new SceneRenderer(log))
         {
-            var store = new FileStore(paths.StorePath, log);
+            var store = new FileStore(paths.StorePath, log) { ReadOnly = _folder.ReadOnly };
             var engine = new GameEngine(store, new SystemClock(), _options.Seed ?? Environment.TickCount, log);
             Engine = engine;
             engine.Services.Set<IScreenCapture>(new DesktopScreenCapture(log));
             engine.Services.Set<IClipboard>(new DesktopClipboard());
             engine.Services.Set<ILinkOpener>(new DesktopLinkOpener(log));
+            engine.Services.Set<INotificationService>(_notifications = new DesktopNotifications(paths.DataFolder, log, () => engine.Clock.Now));
             engine.Services.Set<ITextMeasurer>(renderer.UI.Measurer);
             var input = new DesktopInputSource(new RaylibDevices(), static () => DesktopWindow.Letterbox)
             {
@@ -183,7 +195,7 @@ internal sealed class DesktopHost : IDisposable
             {
                 // Closing the window or quitting flushes the store through the engine's shutdown.
                 engine.Shutdown();
-                if (window.CurrentPlacement() is { } placement && !placement.Save(placementPath))
+                if (!_folder.ReadOnly && window.CurrentPlacement() is { } placement && !placement.Save(placementPath))
                 {
                     log.Warning($"The window's size and place could not be saved to {placementPath}.");
                 }
@@ -195,6 +207,7 @@ internal sealed class DesktopHost : IDisposable
     private void RunOneFrame(GameEngine engine, DesktopWindow window, SceneRenderer renderer, bool last)
     {
         var allocatedBefore = FrameAllocations is null ? 0 : GC.GetAllocatedBytesForCurrentThread();
+        _notifications?.DeliverDue();
         if (window.HandleFullscreenKeys())
         {
             _input?.Swallow(Key.Enter);
@@ -247,6 +260,26 @@ internal sealed class DesktopHost : IDisposable
         FrameAllocations?.Add(GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
     }
 
+    // The log is for whoever looks into a problem: without it the game still plays, and says so once.
+    private static FileLogSink? OpenLogFile(DataPaths paths, TextWriter notices, bool quiet)
+    {
+        try
+        {
+            Directory.CreateDirectory(paths.StateFolder);
+            return new FileLogSink(paths.LogPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (!quiet)
+            {
+                notices.WriteLine(File.Exists(paths.StateFolder)
+                    ? $"The log folder {paths.StateFolder} is a file: playing without a log file (move the file away to get one)."
+                    : $"The log file {paths.LogPath} cannot be written ({e.Message.Trim()}): playing without one.");
+            }
+            return null;
+        }
+    }
+
     private static void ApplyScreen(GameEngine engine)
     {
         var box = DesktopWindow.Letterbox;
@@ -258,6 +291,6 @@ internal sealed class DesktopHost : IDisposable
     public void Dispose()
     {
         _logFile?.Dispose();
-        _lock?.Dispose();
+        _folder?.Dispose();
     }
 }
