@@ -42,17 +42,28 @@ internal sealed class PhysicsBench : IBench
 
     public int Run(string[] args)
     {
-        // Recorded first: the game runs on an engine of its own, gone before the benches' engines are made.
-        PlayWorldRecording recording;
-        try
+        if (args is ["--child", "record", ..])
         {
-            recording = PlayWorldRecording.Record(PlayHeight, PathFrames);
+            try
+            {
+                PlayWorldRecording.Record(PlayHeight, PathFrames).Write(Console.Out);
+                return 0;
+            }
+            catch (InvalidOperationException e)
+            {
+                Console.Error.WriteLine($"physics: no play world to bench: {e.Message}");
+                return 2;
+            }
         }
-        catch (InvalidOperationException e)
+
+        // The game is flown in a child process, so that this one compiles the physics only for the benches' worlds.
+        var (recorded, exitCode) = BenchChild.Run("physics", display: false, "record");
+        if (exitCode != 0)
         {
-            Console.Error.WriteLine($"physics: no play world to bench: {e.Message}");
-            return 2;
+            return exitCode;
         }
+
+        var recording = PlayWorldRecording.Parse(recorded);
 
         using var host = new HeadlessHost(new HeadlessHostOptions { FrameTime = Dt });
         var scene = BuildScene(host.Engine);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Vantorel.Bench.Soak;
 using Vantorel.Engine;
@@ -9,7 +10,9 @@ namespace Vantorel.Bench;
 /// The physics of the real game at one moment of a run: every collider of the game scene (shown ones, and hidden
 /// pooled ones that have been shown before) with its place, shape, trigger flag and layer, the rocket's body with
 /// its own colliders, and the path the rocket flew from there. Recorded from the headless game with the
-/// autopilot, so it follows the game as the game changes; rebuilt into any engine for the physics bench.
+/// autopilot, so it follows the game as the game changes; rebuilt into any engine for the physics bench. It is
+/// recorded in a process of its own and handed over as text: a process that has run the game has compiled the
+/// engine's physics with the game's profile, which slows the bench's other worlds unevenly.
 /// </summary>
 internal sealed class PlayWorldRecording
 {
@@ -57,6 +60,59 @@ internal sealed class PlayWorldRecording
         {
             recording.path.Add(flying.Transform.Position);
             game.Host.Step();
+        }
+
+        return recording;
+    }
+
+    /// <summary>Writes the recording as lines of text, for <see cref="Parse"/> in another process.</summary>
+    public void Write(TextWriter output)
+    {
+        output.WriteLine(Join("height", F(Height)));
+        output.WriteLine(Join("rocket", V(rocket.Position), Q(rocket.Rotation), I(rocket.Layer), F(rocket.Mass), F(rocket.Drag), F(rocket.AngularDrag)));
+        foreach (var c in colliders)
+        {
+            output.WriteLine(Join(
+                "collider", c.Name, c.Kind.ToString(), V(c.Position), Q(c.Rotation), V(c.Scale), V(c.Center), V(c.Size), F(c.Radius), F(c.CapsuleHeight),
+                c.Direction.ToString(), B(c.IsTrigger), F(c.Friction), F(c.Bounciness), I(c.Layer), B(c.Shown), B(c.OnRocket), B(c.OnRootObject)));
+        }
+
+        foreach (var p in path)
+        {
+            output.WriteLine(Join("path", V(p)));
+        }
+    }
+
+    /// <summary>Reads what <see cref="Write"/> wrote.</summary>
+    public static PlayWorldRecording Parse(string text)
+    {
+        var recording = new PlayWorldRecording();
+        foreach (var line in text.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        {
+            var f = line.Split('|');
+            switch (f[0])
+            {
+                case "height":
+                    recording.Height = PF(f[1]);
+                    break;
+                case "rocket":
+                    recording.rocket = new BodyRecord(PV(f[1]), PQ(f[2]), int.Parse(f[3], CultureInfo.InvariantCulture), PF(f[4]), PF(f[5]), PF(f[6]));
+                    break;
+                case "collider":
+                    recording.colliders.Add(new ColliderRecord(
+                        f[1], Enum.Parse<ShapeKind>(f[2]), PV(f[3]), PQ(f[4]), PV(f[5]), PV(f[6]), PV(f[7]), PF(f[8]), PF(f[9]),
+                        Enum.Parse<CapsuleAxis>(f[10]), f[11] == "1", PF(f[12]), PF(f[13]), int.Parse(f[14], CultureInfo.InvariantCulture),
+                        f[15] == "1", f[16] == "1", f[17] == "1"));
+                    break;
+                case "path":
+                    recording.path.Add(PV(f[1]));
+                    break;
+            }
+        }
+
+        if (recording.path.Count < 2)
+        {
+            throw new InvalidOperationException("the recording holds no path to fly");
         }
 
         return recording;
@@ -153,6 +209,32 @@ internal sealed class PlayWorldRecording
         {
             Walk(node.GetChild(i), flying);
         }
+    }
+
+    private static string Join(params string[] fields) => string.Join('|', fields);
+
+    private static string F(float v) => v.ToString("R", CultureInfo.InvariantCulture);
+
+    private static string I(int v) => v.ToString(CultureInfo.InvariantCulture);
+
+    private static string B(bool v) => v ? "1" : "0";
+
+    private static string V(Vector3 v) => $"{F(v.X)} {F(v.Y)} {F(v.Z)}";
+
+    private static string Q(Quaternion q) => $"{F(q.X)} {F(q.Y)} {F(q.Z)} {F(q.W)}";
+
+    private static float PF(string s) => float.Parse(s, CultureInfo.InvariantCulture);
+
+    private static Vector3 PV(string s)
+    {
+        var p = s.Split(' ');
+        return new Vector3(PF(p[0]), PF(p[1]), PF(p[2]));
+    }
+
+    private static Quaternion PQ(string s)
+    {
+        var p = s.Split(' ');
+        return new Quaternion(PF(p[0]), PF(p[1]), PF(p[2]), PF(p[3]));
     }
 
     private readonly record struct BodyRecord(Vector3 Position, Quaternion Rotation, int Layer, float Mass, float Drag, float AngularDrag);
