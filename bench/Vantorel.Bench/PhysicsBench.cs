@@ -38,7 +38,7 @@ internal sealed class PhysicsBench : IBench
 
     public string Name => "physics";
 
-    public string Description => "physics step through the engine module vs bare Aether on the same world, interleaved blocks; bytes per step";
+    public string Description => "physics step through the engine module vs bare Aether, on a corridor and on the recorded play world, interleaved blocks; bytes per step";
 
     public int Run(string[] args)
     {
