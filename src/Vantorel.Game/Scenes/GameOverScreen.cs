@@ -59,15 +59,17 @@ internal static class GameOverScreen
         var restart = Button("Restart", root, Middle, new Vector2(0, -515), new Vector2(520, 130), term("Restart"), () => GameManager.Instance.Restart(), new Sprite("Play", 96, 96));
 
         // No advertisement exists on the desktop: the button keeps its amount for a later reward but stays hidden,
-        // since showing it would promise atoms that nothing pays. Sharing comes with its own screen.
+        // since showing it would promise atoms that nothing pays.
         var ad = Button("Ad reward", root, Middle, new Vector2(-230, -660), new Vector2(400, 110), "", static () => { }, AtomIcon);
         var adAmount = ad.GetComponentInChildren<TextLabel>()!;
         adAmount.Text = "+100";
         ad.GameObject.SetActive(false);
-        var share = Button("Share", root, Middle, new Vector2(230, -660), new Vector2(400, 110), "", static () => { }).GameObject;
-        share.SetActive(false);
+        GameOver? screen = null;
+        var share = Button("Share", root, Middle, new Vector2(0, -660), new Vector2(400, 110), term("Share"), () => ShareRun(screen!), new Sprite("Share", 96, 96)).GameObject;
+        SharePanelScreen.Build(controllers, term);
+        controllers.AddComponent<Share>().subjectString = "Vantorel";
 
-        var screen = controllers.AddComponent<GameOver>();
+        screen = controllers.AddComponent<GameOver>();
         screen.gameOverCanvasGroup = panel;
         screen.atomsCanvasGroup = atomsCanvasGroup;
         screen.gameOverSlider = slider;
@@ -87,6 +89,16 @@ internal static class GameOverScreen
         screen.adAtomValueText = adAmount;
         screen.runAtomsText = runAtoms;
         return screen;
+    }
+
+    // The text quotes the record's best height; the run and whether it was a record go to the analytics.
+    private static void ShareRun(GameOver screen)
+    {
+        var share = Share.Instance;
+        share.highscore = Data.LoginManager.Instance.user.maxHeight;
+        share.score = screen.currentScore;
+        share.newRecord = !screen.NoRecord;
+        share.ShareScreenShot();
     }
 
     // Large numbers keep their whole line even where the glyphs' line height passes the box.

@@ -1,0 +1,47 @@
+using System.Collections;
+using System.Numerics;
+using Vantorel.Engine;
+
+namespace Vantorel.Game.Pickups;
+
+/// <summary>A graphic that jumps to a random spot around this object's place ten times a second (the fuel gauge's spark).</summary>
+public sealed class EnergyBlink : Component
+{
+    private const float Period = 0.1f;
+    private const float Reach = 0.5f;
+
+    /// <summary>The material whose glow is switched on at start.</summary>
+    public Material? fuelMaterial;
+
+    /// <summary>The graphic that jitters.</summary>
+    public GameObject? backThunder;
+
+    private Vector3 beginPosition;
+
+    protected override void Start()
+    {
+        beginPosition = Transform.Position;
+        fuelMaterial?.EnableKeyword(Material.EmissionKeyword);
+        StartSequence(Shake(Period));
+    }
+
+    /// <summary>Moves the graphic to a new random spot, waits <paramref name="t"/> s of game time, and goes on every 0.1 s.</summary>
+    public IEnumerator Shake(float t)
+    {
+        // One loop instead of a new sequence per jump: the same jumps, with nothing allocated after the first.
+        var wait = Wait.Seconds(t);
+        var next = Wait.Seconds(Period);
+        while (true)
+        {
+            if (backThunder != null)
+            {
+                var a = Random.Range(-Reach, Reach);
+                var b = Random.Range(-Reach, Reach);
+                backThunder.Transform.Position = new Vector3(beginPosition.X + a, beginPosition.Y + b, 0f);
+            }
+
+            yield return wait;
+            wait = next;
+        }
+    }
+}
