@@ -4,7 +4,11 @@ using Vantorel.Engine;
 
 namespace Vantorel.Game.Pickups;
 
-/// <summary>A graphic that jumps to a random spot around this object's place ten times a second (the fuel gauge's spark).</summary>
+/// <summary>
+/// A graphic that jumps to a random spot around this object's place ten times a second (the fuel gauge's spark),
+/// always in the play plane (z = 0). The centre is taken again at every jump, so on a moving rocket the spark
+/// stays with the gauge instead of waiting at the launch pad; on a still object it is the place at start.
+/// </summary>
 public sealed class EnergyBlink : Component
 {
     private const float Period = 0.1f;
@@ -33,6 +37,7 @@ public sealed class EnergyBlink : Component
         var next = Wait.Seconds(Period);
         while (true)
         {
+            beginPosition = Transform.Position;
             if (backThunder != null)
             {
                 var a = Random.Range(-Reach, Reach);
