@@ -20,8 +20,8 @@ public sealed class Share : Singleton<Share>
     /// <summary>The term of the challenge that opens the text.</summary>
     public const string ChallengeTerm = "Try to beat my highscore:";
 
-    /// <summary>The subject line handed to the share sheet.</summary>
-    public string subjectString = "Vantorel";
+    /// <summary>The subject line handed to the share sheet (set by the scene).</summary>
+    public string subjectString = "";
 
     /// <summary>The text last shared.</summary>
     public string contentString = "";

@@ -30,6 +30,7 @@ public sealed class SharePanel : Singleton<SharePanel>
     public GameObject? openFolderButton;
 
     private int shown;
+    private string? lastCopy;
 
     /// <summary>The picture on show, or null when it could not be made.</summary>
     public string? FilePath { get; private set; }
@@ -125,8 +126,6 @@ public sealed class SharePanel : Singleton<SharePanel>
             canvasGroup.FadeTo(0f, FadeDuration);
         }
     }
-
-    private string? lastCopy;
 
     private IShareTargets? Targets => Engine.Services.TryGet<IShareTargets>(out var targets) ? targets : null;
 

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Vantorel.Engine;
 using Vantorel.Engine.Hosting;
+using Vantorel.Engine.UI;
 using Vantorel.Game.Pickups;
+using Vantorel.Game.UI;
 
 namespace Vantorel.Game.Tests.Pickups;
 
@@ -47,5 +49,27 @@ public sealed class VisualEffectTests
         Assert.Equal(70f, angles.X, 2);
         Assert.Equal(50f, angles.Y, 2);
         Assert.Equal(0f, angles.Z, 2);
+    }
+
+    [Fact]
+    public void The_flash_follows_its_curve_from_where_it_is_to_full_strength()
+    {
+        using var host = new HeadlessHost(new HeadlessHostOptions { FrameTime = 0.05f });
+        var image = new GameObject("Flash", transform: new RectTransform()).AddComponent<Image>();
+        image.SetAlpha(0f);
+        var blink = new GameObject("Blink").AddComponent<Blink>();
+        blink.blinkImage = image;
+        blink.blinkCurve = AnimationCurve.EaseInOut(0, 0, 1, 1);
+
+        blink.DoBlink(1f, 2f);
+        host.StepSeconds(0.5f);
+        var early = image.Color.A;
+        host.StepSeconds(0.5f);
+        var half = image.Color.A;
+        host.StepSeconds(1.1f);
+
+        Assert.InRange(early, 0.05f, 0.2f); // slow at first, as the curve eases in
+        Assert.Equal(0.5f, half, 2);
+        Assert.Equal(1f, image.Color.A, 3);
     }
 }
