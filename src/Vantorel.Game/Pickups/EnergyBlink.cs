@@ -20,6 +20,10 @@ public sealed class EnergyBlink : Component
     /// <summary>The graphic that jitters.</summary>
     public GameObject? backThunder;
 
+    // A draw source of its own: a cosmetic jitter must not shift the seeded draws that build the tunnel, or the
+    // same seed would fly a different level depending on what decorations are on screen.
+    private readonly GameRandom jitter = new(0x5BA2);
+
     private Vector3 beginPosition;
 
     protected override void Start()
@@ -40,8 +44,8 @@ public sealed class EnergyBlink : Component
             beginPosition = Transform.Position;
             if (backThunder != null)
             {
-                var a = Random.Range(-Reach, Reach);
-                var b = Random.Range(-Reach, Reach);
+                var a = jitter.Range(-Reach, Reach);
+                var b = jitter.Range(-Reach, Reach);
                 backThunder.Transform.Position = new Vector3(beginPosition.X + a, beginPosition.Y + b, 0f);
             }
 
