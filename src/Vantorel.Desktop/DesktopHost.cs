@@ -145,6 +145,8 @@ internal sealed class DesktopHost : IDisposable
             engine.Services.Set<IClipboard>(new DesktopClipboard());
             engine.Services.Set<ILinkOpener>(new DesktopLinkOpener(log));
             engine.Services.Set<INotificationService>(_notifications = new DesktopNotifications(paths.DataFolder, log, () => engine.Clock.Now));
+            engine.Services.Set<IShareSheet>(new DesktopShareSheet(paths.CacheFolder));
+            engine.Services.Set<IShareTargets>(new DesktopShareTargets(log));
             engine.Services.Set<ITextMeasurer>(renderer.UI.Measurer);
             var input = new DesktopInputSource(new RaylibDevices(), static () => DesktopWindow.Letterbox)
             {

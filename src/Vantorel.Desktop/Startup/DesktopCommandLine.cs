@@ -68,6 +68,7 @@ internal static class DesktopCommandLine
             }
         });
         var autopilot = new Option<bool>("--autopilot") { Description = "Let the autopilot fly (demo and soak)." };
+        var shareRehearsal = new Option<bool>("--share-rehearsal") { Description = "Launch, let the rocket fall, press share on the game-over screen and copy the text; prints the clipboard (automation)." };
         var noPause = new Option<bool>("--no-background-pause") { Description = "Keep the game running while the window is unfocused or minimized." };
         var showcase = new Option<bool>("--showcase") { Description = "Show the renderer's test scene instead of the game." };
         var worldHeight = new Option<float?>("--world-height")
@@ -79,7 +80,7 @@ internal static class DesktopCommandLine
 
         var root = new RootCommand("Vantorel: steer a rocket up an endless tunnel.")
         {
-            dataDir, lang, seed, windowed, fullscreen, vsync, frames, fixedDt, screenshot, autopilot, noPause, showcase, worldHeight,
+            dataDir, lang, seed, windowed, fullscreen, vsync, frames, fixedDt, screenshot, autopilot, shareRehearsal, noPause, showcase, worldHeight,
         };
         root.Validators.Add(r =>
         {
@@ -106,6 +107,7 @@ internal static class DesktopCommandLine
                 FixedDeltaTime = result.GetValue(fixedDt),
                 ScreenshotPath = shot is null ? null : Path.GetFullPath(shot),
                 Autopilot = result.GetValue(autopilot),
+                ShareRehearsal = result.GetValue(shareRehearsal),
                 Showcase = result.GetValue(showcase),
                 NoBackgroundPause = result.GetValue(noPause),
                 WorldHeight = result.GetValue(worldHeight),

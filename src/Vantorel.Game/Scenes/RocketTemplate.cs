@@ -124,6 +124,9 @@ public static class RocketTemplate
         gaugeBar.SharedMaterial = gaugeMaterial;
         rocket.fuelIndicatorTransform = gauge.Transform;
         rocket.fuelIndicatorMaterial = gaugeMaterial;
+        var spark = gauge.AddComponent<EnergyBlink>();
+        spark.fuelMaterial = gaugeMaterial;
+        spark.backThunder = Part("FuelSpark", root, PrimitiveKind.Sphere, new Material("Fuel spark", new Color(0.63f, 1f, 0.1f)) { EmissionColor = new Color(0.63f, 1f, 0.1f) }, Vector3.Zero, new Vector3(0.22f));
 
         var feedback = new Material("Low fuel flash", new Color(1f, 1f, 1f, 0f));
         feedback.EnableKeyword(Material.EmissionKeyword);

@@ -151,6 +151,11 @@ internal static class PickupTemplates
         b.LocalEulerAngles = new Vector3(70f, 60f, 0f);
         var c = Shape(root, "Ring 3", PrimitiveKind.Ring, material, size).Transform;
         c.LocalEulerAngles = new Vector3(70f, -60f, 0f);
+        foreach (var ring in (ReadOnlySpan<Transform>)[a, b, c])
+        {
+            ring.GameObject.AddComponent<Rotate>();
+        }
+
         return (a, b, c);
     }
 
