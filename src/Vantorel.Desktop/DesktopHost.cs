@@ -128,7 +128,7 @@ internal sealed class DesktopHost : IDisposable
         using (var renderer = new SceneRenderer(log))
         {
             var store = new FileStore(paths.StorePath, log);
-            var engine = new GameEngine(store, new SystemClock(), _options.Seed ?? Environment.TickCount, log);
+            var engine = new GameEngine(store, TimeProvider.System, _options.Seed ?? Environment.TickCount, log);
             Engine = engine;
             engine.Services.Set<IScreenCapture>(new DesktopScreenCapture(log));
             engine.Services.Set<IClipboard>(new DesktopClipboard());

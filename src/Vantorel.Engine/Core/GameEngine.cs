@@ -16,11 +16,11 @@ public sealed class GameEngine
     private static GameEngine? current;
 
     /// <summary>Creates an engine and makes it <see cref="Current"/>.</summary>
-    public GameEngine(IKeyValueStore? store = null, IClock? clock = null, int seed = 1, Log? log = null)
+    public GameEngine(IKeyValueStore? store = null, TimeProvider? clock = null, int seed = 1, Log? log = null)
     {
         Log = log ?? new Log();
         Store = store ?? new MemoryStore();
-        Clock = clock ?? new SystemClock();
+        Clock = clock ?? TimeProvider.System;
         Random = new GameRandom(seed);
         Lifecycle = new Lifecycle(this);
         Sequences = new SequenceRunner(this);
@@ -53,8 +53,8 @@ public sealed class GameEngine
     /// <summary>The key-value store; flushed at the end of every frame in which it changed.</summary>
     public IKeyValueStore Store { get; set; }
 
-    /// <summary>The device clock seam.</summary>
-    public IClock Clock { get; set; }
+    /// <summary>The device's clock and local time zone; tests give a fake one.</summary>
+    public TimeProvider Clock { get; set; }
 
     /// <summary>The game's screen.</summary>
     public Screen Screen { get; } = new();
