@@ -25,17 +25,17 @@ internal sealed class DesktopHost : IDisposable
     /// <summary>The frame rate while the simulation waits in the background (the picture still redraws).</summary>
     public const int BackgroundFrameRate = 20;
 
-    private readonly DesktopOptions _options;
-    private readonly BackgroundPause _pause = new();
-    private DesktopInputSource? _input;
-    private bool? _alwaysRun;
-    private InstanceLock? _lock;
-    private FileLogSink? _logFile;
+    private readonly DesktopOptions options;
+    private readonly BackgroundPause pause = new();
+    private DesktopInputSource? input;
+    private bool? alwaysRun;
+    private InstanceLock? instanceLock;
+    private FileLogSink? logFile;
 
     /// <summary>Creates the host; nothing opens until <see cref="Run"/>.</summary>
-    public DesktopHost(DesktopOptions options) => _options = options;
+    public DesktopHost(DesktopOptions options) => this.options = options;
 
-    private RaylibAudioOutput? _audio;
+    private RaylibAudioOutput? audio;
 
     /// <summary>Registers the game's scenes on the engine before the first frame.</summary>
     public Action<GameEngine>? RegisterScenes { get; init; }
@@ -81,19 +81,19 @@ internal sealed class DesktopHost : IDisposable
     public int Run(TextWriter error)
     {
         var clock = Stopwatch.StartNew();
-        var paths = DataPaths.Resolve(_options.DataDir);
+        var paths = DataPaths.Resolve(options.DataDir);
         var log = new Log();
         log.AddSink(new ConsoleLogSink());
         Directory.CreateDirectory(paths.DataFolder);
         Directory.CreateDirectory(paths.StateFolder);
-        _lock = InstanceLock.TryAcquire(paths.DataFolder);
-        if (_lock is null)
+        instanceLock = InstanceLock.TryAcquire(paths.DataFolder);
+        if (instanceLock is null)
         {
             error.WriteLine($"Vantorel is already running with the data folder {paths.DataFolder}; close it first.");
             return 3;
         }
-        _logFile = new FileLogSink(paths.LogPath);
-        log.AddSink(_logFile);
+        logFile = new FileLogSink(paths.LogPath);
+        log.AddSink(logFile);
 
         // raylib writes F12 screenshots into the working directory: make that the state folder (beside the log)
         // rather than wherever the player started the program. Every path from the command line is already absolute.
@@ -102,13 +102,13 @@ internal sealed class DesktopHost : IDisposable
 
         // A size from the command line wins; else the size and place of the last run, brought onto a monitor there is.
         var placementPath = Path.Combine(paths.DataFolder, WindowPlacement.FileName);
-        var saved = _options.WindowSize is null ? WindowPlacement.Load(placementPath) : null;
-        var size = _options.WindowSize
+        var saved = options.WindowSize is null ? WindowPlacement.Load(placementPath) : null;
+        var size = options.WindowSize
             ?? (saved is null ? (DesktopWindow.DefaultWidth, DesktopWindow.DefaultHeight) : (saved.Width, saved.Height));
         DesktopWindow window;
         try
         {
-            window = new DesktopWindow("Vantorel", size.Width, size.Height, fullscreen: false, _options.VSync);
+            window = new DesktopWindow("Vantorel", size.Width, size.Height, fullscreen: false, options.VSync);
         }
         catch (InvalidOperationException e)
         {
@@ -119,7 +119,7 @@ internal sealed class DesktopHost : IDisposable
         {
             window.Place(saved.ClampTo(DesktopWindow.Monitors(), DesktopWindow.MinWidth, DesktopWindow.MinHeight));
         }
-        if (_options.Fullscreen)
+        if (options.Fullscreen)
         {
             window.ToggleFullscreen();
         }
@@ -128,7 +128,7 @@ internal sealed class DesktopHost : IDisposable
         using (var renderer = new SceneRenderer(log))
         {
             var store = new FileStore(paths.StorePath, log);
-            var engine = new GameEngine(store, TimeProvider.System, _options.Seed ?? Environment.TickCount, log);
+            var engine = new GameEngine(store, TimeProvider.System, options.Seed ?? Environment.TickCount, log);
             Engine = engine;
             engine.Services.Set<IScreenCapture>(new DesktopScreenCapture(log));
             engine.Services.Set<IClipboard>(new DesktopClipboard());
@@ -138,20 +138,20 @@ internal sealed class DesktopHost : IDisposable
             {
                 OneHanded = () => OneHandedPlay?.Invoke() ?? engine.Store.GetInt("oneHanded", 0) == 1,
             };
-            _input = input;
+            this.input = input;
             engine.Services.Set<IInputSource>(input);
             engine.GetSystem<InputSystem>().Source = input;
-            if (_options.Language is { } language)
+            if (options.Language is { } language)
             {
                 GameTexts.For(engine).SetLanguage(language);
             }
             ApplyScreen(engine);
             using var audio = RaylibAudioOutput.TryOpen(engine.GetSystem<AudioSystem>().Mixer, log);
-            _audio = audio;
+            this.audio = audio;
 
             ShowcaseScene.Register(engine);
             RegisterScenes?.Invoke(engine);
-            var first = _options.Showcase || FirstScene is null || !engine.Scenes.RegisteredNames.Contains(FirstScene)
+            var first = options.Showcase || FirstScene is null || !engine.Scenes.RegisteredNames.Contains(FirstScene)
                 ? ShowcaseScene.Name
                 : FirstScene;
             engine.Scenes.LoadSceneNow(first);
@@ -163,7 +163,7 @@ internal sealed class DesktopHost : IDisposable
                 while (!DesktopWindow.CloseRequested && !engine.QuitRequested)
                 {
                     frameClock.Restart();
-                    var last = _options.Frames is int n && frame + 1 >= n;
+                    var last = options.Frames is int n && frame + 1 >= n;
                     RunOneFrame(engine, window, renderer, last);
                     frame++;
                     AfterFrame?.Invoke(engine, frame);
@@ -197,23 +197,23 @@ internal sealed class DesktopHost : IDisposable
         var allocatedBefore = FrameAllocations is null ? 0 : GC.GetAllocatedBytesForCurrentThread();
         if (window.HandleFullscreenKeys())
         {
-            _input?.Swallow(Key.Enter);
+            this.input?.Swallow(Key.Enter);
         }
         ApplyScreen(engine);
         var box = DesktopWindow.Letterbox;
 
-        var pauses = PauseInBackground?.Invoke() ?? (!_options.NoBackgroundPause && _options.Frames is null);
-        if (_alwaysRun != !pauses)
+        var pauses = PauseInBackground?.Invoke() ?? (!options.NoBackgroundPause && options.Frames is null);
+        if (alwaysRun != !pauses)
         {
             // Without pausing, the loop must keep going while minimized too (raylib waits for events otherwise).
             DesktopWindow.KeepRunningWhenMinimized(!pauses);
-            _alwaysRun = !pauses;
+            alwaysRun = !pauses;
         }
-        _pause.Enabled = pauses;
-        var step = _pause.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
+        pause.Enabled = pauses;
+        var step = pause.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
         if (step.CancelTouches)
         {
-            _input?.CancelTouches();
+            this.input?.CancelTouches();
         }
         window.ApplyFrameRate(step.RunSimulation ? FrameRateOverride ?? engine.Screen.TargetFrameRate : BackgroundFrameRate);
         if (!step.RunSimulation)
@@ -222,11 +222,11 @@ internal sealed class DesktopHost : IDisposable
             Raylib.BeginDrawing();
             renderer.Render(engine, in box);
             Raylib.EndDrawing();
-            _audio?.Pump();
+            this.audio?.Pump();
             return;
         }
 
-        var dt = _options.FixedDeltaTime ?? Raylib.GetFrameTime();
+        var dt = options.FixedDeltaTime ?? Raylib.GetFrameTime();
         if (step.Resumed)
         {
             // The frame that ends a pause measured the whole wait (and a minimized window's blocked loop).
@@ -238,8 +238,8 @@ internal sealed class DesktopHost : IDisposable
         renderer.Render(engine, in box);
         // End-of-frame work (and any capture it asks for) sees the finished picture before it is presented.
         engine.FinishFrame();
-        _audio?.Pump();
-        if (last && _options.ScreenshotPath is { } path)
+        this.audio?.Pump();
+        if (last && options.ScreenshotPath is { } path)
         {
             engine.Services.Get<IScreenCapture>().CaptureToPng(path);
         }
@@ -257,7 +257,7 @@ internal sealed class DesktopHost : IDisposable
     /// <summary>Releases the data folder's lock and the log file.</summary>
     public void Dispose()
     {
-        _logFile?.Dispose();
-        _lock?.Dispose();
+        logFile?.Dispose();
+        instanceLock?.Dispose();
     }
 }
