@@ -35,8 +35,6 @@ internal sealed class DesktopHost : IDisposable
     /// <summary>Creates the host; nothing opens until <see cref="Run"/>.</summary>
     public DesktopHost(DesktopOptions options) => this.options = options;
 
-    private RaylibAudioOutput? audio;
-
     /// <summary>Registers the game's scenes on the engine before the first frame.</summary>
     public Action<GameEngine>? RegisterScenes { get; init; }
 
@@ -105,14 +103,10 @@ internal sealed class DesktopHost : IDisposable
         var saved = options.WindowSize is null ? WindowPlacement.Load(placementPath) : null;
         var size = options.WindowSize
             ?? (saved is null ? (DesktopWindow.DefaultWidth, DesktopWindow.DefaultHeight) : (saved.Width, saved.Height));
-        DesktopWindow window;
-        try
+        // Closed on every way out from here, also when placing it fails.
+        using var window = OpenWindow(size.Width, size.Height, options.VSync, error);
+        if (window is null)
         {
-            window = new DesktopWindow("Vantorel", size.Width, size.Height, fullscreen: false, options.VSync);
-        }
-        catch (InvalidOperationException e)
-        {
-            error.WriteLine(e.Message);
             return 4;
         }
         if (saved is not null)
@@ -124,7 +118,6 @@ internal sealed class DesktopHost : IDisposable
             window.ToggleFullscreen();
         }
 
-        using (window)
         using (var renderer = new SceneRenderer(log))
         {
             var store = new FileStore(paths.StorePath, log);
@@ -147,7 +140,6 @@ internal sealed class DesktopHost : IDisposable
             }
             ApplyScreen(engine);
             using var audio = RaylibAudioOutput.TryOpen(engine.GetSystem<AudioSystem>().Mixer, log);
-            this.audio = audio;
 
             ShowcaseScene.Register(engine);
             RegisterScenes?.Invoke(engine);
@@ -164,7 +156,7 @@ internal sealed class DesktopHost : IDisposable
                 {
                     frameClock.Restart();
                     var last = options.Frames is int n && frame + 1 >= n;
-                    RunOneFrame(engine, window, renderer, last);
+                    RunOneFrame(engine, window, renderer, audio, last);
                     frame++;
                     AfterFrame?.Invoke(engine, frame);
                     if (frame == 1)
@@ -192,7 +184,7 @@ internal sealed class DesktopHost : IDisposable
         return 0;
     }
 
-    private void RunOneFrame(GameEngine engine, DesktopWindow window, SceneRenderer renderer, bool last)
+    private void RunOneFrame(GameEngine engine, DesktopWindow window, SceneRenderer renderer, RaylibAudioOutput? audio, bool last)
     {
         var allocatedBefore = FrameAllocations is null ? 0 : GC.GetAllocatedBytesForCurrentThread();
         if (window.HandleFullscreenKeys())
@@ -222,7 +214,7 @@ internal sealed class DesktopHost : IDisposable
             Raylib.BeginDrawing();
             renderer.Render(engine, in box);
             Raylib.EndDrawing();
-            this.audio?.Pump();
+            audio?.Pump();
             return;
         }
 
@@ -238,13 +230,26 @@ internal sealed class DesktopHost : IDisposable
         renderer.Render(engine, in box);
         // End-of-frame work (and any capture it asks for) sees the finished picture before it is presented.
         engine.FinishFrame();
-        this.audio?.Pump();
+        audio?.Pump();
         if (last && options.ScreenshotPath is { } path)
         {
             engine.Services.Get<IScreenCapture>().CaptureToPng(path);
         }
         Raylib.EndDrawing();
         FrameAllocations?.Add(GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
+    }
+
+    private static DesktopWindow? OpenWindow(int width, int height, bool vsync, TextWriter error)
+    {
+        try
+        {
+            return new DesktopWindow("Vantorel", width, height, fullscreen: false, vsync);
+        }
+        catch (InvalidOperationException e)
+        {
+            error.WriteLine(e.Message);
+            return null;
+        }
     }
 
     private static void ApplyScreen(GameEngine engine)
