@@ -25,15 +25,16 @@ internal sealed class DesktopHost : IDisposable
     /// <summary>The frame rate while the simulation waits in the background (the picture still redraws).</summary>
     public const int BackgroundFrameRate = 20;
 
-    private readonly DesktopOptions options;
-    private readonly BackgroundPause pause = new();
-    private DesktopInputSource? input;
-    private bool? alwaysRun;
-    private InstanceLock? instanceLock;
-    private FileLogSink? logFile;
+    private readonly DesktopOptions _options;
+    private readonly BackgroundPause _pause = new();
+    private DesktopInputSource? _input;
+    private bool? _alwaysRun;
+    private DataFolderAccess? _folder;
+    private FileLogSink? _logFile;
+    private DesktopNotifications? _notifications;
 
     /// <summary>Creates the host; nothing opens until <see cref="Run"/>.</summary>
-    public DesktopHost(DesktopOptions options) => this.options = options;
+    public DesktopHost(DesktopOptions options) => _options = options;
 
     /// <summary>Registers the game's scenes on the engine before the first frame.</summary>
     public Action<GameEngine>? RegisterScenes { get; init; }
@@ -79,62 +80,74 @@ internal sealed class DesktopHost : IDisposable
     public int Run(TextWriter error)
     {
         var clock = Stopwatch.StartNew();
-        var paths = DataPaths.Resolve(options.DataDir);
+        // Asked first: the answer takes a moment and nothing else here needs it until the window opens.
+        var display = DisplayProbe.StartAsync();
+        var paths = DataPaths.Resolve(_options.DataDir);
         var log = new Log();
         log.AddSink(new ConsoleLogSink());
-        Directory.CreateDirectory(paths.DataFolder);
-        Directory.CreateDirectory(paths.StateFolder);
-        instanceLock = InstanceLock.TryAcquire(paths.DataFolder);
-        if (instanceLock is null)
+        try
         {
-            error.WriteLine($"Vantorel is already running with the data folder {paths.DataFolder}; close it first.");
-            return 3;
+            _folder = DataFolderAccess.Open(paths, error);
         }
-        logFile = new FileLogSink(paths.LogPath);
-        log.AddSink(logFile);
-
-        // raylib writes F12 screenshots into the working directory: make that the state folder (beside the log)
-        // rather than wherever the player started the program. Every path from the command line is already absolute.
-        Environment.CurrentDirectory = paths.StateFolder;
+        catch (StartupFailure e)
+        {
+            error.WriteLine(e.Message);
+            return e.ExitCode;
+        }
+        _logFile = OpenLogFile(paths, error, quiet: _folder.ReadOnly);
+        if (_logFile is not null)
+        {
+            log.AddSink(_logFile);
+            // raylib writes F12 screenshots into the working directory: make that the state folder (beside the log)
+            // rather than wherever the player started the program. Every path from the command line is already absolute.
+            Environment.CurrentDirectory = paths.StateFolder;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 
         // A size from the command line wins; else the size and place of the last run, brought onto a monitor there is.
         var placementPath = Path.Combine(paths.DataFolder, WindowPlacement.FileName);
-        var saved = options.WindowSize is null ? WindowPlacement.Load(placementPath) : null;
-        var size = options.WindowSize
+        var saved = _options.WindowSize is null ? WindowPlacement.Load(placementPath) : null;
+        var size = _options.WindowSize
             ?? (saved is null ? (DesktopWindow.DefaultWidth, DesktopWindow.DefaultHeight) : (saved.Width, saved.Height));
+        if (!display.GetAwaiter().GetResult())
+        {
+            error.WriteLine(DisplayProbe.Message);
+            return ExitCodes.NoDisplay;
+        }
         // Closed on every way out from here, also when placing it fails.
-        using var window = OpenWindow(size.Width, size.Height, options.VSync, error);
+        using var window = OpenWindow(size.Width, size.Height, _options.VSync);
         if (window is null)
         {
-            return 4;
+            error.WriteLine(DisplayProbe.Message);
+            return ExitCodes.NoDisplay;
         }
         if (saved is not null)
         {
             window.Place(saved.ClampTo(DesktopWindow.Monitors(), DesktopWindow.MinWidth, DesktopWindow.MinHeight));
         }
-        if (options.Fullscreen)
+        if (_options.Fullscreen)
         {
             window.ToggleFullscreen();
         }
 
         using (var renderer = new SceneRenderer(log))
         {
-            var store = new FileStore(paths.StorePath, log);
-            var engine = new GameEngine(store, TimeProvider.System, options.Seed ?? Environment.TickCount, log);
+            var store = new FileStore(paths.StorePath, log) { ReadOnly = _folder.ReadOnly };
+            var engine = new GameEngine(store, TimeProvider.System, _options.Seed ?? Environment.TickCount, log);
             Engine = engine;
             engine.Services.Set<IScreenCapture>(new DesktopScreenCapture(log));
             engine.Services.Set<IClipboard>(new DesktopClipboard());
             engine.Services.Set<ILinkOpener>(new DesktopLinkOpener(log));
+            engine.Services.Set<INotificationService>(_notifications = new DesktopNotifications(paths.DataFolder, log, () => engine.Clock.LocalNow()));
             engine.Services.Set<ITextMeasurer>(renderer.UI.Measurer);
             var input = new DesktopInputSource(new RaylibDevices(), static () => DesktopWindow.Letterbox)
             {
                 OneHanded = () => OneHandedPlay?.Invoke() ?? engine.Store.GetInt("oneHanded", 0) == 1,
             };
-            this.input = input;
+            _input = input;
             engine.Services.Set<IInputSource>(input);
             engine.GetSystem<InputSystem>().Source = input;
-            if (options.Language is { } language)
+            if (_options.Language is { } language)
             {
                 GameTexts.For(engine).SetLanguage(language);
             }
@@ -143,7 +156,7 @@ internal sealed class DesktopHost : IDisposable
 
             ShowcaseScene.Register(engine);
             RegisterScenes?.Invoke(engine);
-            var first = options.Showcase || FirstScene is null || !engine.Scenes.RegisteredNames.Contains(FirstScene)
+            var first = _options.Showcase || FirstScene is null || !engine.Scenes.RegisteredNames.Contains(FirstScene)
                 ? ShowcaseScene.Name
                 : FirstScene;
             engine.Scenes.LoadSceneNow(first);
@@ -155,7 +168,7 @@ internal sealed class DesktopHost : IDisposable
                 while (!DesktopWindow.CloseRequested && !engine.QuitRequested)
                 {
                     frameClock.Restart();
-                    var last = options.Frames is int n && frame + 1 >= n;
+                    var last = _options.Frames is int n && frame + 1 >= n;
                     RunOneFrame(engine, window, renderer, audio, last);
                     frame++;
                     AfterFrame?.Invoke(engine, frame);
@@ -175,7 +188,7 @@ internal sealed class DesktopHost : IDisposable
             {
                 // Closing the window or quitting flushes the store through the engine's shutdown.
                 engine.Shutdown();
-                if (window.CurrentPlacement() is { } placement && !placement.Save(placementPath))
+                if (!_folder.ReadOnly && window.CurrentPlacement() is { } placement && !placement.Save(placementPath))
                 {
                     log.Warning($"The window's size and place could not be saved to {placementPath}.");
                 }
@@ -187,25 +200,26 @@ internal sealed class DesktopHost : IDisposable
     private void RunOneFrame(GameEngine engine, DesktopWindow window, SceneRenderer renderer, RaylibAudioOutput? audio, bool last)
     {
         var allocatedBefore = FrameAllocations is null ? 0 : GC.GetAllocatedBytesForCurrentThread();
+        _notifications?.DeliverDue();
         if (window.HandleFullscreenKeys())
         {
-            this.input?.Swallow(Key.Enter);
+            _input?.Swallow(Key.Enter);
         }
         ApplyScreen(engine);
         var box = DesktopWindow.Letterbox;
 
-        var pauses = PauseInBackground?.Invoke() ?? (!options.NoBackgroundPause && options.Frames is null);
-        if (alwaysRun != !pauses)
+        var pauses = PauseInBackground?.Invoke() ?? (!_options.NoBackgroundPause && _options.Frames is null);
+        if (_alwaysRun != !pauses)
         {
             // Without pausing, the loop must keep going while minimized too (raylib waits for events otherwise).
             DesktopWindow.KeepRunningWhenMinimized(!pauses);
-            alwaysRun = !pauses;
+            _alwaysRun = !pauses;
         }
-        pause.Enabled = pauses;
-        var step = pause.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
+        _pause.Enabled = pauses;
+        var step = _pause.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
         if (step.CancelTouches)
         {
-            this.input?.CancelTouches();
+            _input?.CancelTouches();
         }
         window.ApplyFrameRate(step.RunSimulation ? FrameRateOverride ?? engine.Screen.TargetFrameRate : BackgroundFrameRate);
         if (!step.RunSimulation)
@@ -218,7 +232,7 @@ internal sealed class DesktopHost : IDisposable
             return;
         }
 
-        var dt = options.FixedDeltaTime ?? Raylib.GetFrameTime();
+        var dt = _options.FixedDeltaTime ?? Raylib.GetFrameTime();
         if (step.Resumed)
         {
             // The frame that ends a pause measured the whole wait (and a minimized window's blocked loop).
@@ -231,7 +245,7 @@ internal sealed class DesktopHost : IDisposable
         // End-of-frame work (and any capture it asks for) sees the finished picture before it is presented.
         engine.FinishFrame();
         audio?.Pump();
-        if (last && options.ScreenshotPath is { } path)
+        if (last && _options.ScreenshotPath is { } path)
         {
             engine.Services.Get<IScreenCapture>().CaptureToPng(path);
         }
@@ -239,15 +253,34 @@ internal sealed class DesktopHost : IDisposable
         FrameAllocations?.Add(GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
     }
 
-    private static DesktopWindow? OpenWindow(int width, int height, bool vsync, TextWriter error)
+    // The log is for whoever looks into a problem: without it the game still plays, and says so once.
+    private static FileLogSink? OpenLogFile(DataPaths paths, TextWriter notices, bool quiet)
+    {
+        try
+        {
+            Directory.CreateDirectory(paths.StateFolder);
+            return new FileLogSink(paths.LogPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (!quiet)
+            {
+                notices.WriteLine(File.Exists(paths.StateFolder)
+                    ? $"The log folder {paths.StateFolder} is a file: playing without a log file (move the file away to get one)."
+                    : $"The log file {paths.LogPath} cannot be written ({e.Message.Trim()}): playing without one.");
+            }
+            return null;
+        }
+    }
+
+    private static DesktopWindow? OpenWindow(int width, int height, bool vsync)
     {
         try
         {
             return new DesktopWindow("Vantorel", width, height, fullscreen: false, vsync);
         }
-        catch (InvalidOperationException e)
+        catch (InvalidOperationException)
         {
-            error.WriteLine(e.Message);
             return null;
         }
     }
@@ -262,7 +295,7 @@ internal sealed class DesktopHost : IDisposable
     /// <summary>Releases the data folder's lock and the log file.</summary>
     public void Dispose()
     {
-        logFile?.Dispose();
-        instanceLock?.Dispose();
+        _logFile?.Dispose();
+        _folder?.Dispose();
     }
 }

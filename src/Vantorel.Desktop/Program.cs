@@ -1,13 +1,31 @@
 using Vantorel.Desktop;
 using Vantorel.Desktop.Startup;
 using Vantorel.Engine.Input;
+using Vantorel.Game.Content;
 using Vantorel.Game.Core;
 using Vantorel.Game.Scenes;
+
+if (args is [DisplayProbe.Argument])
+{
+    return DisplayProbe.RunHere();
+}
 
 var options = DesktopCommandLine.Parse(args, Console.Out, Console.Error, out var exitCode);
 if (options is null)
 {
     return exitCode;
+}
+
+// The content files are checked before anything opens, so a damaged one is one line and an exit code.
+try
+{
+    _ = GameContent.Shared;
+    _ = ServiceSettings.Shared;
+}
+catch (ContentException e)
+{
+    Console.Error.WriteLine(ContentDamage.Describe(e));
+    return ExitCodes.ContentDamaged;
 }
 
 // The sounds take a moment to synthesize: start them now so they are ready when the scene is built.

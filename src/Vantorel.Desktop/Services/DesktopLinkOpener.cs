@@ -14,12 +14,12 @@ internal sealed class DesktopLinkOpener(Log log, Func<ProcessStartInfo, Process?
     /// <inheritdoc />
     public bool Open(string url)
     {
-        if (!WebLink.IsAllowed(url))
+        if (!WebLink.TryParse(url, out var address))
         {
             log.Warning($"Refused to open '{url}': only http and https addresses are opened.");
             return false;
         }
-        var info = StartInfoFor(url);
+        var info = StartInfoFor(address.AbsoluteUri);
         try
         {
             using var process = this.start(info);

@@ -28,7 +28,7 @@ internal sealed class DesktopWindow : IDisposable
         Raylib.InitWindow(width, height, title);
         if (!Raylib.IsWindowReady())
         {
-            throw new InvalidOperationException("The window could not be opened: an X display (or Xvfb) with OpenGL 3.3 is needed.");
+            throw new InvalidOperationException(Startup.DisplayProbe.Message);
         }
         // raylib closes the window on Escape by default; here Escape is the game's back key.
         Raylib.SetExitKey(KeyboardKey.Null);

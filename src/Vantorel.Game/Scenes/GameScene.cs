@@ -258,6 +258,7 @@ public static class GameScene
         analytics.myTrackerManager.SetDefaultKeys(services.trackerIosKey, services.trackerAndroidKey);
         controllers.AddComponent<AchievementsManager>();
         controllers.AddComponent<GameCenterManager>();
+        controllers.AddComponent<NotificationManager>();
 
         var world = GameWorld.Build(scene, resources, game);
         game.cameraAnchor = world.Camera;

@@ -20,7 +20,9 @@ public static class RocketTemplate
     /// <summary>Half the capsule's length: the distance from the rocket's centre down to its base.</summary>
     public const float HalfHeight = 1.6f;
 
-    private const float HullRadius = 0.55f;
+    /// <summary>The hull's radius: the rocket is twice this wide.</summary>
+    public const float HullRadius = 0.55f;
+
     private const float PlatformThickness = 0.6f;
 
     private static readonly Color HullColor = new(0.86f, 0.88f, 0.93f);

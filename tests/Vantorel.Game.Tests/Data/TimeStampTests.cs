@@ -17,7 +17,7 @@ public sealed class TimeStampTests
     public void New_year_2020_in_utc_is_the_same_text_in_every_zone_and_reads_back_as_local_time(int offsetMinutes)
     {
         var offset = TimeSpan.FromMinutes(offsetMinutes);
-        using var host = new HeadlessHost(new HeadlessHostOptions { Clock = ClockAt(NewYear2020, offset) });
+        using var host = new HeadlessHost(new HeadlessHostOptions { Clock = TestClock.At(NewYear2020, offset) });
         var local = host.Engine.Clock.LocalNow();
 
         var text = TimeStamp.Write(local);
@@ -46,7 +46,7 @@ public sealed class TimeStampTests
     [Fact]
     public void A_moment_before_the_zones_offset_wraps_round_and_reads_back()
     {
-        var clock = ClockAt(NewYear2020, TimeSpan.FromHours(3));
+        var clock = TestClock.At(NewYear2020, TimeSpan.FromHours(3));
         var early = new DateTime(1, 1, 1, 1, 0, 0, DateTimeKind.Local);
         Assert.True(TimeStamp.TryRead(TimeStamp.Write(early, clock), clock, out var back));
         Assert.Equal(early, back);
@@ -62,15 +62,8 @@ public sealed class TimeStampTests
     [InlineData("-5223372036854775808")]
     public void A_text_that_is_no_stamp_of_the_calendar_is_refused(string? text)
     {
-        var clock = ClockAt(NewYear2020, TimeSpan.Zero);
+        var clock = TestClock.At(NewYear2020, TimeSpan.Zero);
         Assert.False(TimeStamp.TryRead(text, clock, out _));
-    }
-
-    private static FakeTimeProvider ClockAt(DateTime utc, TimeSpan offset)
-    {
-        var clock = new FakeTimeProvider(new DateTimeOffset(utc, TimeSpan.Zero));
-        clock.SetLocalTimeZone(TimeZoneInfo.CreateCustomTimeZone("Test" + offset, offset, "Test", "Test"));
-        return clock;
     }
 
     // One hour from universal time in winter, two from April to September.
