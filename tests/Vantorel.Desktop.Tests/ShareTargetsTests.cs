@@ -6,29 +6,29 @@ namespace Vantorel.Desktop.Tests;
 
 public sealed class ShareTargetsTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "vantorel-targets-" + Guid.NewGuid().ToString("N"));
-    private readonly Log _log = new();
-    private readonly LogCapture _capture;
+    private readonly string scratch = Path.Combine(Path.GetTempPath(), "vantorel-targets-" + Guid.NewGuid().ToString("N"));
+    private readonly Log log = new();
+    private readonly LogCapture capture;
 
     public ShareTargetsTests()
     {
-        Directory.CreateDirectory(_folder);
-        _capture = _log.Capture();
+        Directory.CreateDirectory(scratch);
+        capture = log.Capture();
     }
 
     public void Dispose()
     {
-        _capture.Dispose();
-        Directory.Delete(_folder, recursive: true);
+        capture.Dispose();
+        Directory.Delete(scratch, recursive: true);
     }
 
     [Fact]
     public void Copies_get_a_dated_name_in_the_pictures_folder_and_never_replace_an_earlier_one()
     {
-        var picture = Path.Combine(_folder, "shared img.png");
+        var picture = Path.Combine(scratch, "shared img.png");
         File.WriteAllText(picture, "picture");
-        var pictures = Path.Combine(_folder, "Pictures");
-        var targets = new DesktopShareTargets(_log, pictures, static _ => null, now: static () => new DateTime(2026, 12, 24, 20, 41, 5));
+        var pictures = Path.Combine(scratch, "Pictures");
+        var targets = new DesktopShareTargets(log, pictures, static _ => null, now: static () => new DateTime(2026, 12, 24, 20, 41, 5));
 
         var first = targets.SaveCopy(picture);
         var second = targets.SaveCopy(picture);
@@ -42,24 +42,24 @@ public sealed class ShareTargetsTests : IDisposable
     [Fact]
     public void A_pictures_folder_that_cannot_be_made_gives_no_copy_and_one_warning()
     {
-        var blocked = Path.Combine(_folder, "Pictures");
+        var blocked = Path.Combine(scratch, "Pictures");
         File.WriteAllText(blocked, "a file where the folder should be");
-        var targets = new DesktopShareTargets(_log, blocked, static _ => null);
+        var targets = new DesktopShareTargets(log, blocked, static _ => null);
 
-        Assert.Null(targets.SaveCopy(Path.Combine(_folder, "shared img.png")));
-        Assert.Single(_capture.Warnings, w => w.Contains(blocked, StringComparison.Ordinal));
+        Assert.Null(targets.SaveCopy(Path.Combine(scratch, "shared img.png")));
+        Assert.Single(capture.Warnings, w => w.Contains(blocked, StringComparison.Ordinal));
     }
 
     [Fact]
     public void The_folder_goes_to_the_opener_as_one_argument_without_a_shell()
     {
         ProcessStartInfo? started = null;
-        var targets = new DesktopShareTargets(_log, _folder, static _ => null, start: info =>
+        var targets = new DesktopShareTargets(log, scratch, static _ => null, start: info =>
         {
             started = info;
             return null;
         });
-        var folder = Path.Combine(_folder, "a folder; rm -rf ~");
+        var folder = Path.Combine(scratch, "a folder; rm -rf ~");
 
         Assert.True(targets.OpenFolder(folder));
         Assert.False(started!.UseShellExecute && !OperatingSystem.IsWindows());
@@ -82,7 +82,7 @@ public sealed class ShareTargetsTests : IDisposable
             return;
         }
 
-        var bin = Path.Combine(_folder, "bin");
+        var bin = Path.Combine(scratch, "bin");
         Directory.CreateDirectory(bin);
         foreach (var tool in tools.Split(',', StringSplitOptions.RemoveEmptyEntries))
         {
@@ -107,8 +107,8 @@ public sealed class ShareTargetsTests : IDisposable
             return;
         }
 
-        File.WriteAllText(Path.Combine(_folder, "user-dirs.dirs"), "# written by xdg-user-dirs-update\n" + userDirs + "\n");
-        var environment = new Dictionary<string, string?> { ["HOME"] = "/home/pilot", ["XDG_CONFIG_HOME"] = _folder, ["XDG_PICTURES_DIR"] = variable };
+        File.WriteAllText(Path.Combine(scratch, "user-dirs.dirs"), "# written by xdg-user-dirs-update\n" + userDirs + "\n");
+        var environment = new Dictionary<string, string?> { ["HOME"] = "/home/pilot", ["XDG_CONFIG_HOME"] = scratch, ["XDG_PICTURES_DIR"] = variable };
 
         Assert.Equal(expected, PicturesFolder.Resolve(name => environment.GetValueOrDefault(name)));
     }

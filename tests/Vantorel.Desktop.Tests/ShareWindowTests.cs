@@ -6,17 +6,17 @@ namespace Vantorel.Desktop.Tests;
 /// <summary>Sharing in the real program: a short run, share pressed on its game-over screen, the text copied.</summary>
 public sealed class ShareWindowTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "vantorel-share-" + Guid.NewGuid().ToString("N"));
+    private readonly string scratch = Path.Combine(Path.GetTempPath(), "vantorel-share-" + Guid.NewGuid().ToString("N"));
 
-    public ShareWindowTests() => Directory.CreateDirectory(_folder);
+    public ShareWindowTests() => Directory.CreateDirectory(scratch);
 
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public void Dispose() => Directory.Delete(scratch, recursive: true);
 
     [DisplayFact]
     public void Share_on_a_real_game_over_writes_the_windows_picture_to_the_cache_shows_it_and_copies_the_text()
     {
-        var shot = Path.Combine(_folder, "panel.png");
-        var data = Path.Combine(_folder, "data");
+        var shot = Path.Combine(scratch, "panel.png");
+        var data = Path.Combine(scratch, "data");
         var (code, output) = ProgramRunner.Run(TimeSpan.FromMinutes(3),
             "--share-rehearsal", "--frames", "700", "--fixed-dt", "0.05", "--screenshot", shot,
             "--data-dir", data, "--windowed", "540x960", "--seed", "3");

@@ -46,7 +46,9 @@ public sealed class GameManager : Singleton<GameManager>
     public GameObject? rocketHangarButton;
     public GameObject? skipSecondChanceButton;
     private bool audioFade;
+#pragma warning disable IDE1006 // named after the mixer parameter it drives
     private float SFXVolume;
+#pragma warning restore IDE1006
     public bool slowmotion;
     public bool pausedGame;
     private bool isQuiting;

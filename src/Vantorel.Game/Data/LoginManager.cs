@@ -210,7 +210,7 @@ public sealed class LoginManager : Singleton<LoginManager>
             return;
         }
 
-        var key = SAVE_NAME + ".unreadable-" + Engine.Clock.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var key = SAVE_NAME + ".unreadable-" + Engine.Clock.GetUtcNow().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         var unique = key;
         for (var n = 2; Engine.Store.HasKey(unique); n++)
         {

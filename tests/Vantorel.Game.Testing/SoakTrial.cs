@@ -2,7 +2,7 @@ using System.Text.Json;
 using Vantorel.Engine;
 using Vantorel.Game.Data;
 
-namespace Vantorel.Bench.Soak;
+namespace Vantorel.Game.Testing;
 
 /// <summary>How one soak run went.</summary>
 public readonly record struct SoakRun(int Index, bool Storm, float Height, int Atoms, bool Died, int Objects, int Sequences, int BalanceOnDisk);
