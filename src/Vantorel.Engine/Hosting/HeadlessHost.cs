@@ -1,5 +1,3 @@
-using Microsoft.Extensions.Time.Testing;
-
 namespace Vantorel.Engine.Hosting;
 
 /// <summary>
@@ -14,7 +12,7 @@ public sealed class HeadlessHost : IDisposable
         Options = options ?? new HeadlessHostOptions();
         Engine = new GameEngine(
             Options.Store ?? new MemoryStore(),
-            Options.Clock ?? new FakeTimeProvider(new DateTimeOffset(2026, 1, 1, 0, 0, 0, TimeSpan.Zero)),
+            Options.Clock ?? new StandingClock(new DateTimeOffset(2026, 1, 1, 0, 0, 0, TimeSpan.Zero)),
             Options.Seed);
         Engine.Screen.Width = Options.ScreenWidth;
         Engine.Screen.Height = Options.ScreenHeight;
