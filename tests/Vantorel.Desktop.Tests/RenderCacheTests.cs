@@ -88,8 +88,13 @@ public sealed class RenderCacheTests
             });
         }
 
-        // Larger than any face: the largest one stands in, drawn at the size asked for.
-        Assert.Equal(400f, fonts.Get(400f).PixelSize);
+        // Larger or smaller than any face: the nearest one stands in, drawn at the size asked for, then and later.
+        for (var frame = 0; frame < 2 * FontLibrary.SteadyFrames; frame++)
+        {
+            fonts.BeginFrame();
+            Assert.Equal(400f, fonts.Get(400f).PixelSize);
+            Assert.Equal(3f, fonts.Get(3f).PixelSize);
+        }
     }
 
     [Fact]

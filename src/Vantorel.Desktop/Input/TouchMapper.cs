@@ -105,22 +105,19 @@ internal sealed class TouchMapper
             _holdWaiting = false;
         }
 
-        // A touch that was shown ends for a frame before the next one begins, so the UI sees each press on its own.
+        // A touch that was shown ends for a frame before the next one begins, so the UI sees each press on its own;
+        // a hold not let go since goes on.
         if (_shown == Shown.Tap || (_shown == Shown.Hold && (_holdInterrupted || !down)))
         {
             _holdInterrupted = false;
             _shown = Shown.None;
         }
-        else if (_shown == Shown.Hold)
-        {
-            _shown = Shown.Hold;
-        }
-        else if (_pendingTaps > 0)
+        else if (_shown == Shown.None && _pendingTaps > 0)
         {
             _pendingTaps--;
             _shown = Shown.Tap;
         }
-        else if (_holdWaiting && down)
+        else if (_shown == Shown.None && _holdWaiting && down)
         {
             _holdWaiting = false;
             _shown = Shown.Hold;

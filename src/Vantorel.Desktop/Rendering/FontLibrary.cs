@@ -53,7 +53,6 @@ internal sealed class FontLibrary : IDisposable
     private readonly LruCache<int, Font> _faces;
     private readonly int[] _codepoints = BuildCodepoints();
     private readonly Func<string?, int, int[], Font> _load;
-    private readonly Action<Font> _unload;
     // Per size (regular, then bold): the last frame it was asked for and how many frames in a row it has been.
     private readonly long[] _lastAsked = new long[2 * (MaxSize + 1)];
     private readonly int[] _streak = new int[2 * (MaxSize + 1)];
@@ -69,7 +68,6 @@ internal sealed class FontLibrary : IDisposable
     internal FontLibrary(Action<string>? warn, Func<string?, int, int[], Font> load, Action<Font> unload, Func<string, bool> exists)
     {
         _load = load;
-        _unload = unload;
         _faces = new LruCache<int, Font>(Capacity, unload);
         RegularPath = FirstExisting(RegularCandidates, exists);
         BoldPath = FirstExisting(BoldCandidates, exists) ?? RegularPath;
@@ -100,25 +98,27 @@ internal sealed class FontLibrary : IDisposable
     /// <summary>The face to draw a text of a pixel size with, and the pixel size to draw it at.</summary>
     public TextFace Get(float pixelSize, bool bold = false)
     {
-        var exact = Math.Clamp((int)MathF.Round(pixelSize), MinSize, MaxSize);
+        var rounded = (int)MathF.Round(pixelSize);
+        var exact = Math.Clamp(rounded, MinSize, MaxSize);
+        // Beyond the sizes a face is made at, the nearest face is drawn scaled to the size asked for.
+        var drawAt = rounded == exact ? exact : pixelSize;
         var slot = (bold ? MaxSize + 1 : 0) + exact;
         _streak[slot] = _lastAsked[slot] == _frame ? _streak[slot] : _lastAsked[slot] == _frame - 1 ? _streak[slot] + 1 : 1;
         _lastAsked[slot] = _frame;
         if (_faces.TryGet(Key(exact, bold), out var font))
         {
-            return new TextFace(font, exact);
+            return new TextFace(font, drawAt);
         }
         if (_streak[slot] >= SteadyFrames)
         {
-            return new TextFace(Load(exact, bold), exact);
+            return new TextFace(Load(exact, bold), drawAt);
         }
         var step = LadderStep(exact);
         if (!_faces.TryGet(Key(step, bold), out font))
         {
             font = Load(step, bold);
         }
-        // Scaled from a larger face, but never drawn larger than raylib's font would be at this size.
-        return new TextFace(font, Math.Max(pixelSize, MinSize));
+        return new TextFace(font, pixelSize);
     }
 
     private Font Load(int size, bool bold)
