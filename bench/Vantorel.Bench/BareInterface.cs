@@ -53,9 +53,10 @@ internal sealed class BareInterface : IDisposable
         }
         Raylib.DrawTexturePro(pictures[7], new Rectangle(frame * 0.6f, 0, 128 * 380 / 56f, 128), Rect(270, 130, 380, 56), Vector2.Zero, 0, white);
 
-        var title = fonts.Get(72 * k);
-        var body = fonts.Get(44 * k);
-        var row = fonts.Get(40 * k);
+        fonts.BeginFrame();
+        var title = fonts.Get(72 * k).Font;
+        var body = fonts.Get(44 * k).Font;
+        var row = fonts.Get(40 * k).Font;
         Raylib.DrawTextEx(title, "Vantorel", At(48, 618), 72 * k, 0, white);
         Raylib.DrawTextEx(body, "Ação, Fusée — coração, élan,", At(48, 520), 44 * k, 0, new Color(41, 15, 5, 255));
         Raylib.DrawTextEx(body, "façade, naïve", At(48, 467), 44 * k, 0, new Color(41, 15, 5, 255));

@@ -142,7 +142,7 @@ internal sealed class DesktopHost : IDisposable
             engine.Services.Set<IShareSheet>(new DesktopShareSheet(paths.CacheFolder));
             engine.Services.Set<IShareTargets>(new DesktopShareTargets(log));
             engine.Services.Set<ITextMeasurer>(renderer.UI.Measurer);
-            var input = new DesktopInputSource(new RaylibDevices(), static () => DesktopWindow.Letterbox)
+            var input = new DesktopInputSource(new RaylibDevices(log), static () => DesktopWindow.Letterbox)
             {
                 OneHanded = () => OneHandedPlay?.Invoke() ?? engine.Store.GetInt("oneHanded", 0) == 1,
             };
