@@ -13,14 +13,9 @@ public sealed class BoostCatalog
 {
     public List<BoostModel> boosts { get; set; } = [];
 
-    private static readonly Lazy<BoostCatalog> SharedCatalog = new(() => Load());
-
-    /// <summary>The catalog beside the game, loaded once.</summary>
-    public static BoostCatalog Shared => SharedCatalog.Value;
-
-    /// <summary>Reads and checks boosts.json in <paramref name="directory"/> (the game's content folder by default).</summary>
-    public static BoostCatalog Load(string? directory = null) =>
-        new ContentLoader(directory ?? ContentLoader.DefaultDirectory).Load("boosts.json", BoostCatalogJson.Default.BoostCatalog, Validate);
+    /// <summary>Reads and checks boosts.json in <paramref name="directory"/>.</summary>
+    public static BoostCatalog Load(string directory) =>
+        new ContentLoader(directory).Load("boosts.json", BoostCatalogJson.Default.BoostCatalog, Validate);
 
     /// <summary>Fresh copies of the entries, for a scene to own and change.</summary>
     public BoostModel[] NewEntries() => boosts.Select(b => new BoostModel

@@ -15,8 +15,8 @@ internal static class BoostScreen
 {
     private static readonly Vector2 TopLeft = new(0f, 1f);
 
-    /// <summary>Builds the button on <paramref name="hud"/> and its controller on <paramref name="controllers"/>.</summary>
-    public static BoostManager Build(Transform hud, GameObject controllers)
+    /// <summary>Builds the button on <paramref name="hud"/> and its controller, with the boosts of <paramref name="catalog"/>, on <paramref name="controllers"/>.</summary>
+    public static BoostManager Build(Transform hud, GameObject controllers, BoostCatalog catalog)
     {
         var boosts = controllers.AddComponent<BoostManager>();
         var rect = At("Boost", hud, TopLeft, new Vector2(110, -490), new Vector2(150, 150));
@@ -33,7 +33,7 @@ internal static class BoostScreen
         boosts.button = button;
         boosts.boostImage = icon;
         boosts.timerText = timer;
-        boosts.boostModelArray = BoostCatalog.Shared.NewEntries();
+        boosts.boostModelArray = catalog.NewEntries();
         return boosts;
     }
 }

@@ -248,7 +248,7 @@ public static class GameScene
         blinkFlash.blinkImage = blinkImage;
         blinkFlash.blinkCurve = AnimationCurve.EaseInOut(0, 0, 1, 1);
         controllers.AddComponent<MilestoneNotificationController>();
-        BoostScreen.Build(hud, controllers);
+        BoostScreen.Build(hud, controllers, resources.Content.Boosts);
         PopupScreen.Build();
         controllers.AddComponent<Roulette>();
         controllers.AddComponent<InventoryStoreManager>();
