@@ -13,6 +13,7 @@ if (options is null)
 // The sounds take a moment to synthesize: start them now so they are ready when the scene is built.
 GameResources.Prepare();
 var previewShown = options.WorldHeight is null;
+var popupsShown = options.Popups is null;
 using var host = new DesktopHost(options)
 {
     RegisterScenes = engine =>
@@ -28,6 +29,11 @@ using var host = new DesktopHost(options)
         if (!previewShown && frame >= 2)
         {
             previewShown = WorldPreview.Show(options.WorldHeight!.Value);
+        }
+
+        if (!popupsShown)
+        {
+            popupsShown = PopupPreview.Show(options.Popups!.Value);
         }
     },
 };

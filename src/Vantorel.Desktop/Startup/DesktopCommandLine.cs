@@ -79,10 +79,18 @@ internal static class DesktopCommandLine
                 r.AddError($"--world-height: {h.ToString(CultureInfo.InvariantCulture)} must be between 0 and 1000000.");
             }
         });
+        var popups = new Option<int?>("--popups") { Description = "Open this many stacked popups on the menu (automation, screenshots).", HelpName = "N" };
+        popups.Validators.Add(r =>
+        {
+            if (ValueOrNull<int?>(r) is int n && n is < 1 or > 5)
+            {
+                r.AddError($"--popups: {n.ToString(CultureInfo.InvariantCulture)} must be between 1 and 5.");
+            }
+        });
 
         var root = new RootCommand("Vantorel: steer a rocket up an endless tunnel.")
         {
-            dataDir, lang, seed, windowed, fullscreen, vsync, frames, fixedDt, screenshot, autopilot, noPause, showcase, worldHeight,
+            dataDir, lang, seed, windowed, fullscreen, vsync, frames, fixedDt, screenshot, autopilot, noPause, showcase, worldHeight, popups,
         };
         root.Validators.Add(r =>
         {
@@ -112,6 +120,7 @@ internal static class DesktopCommandLine
                 Showcase = result.GetValue(showcase),
                 NoBackgroundPause = result.GetValue(noPause),
                 WorldHeight = result.GetValue(worldHeight),
+                Popups = result.GetValue(popups),
             };
             return 0;
         });

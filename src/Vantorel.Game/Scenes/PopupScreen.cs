@@ -17,18 +17,21 @@ internal static class PopupScreen
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
     private static readonly Vector2 ButtonSize = new(340, 130);
 
+    // Each stacked card sits a step lower over a lighter shade, so the cards beneath stay in sight.
+    private static readonly Vector2 StackStep = new(0, -70);
+    private static readonly Color FirstShade = new(0, 0, 0, 0.6f);
+    private static readonly Color StackedShade = new(0, 0, 0, 0.25f);
+
     /// <summary>Builds the scene's popup, hidden, with the template its stacked popups come from.</summary>
     public static GenericPopup Build()
     {
         var canvas = Canvas("Popups", SortOrder).RectTransform;
         Template<GenericPopup>? template = null;
-        template = new Template<GenericPopup>("Popup", () => Make(null, template!));
-        return MakePopup(canvas, template);
+        template = new Template<GenericPopup>("Popup", () => MakePopup(null, template!, GenericPopup.Instance.popupPrefabs.Count).GameObject);
+        return MakePopup(canvas, template, depth: 0);
     }
 
-    private static GameObject Make(Transform? parent, Template<GenericPopup> template) => MakePopup(parent, template).GameObject;
-
-    private static GenericPopup MakePopup(Transform? parent, Template<GenericPopup> template)
+    private static GenericPopup MakePopup(Transform? parent, Template<GenericPopup> template, int depth)
     {
         var root = new GameObject("Popup", parent, new RectTransform());
         var rect = (RectTransform)root.Transform;
@@ -40,8 +43,8 @@ internal static class PopupScreen
         panel.Interactable = false;
         panel.BlocksRaycasts = false;
 
-        Image(Fill("Shade", rect), new Color(0, 0, 0, 0.6f), raycast: true);
-        var card = At("Card", rect, Middle, Vector2.Zero, new Vector2(880, 760));
+        Image(Fill("Shade", rect), depth == 0 ? FirstShade : StackedShade, raycast: true);
+        var card = At("Card", rect, Middle, StackStep * depth, new Vector2(880, 760));
         Image(card, Palette.Panel with { A = 1f }, RoundedPanel, raycast: true);
         var header = Text("Header", card, new Vector2(0.5f, 1f), new Vector2(0, -110), new Vector2(800, 110), "", 72, Palette.Gold);
         var body = Text("Body", card, Middle, new Vector2(0, 30), new Vector2(780, 330), "", 48, Palette.Text);

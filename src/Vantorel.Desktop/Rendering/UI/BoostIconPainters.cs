@@ -7,20 +7,29 @@ namespace Vantorel.Desktop.Rendering.UI;
 /// <summary>The icons of the timed boosts, white on clear like every picture, drawn in the sprite's own square.</summary>
 internal static class BoostIconPainters
 {
-    /// <summary>Two atom nuclei with their orbits, side by side: every atom counts twice.</summary>
+    /// <summary>Two atoms, a big one and a small one after it: every atom counts twice.</summary>
     public static void DoubleAtoms(SpriteCanvas c)
     {
-        foreach (var x in (ReadOnlySpan<float>)[0.33f, 0.67f])
+        Atom(c, P(c, 0.4f, 0.4f), c.Side * 0.6f);
+        c.Cut(Circle(P(c, 0.72f, 0.72f), c.Side * 0.24f));
+        Atom(c, P(c, 0.72f, 0.72f), c.Side * 0.4f);
+    }
+
+    // Three orbits turned a third of a half-turn apart around a nucleus, all within a square of side size.
+    private static void Atom(SpriteCanvas c, Vector2 center, float size)
+    {
+        for (var k = 0; k < 3; k++)
         {
-            var center = P(c, x, 0.5f);
-            var r = c.Side * 0.26f;
+            var (sin, cos) = MathF.SinCos(k * MathF.PI / 3);
             c.Fill(p =>
             {
                 var d = p - center;
-                return (MathF.Abs(new Vector2(d.X * 2.2f, d.Y).Length() - r) - c.Side * 0.035f) / 2.2f;
+                var local = new Vector2(d.X * cos + d.Y * sin, -d.X * sin + d.Y * cos);
+                return (MathF.Abs(new Vector2(local.X, local.Y * 2.6f).Length() - size * 0.44f) - size * 0.06f) / 1.8f;
             });
-            c.Fill(Circle(center, c.Side * 0.07f));
         }
+
+        c.Fill(Circle(center, size * 0.11f));
     }
 
     /// <summary>A shield with three wind lines broken against it.</summary>
