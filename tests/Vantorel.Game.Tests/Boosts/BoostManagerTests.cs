@@ -106,6 +106,35 @@ public sealed class BoostManagerTests
         }
     }
 
+    [Fact]
+    public void The_boost_button_explains_the_boost_in_a_one_button_popup_that_OK_closes()
+    {
+        var clock = new FixedClock(Start);
+        var store = new MemoryStore();
+        store.SetString(BoostManager.StoreKey, Stored(3, 1, 45, TimeStamp.Write(clock.Now.AddMinutes(-2), clock)));
+        using var fixture = new GameSceneFixture(store, record: _ => { }, clock: clock);
+        fixture.WaitForMenu();
+        fixture.Host.StepSeconds(1f);
+        var popup = Vantorel.Game.UI.GenericPopup.Instance;
+
+        // The button's middle on the screen, pixels from the bottom left.
+        var button = new System.Numerics.Vector2(110, 1920 - 490);
+        fixture.Input.Press(0, button);
+        fixture.Host.Step();
+        fixture.Input.Release(0);
+        fixture.Host.StepSeconds(1f);
+
+        Assert.True(popup.IsOpen);
+        Assert.Equal("Atom Magnet", popup.headerTextMesh!.Text);
+        Assert.False(popup.NegativeButton!.GameObject.ActiveSelf);
+        Assert.Equal("OK", popup.positiveTextMesh!.Text);
+        Assert.True(fixture.Parts.Menu.lockLaunch);
+        popup.RunPositiveAction();
+        fixture.Host.StepSeconds(1f);
+        Assert.False(popup.IsOpen);
+        Assert.False(fixture.Parts.Menu.lockLaunch);
+    }
+
     [Theory]
     [InlineData("{\"boostType\": 1, \"rarity\"")]
     [InlineData("[]")]
