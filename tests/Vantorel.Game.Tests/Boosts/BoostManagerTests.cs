@@ -113,6 +113,7 @@ public sealed class BoostManagerTests
         var store = new MemoryStore();
         store.SetString(BoostManager.StoreKey, Stored(3, 1, 45, TimeStamp.Write(clock.Now.AddMinutes(-2), clock)));
         using var fixture = new GameSceneFixture(store, record: _ => { }, clock: clock);
+        Vantorel.Game.Texts.GameTexts.For(fixture.Engine).SetLanguage("en");
         fixture.WaitForMenu();
         fixture.Host.StepSeconds(1f);
         var popup = Vantorel.Game.UI.GenericPopup.Instance;

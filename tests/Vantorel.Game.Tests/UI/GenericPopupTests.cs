@@ -148,6 +148,7 @@ public sealed class GenericPopupTests
     private static GameSceneFixture MenuWithPopup(out GenericPopup popup)
     {
         var fixture = new GameSceneFixture(record: _ => { });
+        Vantorel.Game.Texts.GameTexts.For(fixture.Engine).SetLanguage("en");
         fixture.WaitForMenu();
         fixture.Host.StepSeconds(1f);
         popup = GenericPopup.Instance;
