@@ -29,14 +29,12 @@ internal sealed class DesktopHost : IDisposable
     private readonly BackgroundPause _pause = new();
     private DesktopInputSource? _input;
     private bool? _alwaysRun;
-    private InstanceLock? _lock;
+    private DataFolderAccess? _folder;
     private FileLogSink? _logFile;
     private DesktopNotifications? _notifications;
 
     /// <summary>Creates the host; nothing opens until <see cref="Run"/>.</summary>
     public DesktopHost(DesktopOptions options) => _options = options;
-
-    private RaylibAudioOutput? _audio;
 
     /// <summary>Registers the game's scenes on the engine before the first frame.</summary>
     public Action<GameEngine>? RegisterScenes { get; init; }
@@ -82,23 +80,28 @@ internal sealed class DesktopHost : IDisposable
     public int Run(TextWriter error)
     {
         var clock = Stopwatch.StartNew();
+        // Asked first: the answer takes a moment and nothing else here needs it until the window opens.
+        var display = DisplayProbe.StartAsync();
         var paths = DataPaths.Resolve(_options.DataDir);
         var log = new Log();
         log.AddSink(new ConsoleLogSink());
-        Directory.CreateDirectory(paths.DataFolder);
-        Directory.CreateDirectory(paths.StateFolder);
-        _lock = InstanceLock.TryAcquire(paths.DataFolder);
-        if (_lock is null)
+        try
         {
-            error.WriteLine($"Vantorel is already running with the data folder {paths.DataFolder}; close it first.");
-            return 3;
+            _folder = DataFolderAccess.Open(paths, error);
         }
-        _logFile = new FileLogSink(paths.LogPath);
-        log.AddSink(_logFile);
-
-        // raylib writes F12 screenshots into the working directory: make that the state folder (beside the log)
-        // rather than wherever the player started the program. Every path from the command line is already absolute.
-        Environment.CurrentDirectory = paths.StateFolder;
+        catch (StartupFailure e)
+        {
+            error.WriteLine(e.Message);
+            return e.ExitCode;
+        }
+        _logFile = OpenLogFile(paths, error, quiet: _folder.ReadOnly);
+        if (_logFile is not null)
+        {
+            log.AddSink(_logFile);
+            // raylib writes F12 screenshots into the working directory: make that the state folder (beside the log)
+            // rather than wherever the player started the program. Every path from the command line is already absolute.
+            Environment.CurrentDirectory = paths.StateFolder;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 
         // A size from the command line wins; else the size and place of the last run, brought onto a monitor there is.
@@ -106,15 +109,17 @@ internal sealed class DesktopHost : IDisposable
         var saved = _options.WindowSize is null ? WindowPlacement.Load(placementPath) : null;
         var size = _options.WindowSize
             ?? (saved is null ? (DesktopWindow.DefaultWidth, DesktopWindow.DefaultHeight) : (saved.Width, saved.Height));
-        DesktopWindow window;
-        try
+        if (!display.GetAwaiter().GetResult())
         {
-            window = new DesktopWindow("Vantorel", size.Width, size.Height, fullscreen: false, _options.VSync);
+            error.WriteLine(DisplayProbe.Message);
+            return ExitCodes.NoDisplay;
         }
-        catch (InvalidOperationException e)
+        // Closed on every way out from here, also when placing it fails.
+        using var window = OpenWindow(size.Width, size.Height, _options.VSync);
+        if (window is null)
         {
-            error.WriteLine(e.Message);
-            return 4;
+            error.WriteLine(DisplayProbe.Message);
+            return ExitCodes.NoDisplay;
         }
         if (saved is not null)
         {
@@ -125,16 +130,17 @@ internal sealed class DesktopHost : IDisposable
             window.ToggleFullscreen();
         }
 
-        using (window)
         using (var renderer = new SceneRenderer(log))
         {
-            var store = new FileStore(paths.StorePath, log);
-            var engine = new GameEngine(store, new SystemClock(), _options.Seed ?? Environment.TickCount, log);
+            var store = new FileStore(paths.StorePath, log) { ReadOnly = _folder.ReadOnly };
+            var engine = new GameEngine(store, TimeProvider.System, _options.Seed ?? Environment.TickCount, log);
             Engine = engine;
             engine.Services.Set<IScreenCapture>(new DesktopScreenCapture(log));
             engine.Services.Set<IClipboard>(new DesktopClipboard());
             engine.Services.Set<ILinkOpener>(new DesktopLinkOpener(log));
-            engine.Services.Set<INotificationService>(_notifications = new DesktopNotifications(paths.DataFolder, log, () => engine.Clock.Now));
+            engine.Services.Set<INotificationService>(_notifications = new DesktopNotifications(paths.DataFolder, log, () => engine.Clock.LocalNow()));
+            engine.Services.Set<IShareSheet>(new DesktopShareSheet(paths.CacheFolder));
+            engine.Services.Set<IShareTargets>(new DesktopShareTargets(log));
             engine.Services.Set<ITextMeasurer>(renderer.UI.Measurer);
             var input = new DesktopInputSource(new RaylibDevices(), static () => DesktopWindow.Letterbox)
             {
@@ -149,7 +155,6 @@ internal sealed class DesktopHost : IDisposable
             }
             ApplyScreen(engine);
             using var audio = RaylibAudioOutput.TryOpen(engine.GetSystem<AudioSystem>().Mixer, log);
-            _audio = audio;
 
             ShowcaseScene.Register(engine);
             RegisterScenes?.Invoke(engine);
@@ -166,7 +171,7 @@ internal sealed class DesktopHost : IDisposable
                 {
                     frameClock.Restart();
                     var last = _options.Frames is int n && frame + 1 >= n;
-                    RunOneFrame(engine, window, renderer, last);
+                    RunOneFrame(engine, window, renderer, audio, last);
                     frame++;
                     AfterFrame?.Invoke(engine, frame);
                     if (frame == 1)
@@ -185,7 +190,7 @@ internal sealed class DesktopHost : IDisposable
             {
                 // Closing the window or quitting flushes the store through the engine's shutdown.
                 engine.Shutdown();
-                if (window.CurrentPlacement() is { } placement && !placement.Save(placementPath))
+                if (!_folder.ReadOnly && window.CurrentPlacement() is { } placement && !placement.Save(placementPath))
                 {
                     log.Warning($"The window's size and place could not be saved to {placementPath}.");
                 }
@@ -194,7 +199,7 @@ internal sealed class DesktopHost : IDisposable
         return 0;
     }
 
-    private void RunOneFrame(GameEngine engine, DesktopWindow window, SceneRenderer renderer, bool last)
+    private void RunOneFrame(GameEngine engine, DesktopWindow window, SceneRenderer renderer, RaylibAudioOutput? audio, bool last)
     {
         var allocatedBefore = FrameAllocations is null ? 0 : GC.GetAllocatedBytesForCurrentThread();
         _notifications?.DeliverDue();
@@ -225,7 +230,7 @@ internal sealed class DesktopHost : IDisposable
             Raylib.BeginDrawing();
             renderer.Render(engine, in box);
             Raylib.EndDrawing();
-            _audio?.Pump();
+            audio?.Pump();
             return;
         }
 
@@ -241,13 +246,45 @@ internal sealed class DesktopHost : IDisposable
         renderer.Render(engine, in box);
         // End-of-frame work (and any capture it asks for) sees the finished picture before it is presented.
         engine.FinishFrame();
-        _audio?.Pump();
+        audio?.Pump();
         if (last && _options.ScreenshotPath is { } path)
         {
             engine.Services.Get<IScreenCapture>().CaptureToPng(path);
         }
         Raylib.EndDrawing();
         FrameAllocations?.Add(GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
+    }
+
+    // The log is for whoever looks into a problem: without it the game still plays, and says so once.
+    private static FileLogSink? OpenLogFile(DataPaths paths, TextWriter notices, bool quiet)
+    {
+        try
+        {
+            Directory.CreateDirectory(paths.StateFolder);
+            return new FileLogSink(paths.LogPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (!quiet)
+            {
+                notices.WriteLine(File.Exists(paths.StateFolder)
+                    ? $"The log folder {paths.StateFolder} is a file: playing without a log file (move the file away to get one)."
+                    : $"The log file {paths.LogPath} cannot be written ({e.Message.Trim()}): playing without one.");
+            }
+            return null;
+        }
+    }
+
+    private static DesktopWindow? OpenWindow(int width, int height, bool vsync)
+    {
+        try
+        {
+            return new DesktopWindow("Vantorel", width, height, fullscreen: false, vsync);
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
     }
 
     private static void ApplyScreen(GameEngine engine)
@@ -261,6 +298,6 @@ internal sealed class DesktopHost : IDisposable
     public void Dispose()
     {
         _logFile?.Dispose();
-        _lock?.Dispose();
+        _folder?.Dispose();
     }
 }

@@ -46,6 +46,12 @@ public sealed class CommandLineTests
     [InlineData("--windowed", "99999x960")]
     [InlineData("--frames", "0")]
     [InlineData("--frames", "ten")]
+    [InlineData("--frames", "99999999999")]
+    [InlineData("--seed", "99999999999")]
+    [InlineData("--fixed-dt", "abc")]
+    [InlineData("--world-height", "high")]
+    [InlineData("--data-dir", "")]
+    [InlineData("--data-dir", "   ")]
     [InlineData("--fixed-dt", "0")]
     [InlineData("--fixed-dt", "-0.1")]
     [InlineData("--fixed-dt", "5")]
@@ -60,7 +66,19 @@ public sealed class CommandLineTests
         var (o, code, error) = Parse(args);
         Assert.Null(o);
         Assert.Equal(DesktopCommandLine.UsageError, code);
-        Assert.False(string.IsNullOrWhiteSpace(error));
+        // The message names the flag in the player's terms, never a CLR type.
+        Assert.Contains(args[0], error, StringComparison.Ordinal);
+        Assert.DoesNotContain("System.", error, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("abc")]
+    [InlineData("2147483648")]
+    [InlineData("-3")]
+    public void A_frame_count_that_is_not_one_is_asked_for_as_a_whole_number_in_range(string value)
+    {
+        var (_, _, error) = Parse("--frames", value);
+        Assert.Contains("a whole number from 1 to 2147483647", error, StringComparison.Ordinal);
     }
 
     [Fact]

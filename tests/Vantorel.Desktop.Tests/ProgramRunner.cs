@@ -27,24 +27,31 @@ public static class ProgramRunner
         return false;
     }
 
-    public static (int ExitCode, string Output) Run(TimeSpan timeout, params string[] args)
+    public static (int ExitCode, string Output) Run(TimeSpan timeout, params string[] args) => Run(new ProgramStart(), timeout, args);
+
+    /// <summary>Runs the program as <paramref name="start"/> says: another display, another X server, another copy.</summary>
+    public static (int ExitCode, string Output) Run(ProgramStart start, TimeSpan timeout, params string[] args)
     {
-        var useXvfb = !OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS()
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+        var useXvfb = start.XvfbServer is not null || (start.Display is null && !OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS()
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")));
         var info = new ProcessStartInfo(useXvfb ? FindOnPath("xvfb-run")! : "dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        if (start.Display is not null)
+        {
+            info.Environment["DISPLAY"] = start.Display;
+        }
         if (useXvfb)
         {
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet" })
+            foreach (var a in new[] { "-a", "-s", start.XvfbServer ?? "-screen 0 1280x1024x24", "dotnet" })
             {
                 info.ArgumentList.Add(a);
             }
         }
-        info.ArgumentList.Add(ProgramPath);
+        info.ArgumentList.Add(start.Program ?? ProgramPath);
         foreach (var a in args)
         {
             info.ArgumentList.Add(a);
@@ -72,4 +79,17 @@ public static class ProgramRunner
         }
         return null;
     }
+}
+
+/// <summary>How <see cref="ProgramRunner"/> starts the program; the defaults are a normal window under Xvfb when needed.</summary>
+public sealed record ProgramStart
+{
+    /// <summary>The DISPLAY to give the program instead of the test's own (no Xvfb is started).</summary>
+    public string? Display { get; init; }
+
+    /// <summary>Start the program under an Xvfb with these server arguments.</summary>
+    public string? XvfbServer { get; init; }
+
+    /// <summary>Another copy of the program's assembly.</summary>
+    public string? Program { get; init; }
 }

@@ -9,20 +9,20 @@ namespace Vantorel.Desktop.Services;
 /// </summary>
 internal sealed class DesktopLinkOpener(Log log, Func<ProcessStartInfo, Process?>? start = null) : ILinkOpener
 {
-    private readonly Func<ProcessStartInfo, Process?> _start = start ?? Process.Start;
+    private readonly Func<ProcessStartInfo, Process?> start = start ?? Process.Start;
 
     /// <inheritdoc />
     public bool Open(string url)
     {
-        if (!WebLink.IsAllowed(url))
+        if (!WebLink.TryParse(url, out var address))
         {
             log.Warning($"Refused to open '{url}': only http and https addresses are opened.");
             return false;
         }
-        var info = StartInfoFor(url);
+        var info = StartInfoFor(address.AbsoluteUri);
         try
         {
-            using var process = _start(info);
+            using var process = this.start(info);
             return true;
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or FileNotFoundException)

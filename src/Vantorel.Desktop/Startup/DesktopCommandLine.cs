@@ -7,7 +7,7 @@ namespace Vantorel.Desktop.Startup;
 internal static class DesktopCommandLine
 {
     /// <summary>Exit code for an unusable command line.</summary>
-    public const int UsageError = 2;
+    public const int UsageError = ExitCodes.UsageError;
 
     /// <summary>
     /// Parses the arguments. Returns the options to run with, or null with the exit code to end with
@@ -16,6 +16,14 @@ internal static class DesktopCommandLine
     public static DesktopOptions? Parse(string[] args, TextWriter output, TextWriter error, out int exitCode)
     {
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder for saved progress (default: the platform's data folder, or VANTOREL_DATA_DIR).", HelpName = "DIR" };
+        dataDir.Validators.Add(r =>
+        {
+            var value = ValueOrNull<string?>(r);
+            if (value is not null && (value.Trim().Length == 0 || value.IndexOfAny(['\0']) >= 0))
+            {
+                r.AddError($"--data-dir: '{value}' is not a folder path; give a folder such as ~/vantorel-data.");
+            }
+        });
         var lang = new Option<string?>("--lang") { Description = "Language: en, pt-BR or fr-FR (default: the system's).", HelpName = "CODE" };
         lang.Validators.Add(r =>
         {
@@ -25,7 +33,7 @@ internal static class DesktopCommandLine
                 r.AddError($"--lang: '{value}' is not a language code such as en, pt-BR or fr-FR.");
             }
         });
-        var seed = new Option<int?>("--seed") { Description = "Seed for the random source (repeatable runs).", HelpName = "N" };
+        var seed = new Option<int?>("--seed") { Description = "Seed for the random source (repeatable runs).", HelpName = "N", CustomParser = WholeNumber("--seed", int.MinValue, int.MaxValue) };
         var windowed = new Option<(int, int)?>("--windowed")
         {
             Description = "Open a window of this size, e.g. 540x960.",
@@ -43,22 +51,13 @@ internal static class DesktopCommandLine
         };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in borderless fullscreen." };
         var vsync = new Option<bool>("--vsync") { Description = "Wait for the display's vertical sync." };
-        var frames = new Option<int?>("--frames") { Description = "Run N frames, then exit with code 0 (automation).", HelpName = "N" };
-        frames.Validators.Add(r =>
+        var frames = new Option<int?>("--frames") { Description = "Run N frames, then exit with code 0 (automation).", HelpName = "N", CustomParser = WholeNumber("--frames", 1, int.MaxValue) };
+        var fixedDt = new Option<float?>("--fixed-dt")
         {
-            if (ValueOrNull<int?>(r) is int n && n < 1)
-            {
-                r.AddError($"--frames: {n} is not a positive number of frames.");
-            }
-        });
-        var fixedDt = new Option<float?>("--fixed-dt") { Description = "Step with a fixed frame time in seconds, e.g. 0.016667 (automation).", HelpName = "S" };
-        fixedDt.Validators.Add(r =>
-        {
-            if (ValueOrNull<float?>(r) is float s && !(s > 0f && s <= 1f))
-            {
-                r.AddError($"--fixed-dt: {s.ToString(CultureInfo.InvariantCulture)} must be above 0 and at most 1 second.");
-            }
-        });
+            Description = "Step with a fixed frame time in seconds, e.g. 0.016667 (automation).",
+            HelpName = "S",
+            CustomParser = Decimal("--fixed-dt", s => s > 0f && s <= 1f, "a number of seconds above 0 and at most 1"),
+        };
         var screenshot = new Option<string?>("--screenshot") { Description = "Write the last frame to this PNG file (automation).", HelpName = "PATH" };
         screenshot.Validators.Add(r =>
         {
@@ -69,28 +68,21 @@ internal static class DesktopCommandLine
             }
         });
         var autopilot = new Option<bool>("--autopilot") { Description = "Let the autopilot fly (demo and soak)." };
+        var shareRehearsal = new Option<bool>("--share-rehearsal") { Description = "Launch, let the rocket fall, press share on the game-over screen and copy the text; prints the clipboard (automation)." };
         var noPause = new Option<bool>("--no-background-pause") { Description = "Keep the game running while the window is unfocused or minimized." };
         var showcase = new Option<bool>("--showcase") { Description = "Show the renderer's test scene instead of the game." };
-        var worldHeight = new Option<float?>("--world-height") { Description = "Build the tunnel up to this height and show the rocket there (automation, screenshots).", HelpName = "H" };
-        worldHeight.Validators.Add(r =>
+        var worldHeight = new Option<float?>("--world-height")
         {
-            if (ValueOrNull<float?>(r) is float h && !(h >= 0f && h <= 1_000_000f))
-            {
-                r.AddError($"--world-height: {h.ToString(CultureInfo.InvariantCulture)} must be between 0 and 1000000.");
-            }
-        });
-        var popups = new Option<int?>("--popups") { Description = "Open this many stacked popups on the menu (automation, screenshots).", HelpName = "N" };
-        popups.Validators.Add(r =>
-        {
-            if (ValueOrNull<int?>(r) is int n && n is < 1 or > 5)
-            {
-                r.AddError($"--popups: {n.ToString(CultureInfo.InvariantCulture)} must be between 1 and 5.");
-            }
-        });
+            Description = "Build the tunnel up to this height and show the rocket there (automation, screenshots).",
+            HelpName = "H",
+            CustomParser = Decimal("--world-height", h => h >= 0f && h <= 1_000_000f, "a number from 0 to 1000000"),
+        };
+
+        var popups = new Option<int?>("--popups") { Description = "Open this many stacked popups on the menu (automation, screenshots).", HelpName = "N", CustomParser = WholeNumber("--popups", 1, 5) };
 
         var root = new RootCommand("Vantorel: steer a rocket up an endless tunnel.")
         {
-            dataDir, lang, seed, windowed, fullscreen, vsync, frames, fixedDt, screenshot, autopilot, noPause, showcase, worldHeight, popups,
+            dataDir, lang, seed, windowed, fullscreen, vsync, frames, fixedDt, screenshot, autopilot, shareRehearsal, noPause, showcase, worldHeight, popups,
         };
         root.Validators.Add(r =>
         {
@@ -117,6 +109,7 @@ internal static class DesktopCommandLine
                 FixedDeltaTime = result.GetValue(fixedDt),
                 ScreenshotPath = shot is null ? null : Path.GetFullPath(shot),
                 Autopilot = result.GetValue(autopilot),
+                ShareRehearsal = result.GetValue(shareRehearsal),
                 Showcase = result.GetValue(showcase),
                 NoBackgroundPause = result.GetValue(noPause),
                 WorldHeight = result.GetValue(worldHeight),
@@ -161,6 +154,29 @@ internal static class DesktopCommandLine
         size = (w, h);
         return true;
     }
+
+    // The library's own message names the CLR type ("System.Nullable`1[System.Int32]"); players need the range.
+    private static Func<System.CommandLine.Parsing.ArgumentResult, int?> WholeNumber(string flag, int min, int max) => r =>
+    {
+        var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+        if (long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n) && n >= min && n <= max)
+        {
+            return (int)n;
+        }
+        r.AddError($"{flag}: '{text}' is not a whole number from {min.ToString(CultureInfo.InvariantCulture)} to {max.ToString(CultureInfo.InvariantCulture)}.");
+        return null;
+    };
+
+    private static Func<System.CommandLine.Parsing.ArgumentResult, float?> Decimal(string flag, Func<float, bool> accepts, string rule) => r =>
+    {
+        var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+        if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && float.IsFinite(value) && accepts(value))
+        {
+            return value;
+        }
+        r.AddError($"{flag}: '{text}' is not {rule}.");
+        return null;
+    };
 
     private static readonly string[] ShippedLanguages = ["en", "pt-BR", "fr-FR"];
 

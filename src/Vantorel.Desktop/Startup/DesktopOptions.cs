@@ -39,6 +39,9 @@ internal sealed record DesktopOptions
     /// <summary>Let the autopilot fly (when the game offers one).</summary>
     public bool Autopilot { get; init; }
 
+    /// <summary>Play one short run, press share on its game-over screen and copy the text (automation).</summary>
+    public bool ShareRehearsal { get; init; }
+
     /// <summary>Keep the simulation running while the window is unfocused or minimized.</summary>
     public bool NoBackgroundPause { get; init; }
 

@@ -14,7 +14,7 @@ internal sealed class DesktopWindow : IDisposable
     /// <summary>The smallest window the player can make.</summary>
     public const int MinWidth = 180, MinHeight = 320;
 
-    private int _appliedFrameRate = int.MinValue;
+    private int appliedFrameRate = int.MinValue;
 
     /// <summary>Opens the window; throws with a clear message when no display or OpenGL 3.3 is available.</summary>
     public DesktopWindow(string title, int width, int height, bool fullscreen, bool vsync)
@@ -28,7 +28,7 @@ internal sealed class DesktopWindow : IDisposable
         Raylib.InitWindow(width, height, title);
         if (!Raylib.IsWindowReady())
         {
-            throw new InvalidOperationException("The window could not be opened: an X display (or Xvfb) with OpenGL 3.3 is needed.");
+            throw new InvalidOperationException(Startup.DisplayProbe.Message);
         }
         // raylib closes the window on Escape by default; here Escape is the game's back key.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -126,11 +126,11 @@ internal sealed class DesktopWindow : IDisposable
     /// <summary>Applies the engine's wished frame rate (values of 0 or below mean no cap) when it changed.</summary>
     public void ApplyFrameRate(int target)
     {
-        if (target == _appliedFrameRate)
+        if (target == appliedFrameRate)
         {
             return;
         }
-        _appliedFrameRate = target;
+        appliedFrameRate = target;
         Raylib.SetTargetFPS(target > 0 ? target : 0);
     }
 

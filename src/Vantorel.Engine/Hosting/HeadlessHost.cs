@@ -1,3 +1,5 @@
+using Microsoft.Extensions.Time.Testing;
+
 namespace Vantorel.Engine.Hosting;
 
 /// <summary>
@@ -12,7 +14,7 @@ public sealed class HeadlessHost : IDisposable
         Options = options ?? new HeadlessHostOptions();
         Engine = new GameEngine(
             Options.Store ?? new MemoryStore(),
-            Options.Clock ?? new FixedClock(new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc)),
+            Options.Clock ?? new FakeTimeProvider(new DateTimeOffset(2026, 1, 1, 0, 0, 0, TimeSpan.Zero)),
             Options.Seed);
         Engine.Screen.Width = Options.ScreenWidth;
         Engine.Screen.Height = Options.ScreenHeight;

@@ -6,6 +6,9 @@ namespace Vantorel.Engine;
 /// </summary>
 public sealed class InstanceLock : IDisposable
 {
+    /// <summary>The lock file's name in the data folder.</summary>
+    public const string FileName = "vantorel.lock";
+
     private readonly FileStream stream;
 
     private InstanceLock(FileStream stream, string path)
@@ -17,23 +20,36 @@ public sealed class InstanceLock : IDisposable
     /// <summary>The lock file.</summary>
     public string Path { get; }
 
-    /// <summary>Takes the lock of <paramref name="folder"/>, or returns null when another copy holds it.</summary>
+    /// <summary>
+    /// Takes the lock of <paramref name="folder"/>, or returns null when another copy holds it. Any other failure
+    /// (a read-only or full disk, a folder in the lock's place) is thrown: it is not another copy running.
+    /// </summary>
     public static InstanceLock? TryAcquire(string folder)
     {
         Directory.CreateDirectory(folder);
-        var path = System.IO.Path.Combine(folder, "vantorel.lock");
+        var path = System.IO.Path.Combine(folder, FileName);
+        FileStream stream;
         try
         {
-            var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        }
+        catch (IOException exception) when (StorageFaults.Of(exception) == StorageFault.HeldElsewhere)
+        {
+            return null;
+        }
+
+        try
+        {
             stream.SetLength(0);
             var pid = System.Text.Encoding.ASCII.GetBytes(Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture));
             stream.Write(pid);
             stream.Flush();
             return new InstanceLock(stream, path);
         }
-        catch (IOException)
+        catch
         {
-            return null;
+            stream.Dispose();
+            throw;
         }
     }
 

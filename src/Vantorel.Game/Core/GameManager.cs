@@ -5,6 +5,7 @@ using Vantorel.Engine.UI;
 using Vantorel.Game.Data;
 using Vantorel.Game.Platform;
 using Vantorel.Game.Progression;
+using Vantorel.Game.Results;
 using Vantorel.Game.Tutorial;
 using Vantorel.Game.UI;
 using Vantorel.Game.World;
@@ -45,7 +46,9 @@ public sealed class GameManager : Singleton<GameManager>
     public GameObject? rocketHangarButton;
     public GameObject? skipSecondChanceButton;
     private bool audioFade;
+#pragma warning disable IDE1006 // named after the mixer parameter it drives
     private float SFXVolume;
+#pragma warning restore IDE1006
     public bool slowmotion;
     public bool pausedGame;
     private bool isQuiting;
@@ -80,7 +83,7 @@ public sealed class GameManager : Singleton<GameManager>
     {
         var user = Login.user;
         highscore = user.maxHeight;
-        SetText(platformHighscore, user.maxHeight.ToString("F0", Culture));
+        SetText(platformHighscore, WholeHeight.Text(user.maxHeight));
         SetText(playerAtomsText, user.atoms.ToString("F0", Culture));
         Login.LoadData();
         Roulette.Instance.SetupRouletteTimer(Login.user.nextRoulette);
@@ -106,13 +109,17 @@ public sealed class GameManager : Singleton<GameManager>
         highscoreText?.SetAlpha(0);
         var user = Login.user;
         highscore = user.maxHeight;
-        SetText(platformHighscore, user.maxHeight.ToString("F0", Culture));
+        SetText(platformHighscore, WholeHeight.Text(user.maxHeight));
         SetText(playerAtomsText, user.atoms.ToString("F0", Culture));
 
         if (newRocket.IsAlive())
         {
             newRocket!.GameObject.Destroy();
         }
+
+        // The rocket copies its count here only when it catches something, so a run without atoms would
+        // otherwise show the previous run's.
+        collectedAtoms = 0;
 
         if (levelGenerator != null)
         {

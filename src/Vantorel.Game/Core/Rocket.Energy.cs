@@ -38,6 +38,9 @@ public sealed partial class Rocket
     /// <summary>Why the run ended.</summary>
     public DefeatType defeatType;
 
+    /// <summary>Flown by the demo: the run is shown like any other but nothing of it is booked into the record.</summary>
+    public bool demoRun;
+
     private Wait? shieldReloadWait;
     private float shieldReloadWaitSeconds = float.NaN;
     private bool runBooked;
@@ -124,7 +127,7 @@ public sealed partial class Rocket
         AnalyticsManager.Instance.FireAnalyticsEvent("RocketDead", null, new Dictionary<string, object>
         {
             ["DefeatType"] = defeatType,
-            ["Score"] = score.ToString("F0", CultureInfo.InvariantCulture),
+            ["Score"] = WholeHeight.Text(score, CultureInfo.InvariantCulture),
             ["CollectedAtoms"] = collectedAtoms,
             ["CollectedFuel"] = collectedFuel,
         });
@@ -134,16 +137,9 @@ public sealed partial class Rocket
 
         var user = LoginManager.Instance.user;
         AtomsCollector.Instance.CollectAtoms(collectedAtoms, user.atoms, 1f);
-        user.atoms += collectedAtoms;
-        if (score > user.maxHeight)
+        if (!demoRun)
         {
-            // The best height is what the player saw: the score as its whole-number text.
-            user.maxHeight = float.Parse(score.ToString("F0", CultureInfo.InvariantCulture), CultureInfo.InvariantCulture);
-        }
-
-        if (score > user.milestoneData.points)
-        {
-            user.milestoneData.points = score;
+            BookRun(user);
         }
 
         (oneHandedUI ?? OneHandedUI.Instance).CloseOneHandedUI();
@@ -151,6 +147,39 @@ public sealed partial class Rocket
         live = false;
         GameOver.Instance.Setup(score);
         GameObject.Destroy();
+    }
+
+    /// <summary>The run's atoms, best height and milestone points into the record.</summary>
+    private void BookRun(PlayerModel user)
+    {
+        user.atoms += collectedAtoms;
+        if (WholeHeight.Of(score) > user.maxHeight)
+        {
+            // The best height is what the player saw: the score as its whole number.
+            user.maxHeight = WholeHeight.Of(score);
+        }
+
+        if (score > user.milestoneData.points)
+        {
+            user.milestoneData.points = score;
+        }
+    }
+
+    /// <summary>
+    /// The demo ended while this rocket still flies: it marks the run as the demo's, cuts both turbines and
+    /// hangs where it is, touching nothing, until the restart removes it. (Behind the closed launch gate it
+    /// reads no more input, so it would otherwise keep the autopilot's last thrust and could still die.)
+    /// </summary>
+    public void StandDown()
+    {
+        demoRun = true;
+        leftTouch = false;
+        rightTouch = false;
+        TurbineFeedback();
+        rb.Velocity = Vector3.Zero;
+        rb.AngularVelocity = Vector3.Zero;
+        rb.Constraints = RigidbodyConstraints.FreezeAll;
+        rocketCollider.Enabled = false;
     }
 
     /// <summary>Revives the dead rocket in stasis where it lies, with the shield up and a full tank.</summary>

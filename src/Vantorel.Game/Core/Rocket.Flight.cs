@@ -7,6 +7,7 @@ using Vantorel.Game.Content;
 using Vantorel.Game.Data;
 using Vantorel.Game.Platform;
 using Vantorel.Game.Progression;
+using Vantorel.Game.Results;
 using Vantorel.Game.UI;
 
 namespace Vantorel.Game.Core;
@@ -503,11 +504,11 @@ public sealed partial class Rocket
             return;
         }
 
-        var rounded = (long)Math.Round(score, MidpointRounding.AwayFromZero);
+        var rounded = (long)WholeHeight.Of(score);
         if (rounded != shownScore)
         {
             shownScore = rounded;
-            scoreText.Text = score.ToString("F0", System.Globalization.CultureInfo.InvariantCulture);
+            scoreText.Text = WholeHeight.Text(score);
         }
     }
 

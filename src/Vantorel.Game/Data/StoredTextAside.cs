@@ -10,9 +10,9 @@ namespace Vantorel.Game.Data;
 public static class StoredTextAside
 {
     /// <summary>Copies <paramref name="text"/> to a new key beside <paramref name="key"/> and returns that key.</summary>
-    public static string Keep(IKeyValueStore store, IClock clock, string key, string text)
+    public static string Keep(IKeyValueStore store, TimeProvider clock, string key, string text)
     {
-        var aside = key + ".unreadable-" + clock.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var aside = key + ".unreadable-" + clock.GetUtcNow().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         var unique = aside;
         for (var n = 2; store.HasKey(unique); n++)
         {

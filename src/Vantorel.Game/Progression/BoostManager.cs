@@ -44,7 +44,9 @@ public sealed class BoostManager : Singleton<BoostManager>
     public bool IsActive(BoostType type) => boostEnabled && currentBoostModel != null && currentBoostModel.boostType == type;
 
     // The one place that reads the device's clock.
-    private IClock Clock => Engine.Clock;
+    private TimeProvider Clock => Engine.Clock;
+
+    private DateTime UtcNow => Clock.GetUtcNow().UtcDateTime;
 
     /// <summary>Starts a boost just won: the catalog entry of its type takes the win's rarity, length and stamp.</summary>
     public void Setup(BoostModel boostModel)
@@ -58,7 +60,7 @@ public sealed class BoostManager : Singleton<BoostManager>
             entry.expirationTime = boostModel.expirationTime;
             entry.oldDate = boostModel.oldDate;
             boostMaxDuration = LengthOf(entry);
-            var elapsed = TimeStamp.TryReadUtc(entry.oldDate, Clock, out var won) ? (Clock.UtcNow - won).TotalSeconds : 0;
+            var elapsed = TimeStamp.TryReadUtc(entry.oldDate, Clock, out var won) ? (UtcNow - won).TotalSeconds : 0;
             SetTimerShown(true);
             StartCountdown(Math.Max(0, elapsed));
             var json = JsonSerializer.Serialize(entry, BoostModelJson.Default.BoostModel);
@@ -113,7 +115,7 @@ public sealed class BoostManager : Singleton<BoostManager>
 
         currentBoostModel = stored;
         boostMaxDuration = LengthOf(stored);
-        var elapsed = Clock.UtcNow - won;
+        var elapsed = UtcNow - won;
         Log.Info("Boost Difference: " + elapsed.ToString("c", CultureInfo.InvariantCulture));
         Log.Info("Boost Max Duration in minutes: " + boostMaxDuration.ToString(CultureInfo.InvariantCulture));
         if (elapsed.TotalSeconds >= boostMaxDuration * 60.0)

@@ -95,6 +95,8 @@ public static class GameScene
         var twitter = Button("Social 1", menuPanel.Transform, TopLeft, new Vector2(110, -330), new Vector2(150, 150), "", () => { }, new Sprite("Circle", 96, 96)).GameObject;
         var facebook = Button("Social 2", menuPanel.Transform, TopLeft, new Vector2(110, -500), new Vector2(150, 150), "", () => { }, new Sprite("Circle", 96, 96)).GameObject;
         var instagram = Button("Social 3", menuPanel.Transform, TopLeft, new Vector2(110, -670), new Vector2(150, 150), "", () => { }, new Sprite("Circle", 96, 96)).GameObject;
+        InterfaceDetails.RoundMenuButtons(menuPanel.Transform);
+        InterfaceDetails.SocialLinks(twitter, facebook, instagram);
 
         var options = Group("Options menu", menuCanvas, alpha: 0, blocks: false);
         var optionsBack = Image(At("Sheet", options.Transform, Middle, new Vector2(0, 80), new Vector2(900, 1150)), Palette.Panel, RoundedPanel, raycast: true);
@@ -166,6 +168,7 @@ public static class GameScene
         Image(Fill("Splash back", splash.Transform), new Color(0.03f, 0.02f, 0.08f, 1f), raycast: true);
         var logoImage = Image(At("Maker logo", splash.Transform, Middle, new Vector2(0, 120), new Vector2(360, 360)), Palette.Accent, AtomIcon);
         logoImage.SetAlpha(0);
+        logoImage.GameObject.AddComponent<Rotate>();
         var caption = Text("Maker name", splash.Transform, Middle, new Vector2(0, -160), new Vector2(900, 120), "VANTOREL", 90, Palette.Text);
         caption.GameObject.AddComponent<FollowAlpha>().source = logoImage;
         caption.SetAlpha(0);
@@ -243,6 +246,7 @@ public static class GameScene
         controllers.AddComponent<TutorialHighlight>().canvasGroup = highlight;
         var oneHandedUI = controllers.AddComponent<OneHandedUI>();
         oneHandedUI.canvasGroup = oneHandedOverlay;
+        (oneHandedUI.leftRocket, oneHandedUI.rightRocket) = InterfaceDetails.OneHandedRockets(oneHandedOverlay.Transform);
         game.oneHandedUI = oneHandedUI;
         var blinkFlash = controllers.AddComponent<Blink>();
         blinkFlash.blinkImage = blinkImage;

@@ -20,7 +20,9 @@ public static class RocketTemplate
     /// <summary>Half the capsule's length: the distance from the rocket's centre down to its base.</summary>
     public const float HalfHeight = 1.6f;
 
-    private const float HullRadius = 0.55f;
+    /// <summary>The hull's radius: the rocket is twice this wide.</summary>
+    public const float HullRadius = 0.55f;
+
     private const float PlatformThickness = 0.6f;
 
     private static readonly Color HullColor = new(0.86f, 0.88f, 0.93f);
@@ -122,6 +124,9 @@ public static class RocketTemplate
         gaugeBar.SharedMaterial = gaugeMaterial;
         rocket.fuelIndicatorTransform = gauge.Transform;
         rocket.fuelIndicatorMaterial = gaugeMaterial;
+        var spark = gauge.AddComponent<EnergyBlink>();
+        spark.fuelMaterial = gaugeMaterial;
+        spark.backThunder = Part("FuelSpark", root, PrimitiveKind.Sphere, new Material("Fuel spark", new Color(0.63f, 1f, 0.1f)) { EmissionColor = new Color(0.63f, 1f, 0.1f) }, Vector3.Zero, new Vector3(0.22f));
 
         var feedback = new Material("Low fuel flash", new Color(1f, 1f, 1f, 0f));
         feedback.EnableKeyword(Material.EmissionKeyword);

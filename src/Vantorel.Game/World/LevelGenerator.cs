@@ -350,7 +350,13 @@ public sealed partial class LevelGenerator : Singleton<LevelGenerator>
         var created = windPool.Take(trans.Position, trans);
         var wind = created.GetComponentInChildren<Wind>()
             ?? throw new InvalidOperationException($"The wind template '{windPrefab.Name}' has no Wind component.");
+        var foot = nextWallYPosition;
         nextWallYPosition = wind.SetupWind(currentXPosition, minMax.OffsetWindHeight.current, nextWallYPosition);
+        if (created.TryGetComponent<WindWalls>(out var sides))
+        {
+            sides.Fit(gap, nextWallYPosition - foot);
+        }
+
         Track(created);
         changeCurve = true;
         changeGap = true;
@@ -443,7 +449,13 @@ public sealed partial class LevelGenerator : Singleton<LevelGenerator>
         Log.Warning($"Fuel capsule at height {at.Y:F0} left out: no free spot in {MaxFuelPlacementTries} tries.");
     }
 
-    private void Track(GameObject created) => generatedObjectsToDestroy.Add(created);
+    // A pooled pickup caught and shown again may still be listed at its old place: it moves to the end, so that
+    // the list keeps each object once, in the order of where they stand now.
+    private void Track(GameObject created)
+    {
+        generatedObjectsToDestroy.Remove(created);
+        generatedObjectsToDestroy.Add(created);
+    }
 
     private void CleanUp(float height)
     {

@@ -9,7 +9,7 @@ namespace Vantorel.Game.Tests.Scenes;
 /// <summary>The whole game scene on a headless engine, with scripted touches and keys.</summary>
 internal sealed class GameSceneFixture : IDisposable
 {
-    public GameSceneFixture(IKeyValueStore? store = null, Action<PlayerModel>? record = null, float frameTime = 1f / 60f, IClock? clock = null)
+    public GameSceneFixture(IKeyValueStore? store = null, Action<PlayerModel>? record = null, float frameTime = 1f / 60f, TimeProvider? clock = null)
     {
         Store = store ?? new MemoryStore();
         if (record != null)

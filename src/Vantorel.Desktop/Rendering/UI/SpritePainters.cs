@@ -50,6 +50,14 @@ internal sealed class SpritePainters
             c.Fill(Union(RoundedBox(P(c, 0.34f, 0.5f), half, c.Side * 0.03f), RoundedBox(P(c, 0.66f, 0.5f), half, c.Side * 0.03f)));
         });
         Register("Gear", PaintGear);
+        Register("Share", c =>
+        {
+            var r = c.Side * 0.11f;
+            var line = c.Side * 0.045f;
+            var (a, b, d) = (P(c, 0.72f, 0.78f), P(c, 0.28f, 0.5f), P(c, 0.72f, 0.22f));
+            c.Fill(Union(Union(Capsule(a, b, line), Capsule(b, d, line)), Union(Union(Circle(a, r), Circle(b, r)), Circle(d, r))));
+        });
+        Register("TurnRocket", PaintTurnRocket);
         Register("Atom", PaintAtom);
         Register("BoostDoubleAtoms", BoostIconPainters.DoubleAtoms);
         Register("BoostWind", BoostIconPainters.Wind);
@@ -103,6 +111,18 @@ internal sealed class SpritePainters
         c.Fill(Union(
             RoundedBox(P(c, 0.36f, 0.5f), new Vector2(c.Side * 0.26f, c.Side * 0.09f), c.Side * 0.03f),
             Polygon(P(c, 0.52f, 0.18f), P(c, 0.9f, 0.5f), P(c, 0.52f, 0.82f))));
+    }
+
+    // A rocket leaning to the right with its flame low on the left: drawn mirrored it leans the other way.
+    private static void PaintTurnRocket(SpriteCanvas c)
+    {
+        var s = c.Side;
+        var tail = P(c, 0.32f, 0.26f);
+        var head = P(c, 0.62f, 0.68f);
+        var body = Capsule(tail, head, s * 0.12f);
+        var nose = Polygon(P(c, 0.55f, 0.79f), P(c, 0.74f, 0.62f), P(c, 0.8f, 0.86f));
+        var flame = Circle(P(c, 0.22f, 0.14f), s * 0.09f);
+        c.Fill(Union(Union(body, nose), flame));
     }
 
     private static void PaintChevron(SpriteCanvas c)

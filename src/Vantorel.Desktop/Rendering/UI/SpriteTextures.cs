@@ -15,6 +15,9 @@ internal sealed unsafe class SpriteTextures(SpritePainters painters, Log? log) :
     private readonly Dictionary<Key, uint> _textures = [];
     private readonly HashSet<string> _reported = new(StringComparer.OrdinalIgnoreCase);
 
+    // Pictures from files (the share panel's screenshot) are large, so only the latest is kept on the GPU.
+    private Key? _fileKey;
+
     /// <summary>The painters the textures come from.</summary>
     public SpritePainters Painters => painters;
 
@@ -33,7 +36,16 @@ internal sealed unsafe class SpriteTextures(SpritePainters painters, Log? log) :
         {
             return id;
         }
-        id = Paint(sprite, repeat);
+        if (sprite.FilePath is { } file)
+        {
+            id = LoadFile(file, sprite.Name);
+            ForgetFileTexture();
+            _fileKey = key;
+        }
+        else
+        {
+            id = Paint(sprite, repeat);
+        }
         _textures[key] = id;
         return id;
     }
@@ -73,6 +85,30 @@ internal sealed unsafe class SpriteTextures(SpritePainters painters, Log? log) :
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         return texture.Id;
+    }
+
+    private uint LoadFile(string path, string name)
+    {
+        var texture = File.Exists(path) ? Raylib.LoadTexture(path) : default;
+        if (texture.Id == 0)
+        {
+            if (_reported.Add(name))
+            {
+                log?.Warning($"The picture '{path}' could not be loaded; it shows as a plain rectangle.");
+            }
+            return Rlgl.GetTextureIdDefault();
+        }
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        return texture.Id;
+    }
+
+    private void ForgetFileTexture()
+    {
+        if (_fileKey is { } old && _textures.Remove(old, out var previous) && previous != Rlgl.GetTextureIdDefault())
+        {
+            Rlgl.UnloadTexture(previous);
+        }
     }
 
     /// <summary>Unloads every painted texture.</summary>

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Vantorel.Engine.Input;
 
-namespace Vantorel.Bench.Soak;
+namespace Vantorel.Game.Testing;
 
 /// <summary>
 /// Random fingers, seeded and bounded: up to <see cref="MaxFingers"/> at once, each pressed, moved and lifted at

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Vantorel.Engine;
 
-namespace Vantorel.Bench.Soak;
+namespace Vantorel.Engine.Testing;
 
 /// <summary>What a kill trial saw: how many kills, and every restart where the store did not hold the last or the in-flight save.</summary>
 public sealed record StoreKillReport(int Kills, int Losses, int TornFiles, int BackupLoads, long LastSequence, IReadOnlyList<string> Faults);

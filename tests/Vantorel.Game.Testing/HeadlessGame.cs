@@ -7,7 +7,7 @@ using Vantorel.Game.Core;
 using Vantorel.Game.Data;
 using Vantorel.Game.Scenes;
 
-namespace Vantorel.Bench.Soak;
+namespace Vantorel.Game.Testing;
 
 /// <summary>The whole game scene on a headless engine, flown by the autopilot (or any other input source).</summary>
 public sealed class HeadlessGame : IDisposable

@@ -1,6 +1,6 @@
-using Vantorel.Bench.Soak;
+using Vantorel.Engine.Testing;
 
-namespace Vantorel.Game.Tests.Soak;
+namespace Vantorel.Engine.Tests.Storage;
 
 public sealed class StoreKillTests : IDisposable
 {

@@ -1,18 +1,14 @@
 using Vantorel.Engine;
 
-namespace Vantorel.Bench.Soak;
+namespace Vantorel.Engine.Testing;
 
 /// <summary>
 /// The child of the kill trial: opens the store, then saves a numbered record again and again, telling the parent
 /// on standard output after each flush which number is now on disk. It runs until it is killed.
 /// </summary>
-internal sealed class StoreWriter : IBench
+internal static class StoreWriter
 {
-    public string Name => "store-writer";
-
-    public string Description => "(child of kill-store) saves numbered records in a loop until killed: store-writer <file>";
-
-    public int Run(string[] args)
+    public static int Run(string[] args)
     {
         if (args.Length != 1)
         {

@@ -2,7 +2,7 @@ using System.Text.Json;
 using Vantorel.Engine;
 using Vantorel.Game.Data;
 
-namespace Vantorel.Bench.Soak;
+namespace Vantorel.Game.Testing;
 
 /// <summary>How one soak run went.</summary>
 public readonly record struct SoakRun(int Index, bool Storm, float Height, int Atoms, bool Died, int Objects, int Sequences, int BalanceOnDisk);
@@ -85,9 +85,10 @@ public static class SoakTrial
                     break;
                 }
 
-                // The run's atoms are booked by the time the menu is back (a destroyed rocket keeps its counts).
+                // The run's atoms are booked by the time the menu is back (a destroyed rocket keeps its counts); a run
+                // cut short by the restart is abandoned and books nothing.
                 var atoms = rocket.collectedAtoms;
-                credited += atoms;
+                credited += died ? atoms : 0;
                 var objects = game.CountObjects();
                 var sequences = game.Engine.RunningSequenceCount;
                 var onDisk = ReadBalance(path, index, faults);
