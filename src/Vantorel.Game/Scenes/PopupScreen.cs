@@ -13,7 +13,8 @@ namespace Vantorel.Game.Scenes;
 /// </summary>
 internal static class PopupScreen
 {
-    private const int SortOrder = 30;
+    // Above the share panel too: a popup answers whatever opened it.
+    private const int SortOrder = 40;
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
     private static readonly Vector2 ButtonSize = new(340, 130);
 

@@ -89,8 +89,16 @@ public sealed class BoostManagerTests
         clock.SetLocalTimeZone(Zone(offsetAtWin));
         var store = new MemoryStore();
         var rarity = length == 60 ? 2 : 0;
-        store.SetString(BoostManager.StoreKey, Stored(1, rarity, length, TimeStamp.Write(clock.LocalNow(), clock)));
-        clock.SetUtcNow(clock.GetUtcNow() + TimeSpan.FromMinutes(minutesLater) + TimeSpan.FromSeconds(0.5));
+        var later = TimeSpan.FromMinutes(minutesLater) + TimeSpan.FromSeconds(0.5);
+
+        // A clock put back is a win stamped ahead of now.
+        var won = later < TimeSpan.Zero ? clock.LocalNow() - later : clock.LocalNow();
+        store.SetString(BoostManager.StoreKey, Stored(1, rarity, length, TimeStamp.Write(won, clock)));
+        if (later > TimeSpan.Zero)
+        {
+            clock.Advance(later);
+        }
+
         clock.SetLocalTimeZone(Zone(offsetNow));
 
         using var fixture = new GameSceneFixture(store, record: _ => { }, clock: clock);
