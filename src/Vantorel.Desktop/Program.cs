@@ -31,6 +31,7 @@ catch (ContentException e)
 // The sounds take a moment to synthesize: start them now so they are ready when the scene is built.
 GameResources.Prepare();
 var previewShown = options.WorldHeight is null;
+var popupsShown = options.Popups is null;
 ShareRehearsal? rehearsal = null;
 var clipboardShown = false;
 using var host = new DesktopHost(options)
@@ -63,6 +64,11 @@ using var host = new DesktopHost(options)
         if (!previewShown && frame >= 2)
         {
             previewShown = WorldPreview.Show(options.WorldHeight!.Value);
+        }
+
+        if (!popupsShown)
+        {
+            popupsShown = PopupPreview.Show(options.Popups!.Value);
         }
     },
 };

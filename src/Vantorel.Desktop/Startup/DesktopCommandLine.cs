@@ -78,9 +78,11 @@ internal static class DesktopCommandLine
             CustomParser = Decimal("--world-height", h => h >= 0f && h <= 1_000_000f, "a number from 0 to 1000000"),
         };
 
+        var popups = new Option<int?>("--popups") { Description = "Open this many stacked popups on the menu (automation, screenshots).", HelpName = "N", CustomParser = WholeNumber("--popups", 1, 5) };
+
         var root = new RootCommand("Vantorel: steer a rocket up an endless tunnel.")
         {
-            dataDir, lang, seed, windowed, fullscreen, vsync, frames, fixedDt, screenshot, autopilot, shareRehearsal, noPause, showcase, worldHeight,
+            dataDir, lang, seed, windowed, fullscreen, vsync, frames, fixedDt, screenshot, autopilot, shareRehearsal, noPause, showcase, worldHeight, popups,
         };
         root.Validators.Add(r =>
         {
@@ -111,6 +113,7 @@ internal static class DesktopCommandLine
                 Showcase = result.GetValue(showcase),
                 NoBackgroundPause = result.GetValue(noPause),
                 WorldHeight = result.GetValue(worldHeight),
+                Popups = result.GetValue(popups),
             };
             return 0;
         });

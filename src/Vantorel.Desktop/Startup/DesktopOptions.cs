@@ -33,6 +33,9 @@ internal sealed record DesktopOptions
     /// <summary>Build the tunnel up to this height and show the rocket there (automation).</summary>
     public float? WorldHeight { get; init; }
 
+    /// <summary>Open this many stacked popups once the menu is up (automation).</summary>
+    public int? Popups { get; init; }
+
     /// <summary>Let the autopilot fly (when the game offers one).</summary>
     public bool Autopilot { get; init; }
 

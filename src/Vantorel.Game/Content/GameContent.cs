@@ -12,8 +12,9 @@ public sealed class GameContent
     private static GameContent? shared;
     private readonly string defaultRecordJson;
 
-    private GameContent(PlayerModel defaultRecord, UpgradeCatalog upgrades, RocketTuning rocket, WorldTuning world)
+    private GameContent(PlayerModel defaultRecord, UpgradeCatalog upgrades, RocketTuning rocket, WorldTuning world, BoostCatalog boosts)
     {
+        Boosts = boosts;
         Upgrades = upgrades;
         Rocket = rocket;
         World = world;
@@ -32,6 +33,9 @@ public sealed class GameContent
     /// <summary>The tunnel's tuning (content/world.json).</summary>
     public WorldTuning World { get; }
 
+    /// <summary>The timed boosts' names, descriptions and icons (content/boosts.json).</summary>
+    public BoostCatalog Boosts { get; }
+
     /// <summary>Loads and checks every file in <paramref name="directory"/>; throws a <see cref="ContentException"/> on the first bad file.</summary>
     public static GameContent Load(string directory)
     {
@@ -44,7 +48,8 @@ public sealed class GameContent
         });
         var rocket = loader.Load("rocket.json", ContentJson.Default.RocketTuning, RocketTuning.Validate);
         var world = loader.Load("world.json", ContentJson.Default.WorldTuning, WorldTuning.Validate);
-        return new GameContent(record, upgrades, rocket, world);
+        var boosts = BoostCatalog.Load(directory);
+        return new GameContent(record, upgrades, rocket, world, boosts);
     }
 
     /// <summary>A fresh copy of the record a new player starts from (content/record.json); the caller may change it.</summary>

@@ -356,7 +356,8 @@ public sealed class GameManager : Singleton<GameManager>
             }
         }
 
-        if (Engine.GetSystem<InputSystem>().BackPressed)
+        // An open popup takes the back key first; only then does it ask to quit.
+        if (Engine.GetSystem<InputSystem>().BackPressed && !GenericPopup.Instance.HandleBack())
         {
             if (isQuiting)
             {

@@ -252,7 +252,8 @@ public static class GameScene
         blinkFlash.blinkImage = blinkImage;
         blinkFlash.blinkCurve = AnimationCurve.EaseInOut(0, 0, 1, 1);
         controllers.AddComponent<MilestoneNotificationController>();
-        controllers.AddComponent<BoostManager>();
+        BoostScreen.Build(hud, controllers, resources.Content.Boosts);
+        PopupScreen.Build();
         controllers.AddComponent<Roulette>();
         controllers.AddComponent<InventoryStoreManager>();
         var analytics = controllers.AddComponent<AnalyticsManager>();

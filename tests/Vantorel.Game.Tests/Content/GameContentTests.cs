@@ -87,6 +87,16 @@ public sealed class GameContentTests : IDisposable
         "content/rocket.json: increaseFrictionVolume = -1: must be a finite number of at least 0")]
     [InlineData("world.json", "\"NovaDrift\"", "\"\"",
         "content/world.json: userNames[0] = \"\": must not be empty")]
+    [InlineData("boosts.json", "\"boostType\": \"DoubleFuel\"", "\"boostType\": \"Atoms\"",
+        "content/boosts.json: boosts[3].boostType = Atoms: must be a timed boost")]
+    [InlineData("boosts.json", "\"boostType\": \"DoubleFuel\"", "\"boostType\": \"DoubleAtoms\"",
+        "content/boosts.json: boosts = \"DoubleFuel\": has no entry for this timed boost")]
+    [InlineData("boosts.json", "\"boostName\": \"Double Fuel\"", "\"boostName\": \"Double Fuels\"",
+        "content/boosts.json: boosts[3].boostName = \"Double Fuels\": is not a term of the game's texts")]
+    [InlineData("boosts.json", "\"sprite\": \"BoostFuel\"", "\"sprite\": \"\"",
+        "content/boosts.json: boosts[3].sprite = \"\": must not be empty")]
+    [InlineData("boosts.json", "\"DoubleFuel\"", "\"TripleFuel\"",
+        "content/boosts.json: not a valid BoostCatalog:")]
     public void A_bad_value_is_reported_with_its_file_field_and_value(string file, string from, string to, string message)
     {
         CopyContent();

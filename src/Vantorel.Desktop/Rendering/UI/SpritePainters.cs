@@ -59,6 +59,10 @@ internal sealed class SpritePainters
         });
         Register("TurnRocket", PaintTurnRocket);
         Register("Atom", PaintAtom);
+        Register("BoostDoubleAtoms", BoostIconPainters.DoubleAtoms);
+        Register("BoostWind", BoostIconPainters.Wind);
+        Register("BoostMagnet", BoostIconPainters.Magnet);
+        Register("BoostFuel", BoostIconPainters.Fuel);
     }
 
     /// <summary>The names that can be drawn.</summary>
@@ -84,7 +88,7 @@ internal sealed class SpritePainters
     }
 
     /// <summary>A point given as fractions of the canvas's square (centred in it when the canvas is not square).</summary>
-    private static Vector2 P(SpriteCanvas c, float x, float y)
+    internal static Vector2 P(SpriteCanvas c, float x, float y)
     {
         var s = c.Side;
         return new Vector2((c.Width - s) * 0.5f + x * s, (c.Height - s) * 0.5f + y * s);
