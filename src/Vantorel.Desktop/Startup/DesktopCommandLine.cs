@@ -77,9 +77,26 @@ internal static class DesktopCommandLine
             CustomParser = Decimal("--world-height", h => h >= 0f && h <= 1_000_000f, "a number from 0 to 1000000"),
         };
 
+        var tap = new Option<string[]>("--tap")
+        {
+            Description = "Tap the canvas at X,Y (1080 x 1920 units from the bottom-left) at S seconds of game time; repeatable (automation, screenshots).",
+            HelpName = "X,Y@S",
+            AllowMultipleArgumentsPerToken = false,
+        };
+        tap.Validators.Add(r =>
+        {
+            foreach (var value in r.GetValueOrDefault<string[]>() ?? [])
+            {
+                if (!TapScript.Tap.TryParse(value, out _))
+                {
+                    r.AddError($"--tap: '{value}' is not X,Y@S with X from 0 to 1080, Y from 0 to 1920 and S seconds of at least 0.");
+                }
+            }
+        });
+
         var root = new RootCommand("Vantorel: steer a rocket up an endless tunnel.")
         {
-            dataDir, lang, seed, windowed, fullscreen, vsync, frames, fixedDt, screenshot, autopilot, noPause, showcase, worldHeight,
+            dataDir, lang, seed, windowed, fullscreen, vsync, frames, fixedDt, screenshot, autopilot, noPause, showcase, worldHeight, tap,
         };
         root.Validators.Add(r =>
         {
@@ -109,6 +126,7 @@ internal static class DesktopCommandLine
                 Showcase = result.GetValue(showcase),
                 NoBackgroundPause = result.GetValue(noPause),
                 WorldHeight = result.GetValue(worldHeight),
+                Taps = [.. (result.GetValue(tap) ?? []).Select(t => TapScript.Tap.TryParse(t, out var parsed) ? parsed : default)],
             };
             return 0;
         });

@@ -112,9 +112,8 @@ public sealed class Custom : Singleton<Custom>
     private void Show(SkinType type, string partId, bool remember)
     {
         var models = Models(type);
-        var shown = partId;
         var index = PartIds.ModelIndex(partId);
-        if (!Known(type, partId) || index < 0 || index >= models.Length)
+        if (!Known(type, partId) || index < 0 || (models.Length > 0 && index >= models.Length))
         {
             // A save from another version (or a damaged one) may name a part this game does not have: the
             // rocket flies the starting part, and the stored choice is kept as it is for a game that knows it.
@@ -123,8 +122,7 @@ public sealed class Custom : Singleton<Custom>
                 Log.Warning($"The part \"{partId}\" is not in the parts catalog; the rocket shows {PartIds.Starting(type)} instead.");
             }
 
-            shown = PartIds.Starting(type);
-            index = PartIds.ModelIndex(shown);
+            index = PartIds.ModelIndex(PartIds.Starting(type));
             remember = false;
         }
 
@@ -138,6 +136,7 @@ public sealed class Custom : Singleton<Custom>
             Remember(type, partId);
         }
 
+        // Before the first rocket is dressed there is nothing to show yet; the choice is still remembered.
         if (type == SkinType.Propulsor && index < models.Length && rocket.IsAlive())
         {
             var preview = models[index].GetComponent<PropulsorPreview>();
