@@ -54,7 +54,7 @@ public static class StoreScreen
         store.panelRect = sheet;
         Image(Fill("Back", sheet), Palette.Panel, RoundedPanel, raycast: true);
 
-        var close = Button("Close", sheet, TopRight, new Vector2(-90, 95), new Vector2(140, 140), "", () => InventoryStoreManager.Instance.CloseInventoryStore(), new Sprite("Close", 96, 96));
+        var close = Button("Close", sheet, TopRight, new Vector2(-75, 90), new Vector2(130, 130), "", () => InventoryStoreManager.Instance.CloseInventoryStore(), new Sprite("Close", 96, 96));
 
         // Section headers: the underline shows which one is selected.
         var upgradesHeader = Button("Upgrades header", sheet, TopCenter, new Vector2(-265, -75), new Vector2(500, 110), term("Upgrades"), () => InventoryStoreManager.Instance.SwitchSelectedSection(true));
@@ -264,7 +264,7 @@ public static class StoreScreen
 
     private static (Button Confirm, Button Cancel) Confirmation(InventoryStoreManager store, RectTransform sheet, Func<string, string> term)
     {
-        var box = At("Confirmation", sheet, TopCenter, new Vector2(0, 250), new Vector2(980, 420));
+        var box = At("Confirmation", sheet, TopCenter, new Vector2(-60, 260), new Vector2(840, 420));
         var group = box.GameObject.AddComponent<PanelGroup>();
         group.Alpha = 0;
         group.BlocksRaycasts = false;
@@ -285,9 +285,9 @@ public static class StoreScreen
         store.confirmationPriceHLG = price.GameObject;
         price.GameObject.SetActive(false);
 
-        var buttons = At("Buttons", box, new Vector2(0.5f, 0f), new Vector2(0, -75), new Vector2(980, 130));
-        var confirm = Button("Confirm", buttons, new Vector2(0.25f, 0.5f), Vector2.Zero, new Vector2(440, 120), term("Buy"), () => InventoryStoreManager.Instance.PositiveButton(), new Sprite("Check", 96, 96));
-        var cancel = Button("Cancel", buttons, new Vector2(0.75f, 0.5f), Vector2.Zero, new Vector2(440, 120), term("Cancel"), () => InventoryStoreManager.Instance.NegativeButton(), new Sprite("Close", 96, 96));
+        var buttons = At("Buttons", box, new Vector2(0.5f, 0f), new Vector2(0, -75), new Vector2(840, 130));
+        var confirm = Button("Confirm", buttons, new Vector2(0.25f, 0.5f), Vector2.Zero, new Vector2(400, 120), term("Buy"), () => InventoryStoreManager.Instance.PositiveButton(), new Sprite("Check", 96, 96));
+        var cancel = Button("Cancel", buttons, new Vector2(0.75f, 0.5f), Vector2.Zero, new Vector2(400, 120), term("Cancel"), () => InventoryStoreManager.Instance.NegativeButton(), new Sprite("Close", 96, 96));
         store.bottomButtons = buttons.GameObject;
         buttons.GameObject.SetActive(false);
         return (confirm, cancel);

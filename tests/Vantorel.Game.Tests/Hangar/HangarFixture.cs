@@ -11,9 +11,9 @@ namespace Vantorel.Game.Tests.Hangar;
 /// <summary>The game scene with a returning player, driven through the hangar by taps on what the screen shows.</summary>
 internal sealed class HangarFixture : IDisposable
 {
-    public HangarFixture(Action<PlayerModel> record, IKeyValueStore? store = null)
+    public HangarFixture(Action<PlayerModel>? record, IKeyValueStore? store = null, int seed = 1)
     {
-        Scene = new GameSceneFixture(store, record);
+        Scene = new GameSceneFixture(store, record, seed: seed);
     }
 
     public GameSceneFixture Scene { get; }
@@ -55,6 +55,26 @@ internal sealed class HangarFixture : IDisposable
 
     /// <summary>The centre of <paramref name="target"/> in screen pixels.</summary>
     public static Vector2 Centre(Transform target) => ((RectTransform)target).GetScreenRect().Center;
+
+    /// <summary>Scrolls <paramref name="scroll"/> with the wheel until <paramref name="row"/> lies wholly inside its view.</summary>
+    public void ScrollIntoView(ScrollView scroll, Transform row)
+    {
+        var view = ((RectTransform)scroll.Transform).GetScreenRect();
+        for (var i = 0; i < 60; i++)
+        {
+            var rect = ((RectTransform)row).GetScreenRect();
+            if (rect.YMin >= view.YMin && rect.YMax <= view.YMax)
+            {
+                return;
+            }
+
+            Scene.Input.PointerPosition = view.Center;
+            Scene.Input.Scroll(new Vector2(0, rect.YMin < view.YMin ? -1 : 1));
+            Scene.Host.Step();
+        }
+
+        Assert.Fail($"{row.GameObject.Name} never scrolled into view");
+    }
 
     /// <summary>The entries of the upgrade list as they are now.</summary>
     public List<UpgradeElement> UpgradeRows() => Rows<UpgradeElement>(Store.storeUpgradeContent!);
