@@ -126,7 +126,9 @@ internal static class DesktopCommandLine
                 Showcase = result.GetValue(showcase),
                 NoBackgroundPause = result.GetValue(noPause),
                 WorldHeight = result.GetValue(worldHeight),
-                Taps = [.. (result.GetValue(tap) ?? []).Select(t => TapScript.Tap.TryParse(t, out var parsed) ? parsed : default)],
+                Taps = result.GetValue(tap) is { Length: > 0 } taps
+                    ? [.. taps.Select(t => TapScript.Tap.TryParse(t, out var parsed) ? parsed : default)]
+                    : Array.Empty<TapScript.Tap>(),
             };
             return 0;
         });

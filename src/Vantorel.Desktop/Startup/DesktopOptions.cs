@@ -43,5 +43,5 @@ internal sealed record DesktopOptions
     public bool Showcase { get; init; }
 
     /// <summary>Scripted taps (automation): <c>--tap X,Y@S</c>, canvas units from the bottom-left, seconds of game time.</summary>
-    public IReadOnlyList<TapScript.Tap> Taps { get; init; } = [];
+    public IReadOnlyList<TapScript.Tap> Taps { get; init; } = Array.Empty<TapScript.Tap>();
 }

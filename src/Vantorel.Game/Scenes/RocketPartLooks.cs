@@ -37,7 +37,7 @@ internal static class RocketPartLooks
         new(0.75f, 0.4f, 1f), new(1f, 0.97f, 0.85f), new(1f, 0.35f, 0.8f),
     ];
 
-    /// <summary>The main colour of the part <paramref name="id"/>; white for an id with no model.</summary>
+    /// <summary>The colour of the part <paramref name="id"/>'s picture: its main colour lifted a little so that dark parts still read on the dark lists; white for an id with no model.</summary>
     public static Color Tint(string id)
     {
         var index = PartIds.ModelIndex(id);
@@ -46,12 +46,13 @@ internal static class RocketPartLooks
             return Color.White;
         }
 
-        return type switch
+        var main = type switch
         {
             SkinType.Nose => NoseColors[index],
             SkinType.Body => BodyColors[index],
             _ => PropulsorColors[index],
         };
+        return Color.Lerp(main, Color.White, 0.2f);
     }
 
     /// <summary>Builds every model under <paramref name="look"/>; the starting parts show and their flames are the rocket's.</summary>

@@ -285,7 +285,8 @@ public static class StoreScreen
         store.confirmationPriceHLG = price.GameObject;
         price.GameObject.SetActive(false);
 
-        var buttons = At("Buttons", box, new Vector2(0.5f, 0f), new Vector2(0, -75), new Vector2(840, 130));
+        var buttons = At("Buttons", box, new Vector2(0.5f, 0f), new Vector2(0, -85), new Vector2(860, 150));
+        Image(buttons, Palette.Panel with { A = 0.96f }, RoundedPanel, raycast: true);
         var confirm = Button("Confirm", buttons, new Vector2(0.25f, 0.5f), Vector2.Zero, new Vector2(400, 120), term("Buy"), () => InventoryStoreManager.Instance.PositiveButton(), new Sprite("Check", 96, 96));
         var cancel = Button("Cancel", buttons, new Vector2(0.75f, 0.5f), Vector2.Zero, new Vector2(400, 120), term("Cancel"), () => InventoryStoreManager.Instance.NegativeButton(), new Sprite("Close", 96, 96));
         store.bottomButtons = buttons.GameObject;
@@ -326,11 +327,11 @@ public static class StoreScreen
         highlight.tutorialHighlightModels =
         [
             new([
-                new(hangarRect, 150, 340, true, "Tutorial open hangar", MessagePosition.Top),
+                new(hangarRect, 150, 340, true, "Tutorial open hangar", MessagePosition.TopRight),
                 new(null, 210, 1000, true, "Tutorial buy upgrade", MessagePosition.Top),
             ]),
             new([
-                new(hangarRect, 150, 340, true, "Tutorial open hangar", MessagePosition.Top),
+                new(hangarRect, 150, 340, true, "Tutorial open hangar", MessagePosition.TopRight),
                 new(partsHeader.Transform, 140, 520, true, "Tutorial open parts", MessagePosition.Top),
                 new(storeTab.Transform, 130, 440, true, "Tutorial open store", MessagePosition.Top),
                 new(bodyTab.Transform, 120, 320, true, "Tutorial pick bodies", MessagePosition.Top),

@@ -29,15 +29,17 @@ internal static class TutorialOverlay
         // The shape lies over the element and takes its touches while a step fades in.
         var circle = Image(Fill("Shape", highlight), new Color(0, 0, 0, 0), new Sprite("RoundedOutline", 96, 96, border: new SpriteBorder(32, 32, 32, 32)), raycast: true);
 
-        var message = At("Message", highlight, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(860, 190));
+        // Narrow enough to sit beside an element at either edge of the screen.
+        var message = At("Message", highlight, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(540, 200));
         Image(Fill("Card", message), Palette.Panel with { A = 1f }, RoundedPanel);
-        var text = Text(Rect("Text", message, Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(-50, -30)), "", 46, Palette.Text);
+        var text = Text(Rect("Text", message, Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(-40, -24)), "", 40, Palette.Text);
 
         var overlay = controllers.AddComponent<TutorialHighlight>();
         overlay.canvasGroup = group;
         overlay.highlightRectTransform = highlight;
         overlay.circleImage = circle;
         overlay.text = text;
+        overlay.messageRect = message;
         return overlay;
     }
 

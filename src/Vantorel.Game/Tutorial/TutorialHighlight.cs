@@ -25,6 +25,9 @@ public sealed class TutorialHighlight : Singleton<TutorialHighlight>
     public RectTransform? highlightRectTransform;
     public Image? circleImage;
     public TextLabel? text;
+
+    /// <summary>The box the message sits in (its card), placed around the highlight; the text's own box when not given.</summary>
+    public RectTransform? messageRect;
     public List<TutorialHighlightModel> tutorialHighlightModels = [];
     public bool nextHighlight;
 
@@ -176,9 +179,9 @@ public sealed class TutorialHighlight : Singleton<TutorialHighlight>
         if (target is RectTransform rect && target.GameObject.Tag != IgnoreRectTag && OnScreenCanvas(rect))
         {
             highlight.LocalScale = target.LocalScale;
-            if (text != null)
+            if (MessageBox() is { } box)
             {
-                text.Transform.LocalScale = target.LocalScale;
+                box.LocalScale = target.LocalScale;
             }
 
             highlight.Pivot = rect.Pivot;
@@ -187,9 +190,9 @@ public sealed class TutorialHighlight : Singleton<TutorialHighlight>
         else
         {
             highlight.LocalScale = Vector3.One;
-            if (text != null)
+            if (MessageBox() is { } box)
             {
-                text.Transform.LocalScale = Vector3.One;
+                box.LocalScale = Vector3.One;
             }
 
             highlight.Pivot = new Vector2(0.5f, 0.5f);
@@ -210,7 +213,7 @@ public sealed class TutorialHighlight : Singleton<TutorialHighlight>
             return;
         }
 
-        var message = text.RectTransform;
+        var message = messageRect ?? text.RectTransform;
         var size = message.SizeDelta;
         var x = (size.X + step.width) / 2f;
         var y = (size.Y + step.height) / 2f;
@@ -231,6 +234,8 @@ public sealed class TutorialHighlight : Singleton<TutorialHighlight>
             message.AnchoredPosition = at;
         }
     }
+
+    private Transform? MessageBox() => messageRect ?? text?.Transform;
 
     private static bool OnScreenCanvas(RectTransform rect)
     {

@@ -89,9 +89,10 @@ public sealed class StoreTourTests
     {
         using var hangar = UpgradePurchaseTests.Returning(0);
         var overlay = TutorialHighlight.Instance;
-        var size = overlay.text!.RectTransform.SizeDelta;
+        var message = overlay.messageRect!;
+        var size = message.SizeDelta;
         overlay.PlaceMessage(new TutorialHighlightParams(null, 100, 300, true, "", position));
-        Assert.Equal(new Vector2(x * (size.X + 300) / 2, y * (size.Y + 100) / 2), overlay.text.RectTransform.AnchoredPosition);
+        Assert.Equal(new Vector2(x * (size.X + 300) / 2, y * (size.Y + 100) / 2), message.AnchoredPosition);
     }
 
     [Fact]
