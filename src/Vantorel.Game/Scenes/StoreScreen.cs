@@ -68,7 +68,7 @@ public static class StoreScreen
         store.inventorySelectedPartsImage = Image(At("Upgrades mark", sectionA.Transform, TopCenter, new Vector2(0, -4), new Vector2(200, 6)), Mark);
         store.inventorySelectedPartsImage.SetAlpha(0);
         (store.upgradesScrollRect, store.storeUpgradeContent) = List("Upgrade list", sectionA.Transform, 20f);
-        store.storeUpgradeElementPrefab = UpgradeRow(sounds, effects, term);
+        store.storeUpgradeElementPrefab = UpgradeRow(sounds, effects);
         var upgradeBurst = new GameObject("Upgrade burst").AddComponent<ParticleSystem>();
         RocketTemplate.Configure(upgradeBurst, Palette.Gold, rate: 0, burst: 50, speed: 6f, lifetime: 0.8f, size: 0.3f, EmitterShapeKind.Sphere, radius: 1.4f);
         store.upgradeParticle = upgradeBurst;
@@ -181,20 +181,15 @@ public static class StoreScreen
         return new PartList(group, scroll, content);
     }
 
-    private static Template<UpgradeElement> UpgradeRow(SoundBank sounds, AudioMixerGroup effects, Func<string, string> term) =>
+    private static Template<UpgradeElement> UpgradeRow(SoundBank sounds, AudioMixerGroup effects) =>
         new("Upgrade element", () =>
         {
             var row = Row("Upgrade element", UpgradeRowHeight);
             var element = row.GameObject.AddComponent<UpgradeElement>();
             row.GameObject.AddComponent<Button>().OnClick.AddListener(element.UpgradeButtonPressed);
             element.upgradeImage = Image(At("Icon", row, new Vector2(0, 0.5f), new Vector2(105, 8), new Vector2(130, 130)), Palette.Accent);
-            element.upgradeName = Text(Rect("Name", row, new Vector2(0, 1), new Vector2(1, 1), new Vector2(-40, -52), new Vector2(-480, 70)), "", 52, Palette.Text, Alignment.MiddleLeft);
-            element.levelText = Text(Rect("Level", row, new Vector2(0, 1), new Vector2(1, 1), new Vector2(-40, -112), new Vector2(-480, 50)), "", 38, Palette.Muted, Alignment.MiddleLeft);
-
-            var price = At("Price", row, new Vector2(1, 0.5f), new Vector2(-150, 10), new Vector2(260, 100));
-            Image(At("Atom", price, new Vector2(0, 0.5f), new Vector2(40, 0), new Vector2(70, 70)), Palette.Accent, AtomIcon);
-            element.upgradePrice = Text(Rect("Amount", price, Vector2.Zero, Vector2.One, new Vector2(45, 0), new Vector2(-90, 0)), "0", 54, Color.White, Alignment.MiddleRight);
-            element.priceGameObject = price.GameObject;
+            (element.upgradeName, element.levelText) = Caption(row, 52, 38, 40);
+            (element.priceGameObject, element.upgradePrice) = Price(row, 10);
 
             var max = At("Max", row, new Vector2(1, 0.5f), new Vector2(-150, 10), new Vector2(260, 100));
             Image(At("Star", max, new Vector2(0, 0.5f), new Vector2(40, 0), new Vector2(80, 80)), Palette.Gold, new Sprite("Star", 96, 96));
@@ -208,7 +203,6 @@ public static class StoreScreen
             element.upgradeClip = sounds.upgradeClip;
             element.upgradeClip2 = sounds.upgradeClip2;
             element.notEnoughAtomsClip = sounds.negativeClip;
-            _ = term;
             return row.GameObject;
         });
 
@@ -225,17 +219,31 @@ public static class StoreScreen
             Text(Fill("Label", marker), term("Equipped"), 28, Palette.Panel with { A = 1f });
             marker.GameObject.SetActive(false);
             element.equipContainer = marker;
-            element.titleText = Text(Rect("Title", row, new Vector2(0, 1), new Vector2(1, 1), new Vector2(-50, -45), new Vector2(-500, 60)), "", 46, Palette.Text, Alignment.MiddleLeft);
-            element.descriptionLabel = Text(Rect("Description", row, new Vector2(0, 1), new Vector2(1, 1), new Vector2(-50, -112), new Vector2(-500, 80)), "", 30, Palette.Muted, Alignment.UpperLeft);
-
-            var price = At("Price", row, new Vector2(1, 0.5f), new Vector2(-140, 0), new Vector2(240, 100));
-            Image(At("Atom", price, new Vector2(0, 0.5f), new Vector2(40, 0), new Vector2(66, 66)), Palette.Accent, AtomIcon);
-            element.priceText = Text(Rect("Amount", price, Vector2.Zero, Vector2.One, new Vector2(45, 0), new Vector2(-90, 0)), "0", 50, Color.White, Alignment.MiddleRight);
-            element.priceContainer = price.GameObject;
-            price.GameObject.SetActive(false);
+            (element.titleText, element.descriptionLabel) = Caption(row, 46, 30, 50);
+            element.descriptionLabel.Alignment = Alignment.UpperLeft;
+            element.descriptionLabel.RectTransform.SizeDelta = new Vector2(-480, 80);
+            (element.priceContainer, element.priceText) = Price(row, 0);
+            element.priceContainer.SetActive(false);
             element.clip = sounds.buttonClip;
             return row.GameObject;
         });
+
+    // A row's two lines of text, beside its picture.
+    private static (TextLabel Title, TextLabel Subtitle) Caption(RectTransform row, float titleSize, float subtitleSize, float left)
+    {
+        var title = Text(Rect("Title", row, new Vector2(0, 1), new Vector2(1, 1), new Vector2(-left, -48), new Vector2(-480, 64)), "", titleSize, Palette.Text, Alignment.MiddleLeft);
+        var subtitle = Text(Rect("Subtitle", row, new Vector2(0, 1), new Vector2(1, 1), new Vector2(-left, -112), new Vector2(-480, 50)), "", subtitleSize, Palette.Muted, Alignment.MiddleLeft);
+        return (title, subtitle);
+    }
+
+    // The atom icon and the amount at the right of a row.
+    private static (GameObject Display, TextLabel Amount) Price(RectTransform row, float lift)
+    {
+        var price = At("Price", row, new Vector2(1, 0.5f), new Vector2(-145, lift), new Vector2(250, 100));
+        Image(At("Atom", price, new Vector2(0, 0.5f), new Vector2(40, 0), new Vector2(68, 68)), Palette.Accent, AtomIcon);
+        var amount = Text(Rect("Amount", price, Vector2.Zero, Vector2.One, new Vector2(45, 0), new Vector2(-90, 0)), "0", 52, Color.White, Alignment.MiddleRight);
+        return (price.GameObject, amount);
+    }
 
     private static RectTransform Row(string name, float height)
     {
