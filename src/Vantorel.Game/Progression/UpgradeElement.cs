@@ -94,6 +94,14 @@ public sealed class UpgradeElement : Component
             }
 
             store.SetupConfirmationPanel(descriptionText + "\n" + GameTexts.Term("Not enough atoms"), true, false, realPrice, null, null);
+
+            // The first visit's tour waits on this entry and nothing else can be touched: a player who cannot pay
+            // is let through rather than left behind the overlay.
+            if (upgradeType == UpgradeType.Launch)
+            {
+                TutorialHighlight.AdvanceIfShowing();
+            }
+
             return;
         }
 
@@ -157,7 +165,11 @@ public sealed class UpgradeElement : Component
         realPrice = variables != null ? UpgradePrice.At(variables, currentLevel) : realPrice;
         SetText(upgradePrice, Whole(realPrice));
         SetText(GameManager.Instance.playerAtomsText, Whole(user.atoms));
-        GameManager.Instance.levelGenerator?.rocket?.RecalculateUpgrades();
+        var rocket = GameManager.Instance.levelGenerator?.rocket;
+        if (rocket.IsAlive())
+        {
+            rocket!.RecalculateUpgrades();
+        }
         if (currentLevel >= maxLevel)
         {
             priceGameObject?.SetActive(false);
