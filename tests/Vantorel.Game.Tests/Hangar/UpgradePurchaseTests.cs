@@ -1,3 +1,4 @@
+using System.Numerics;
 using Vantorel.Engine;
 using Vantorel.Engine.Audio;
 using Vantorel.Engine.Input;
@@ -150,6 +151,29 @@ public sealed class UpgradePurchaseTests
         hangar.Scene.Host.Step();
         hangar.UpgradeRows()[1].UpgradeButtonPressed();
         Assert.Equal(4, hangar.User.upgrades[1]);
+    }
+
+    [Fact]
+    public void Dragging_the_list_scrolls_it_and_buys_nothing()
+    {
+        using var hangar = Returning(100_000);
+        var scroll = hangar.Store.upgradesScrollRect!;
+        var row = hangar.UpgradeRows()[0];
+        var start = HangarFixture.Centre(row.Transform);
+        Assert.Equal(1f, scroll.VerticalNormalizedPosition, 3);
+        hangar.Scene.Input.Press(0, start);
+        hangar.Scene.Host.Step();
+        for (var i = 1; i <= 10; i++)
+        {
+            hangar.Scene.Input.Move(0, start + new Vector2(0, 30 * i));
+            hangar.Scene.Host.Step();
+        }
+
+        hangar.Scene.Input.Release(0);
+        hangar.Scene.Host.Step(30);
+        Assert.True(scroll.VerticalNormalizedPosition < 0.9f, "the list did not follow the finger");
+        Assert.Equal(100_000, hangar.User.atoms);
+        Assert.Equal(1, hangar.User.upgrades[0]);
     }
 
     [Theory]
