@@ -41,7 +41,13 @@ using var host = new DesktopHost(options)
         GameScene.Register(engine, GameResources.Shared);
 
         // The demo (or, with --autopilot, the pilot on every run) sits between the devices and the game.
-        engine.GetSystem<DemoMode>().Install(engine.GetSystem<InputSystem>().Source!, options.Autopilot);
+        var devices = engine.GetSystem<InputSystem>().Source!;
+        if (options.Taps.Count > 0)
+        {
+            devices = new TapScript(devices, engine, options.Taps);
+        }
+
+        engine.GetSystem<DemoMode>().Install(devices, options.Autopilot);
     },
 
     FirstScene = GameScene.Name,

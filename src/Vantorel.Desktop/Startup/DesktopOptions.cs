@@ -47,4 +47,7 @@ internal sealed record DesktopOptions
 
     /// <summary>Show the host's own test scene that exercises every drawing feature.</summary>
     public bool Showcase { get; init; }
+
+    /// <summary>Scripted taps (automation): <c>--tap X,Y@S</c>, canvas units from the bottom-left, seconds of game time.</summary>
+    public IReadOnlyList<TapScript.Tap> Taps { get; init; } = Array.Empty<TapScript.Tap>();
 }

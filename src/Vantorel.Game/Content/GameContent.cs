@@ -12,10 +12,11 @@ public sealed class GameContent
     private static GameContent? shared;
     private readonly string defaultRecordJson;
 
-    private GameContent(PlayerModel defaultRecord, UpgradeCatalog upgrades, RocketTuning rocket, WorldTuning world, BoostCatalog boosts)
+    private GameContent(PlayerModel defaultRecord, UpgradeCatalog upgrades, PartsCatalog parts, RocketTuning rocket, WorldTuning world, BoostCatalog boosts)
     {
         Boosts = boosts;
         Upgrades = upgrades;
+        Parts = parts;
         Rocket = rocket;
         World = world;
         defaultRecordJson = JsonSerializer.Serialize(defaultRecord, PlayerRecordJson.Default.PlayerModel);
@@ -26,6 +27,9 @@ public sealed class GameContent
 
     /// <summary>The upgrade catalog (content/upgrades.json).</summary>
     public UpgradeCatalog Upgrades { get; }
+
+    /// <summary>The parts catalog (content/parts.json).</summary>
+    public PartsCatalog Parts { get; }
 
     /// <summary>The rocket's tuning and the camera framings (content/rocket.json).</summary>
     public RocketTuning Rocket { get; }
@@ -46,10 +50,11 @@ public sealed class GameContent
             DefaultRecord.Validate(r, check);
             DefaultRecord.ValidateAgainst(r, upgrades, check);
         });
+        var parts = loader.Load("parts.json", ContentJson.Default.PartsCatalog, PartsCatalog.Validate);
         var rocket = loader.Load("rocket.json", ContentJson.Default.RocketTuning, RocketTuning.Validate);
         var world = loader.Load("world.json", ContentJson.Default.WorldTuning, WorldTuning.Validate);
         var boosts = BoostCatalog.Load(directory);
-        return new GameContent(record, upgrades, rocket, world, boosts);
+        return new GameContent(record, upgrades, parts, rocket, world, boosts);
     }
 
     /// <summary>A fresh copy of the record a new player starts from (content/record.json); the caller may change it.</summary>

@@ -170,6 +170,7 @@ public sealed class GameManager : Singleton<GameManager>
             }
 
             newRocket.oneHandedUI = oneHandedUI;
+            Custom.Instance.Dress(newRocket);
         }
 
         if (cameraAnchor != null)
@@ -472,7 +473,7 @@ public sealed class GameManager : Singleton<GameManager>
         {
             if (challenge == 7 && user.atoms >= 500)
             {
-                TutorialHighlight.Instance.Setup(1);
+                TutorialHighlight.Instance.Play(1);
             }
 
             if (challenge != 7 && SplashOver())
@@ -497,13 +498,13 @@ public sealed class GameManager : Singleton<GameManager>
                 button.Transform.ScaleTo(1, 1).SetEase(Ease.OutBounce).OnComplete(() =>
                 {
                     StopCurtainCatching();
-                    TutorialHighlight.Instance.Setup(0);
+                    TutorialHighlight.Instance.Play(0);
                 });
             }
             else
             {
                 StopCurtainCatching();
-                TutorialHighlight.Instance.Setup(0);
+                TutorialHighlight.Instance.Play(0);
             }
         }
         else

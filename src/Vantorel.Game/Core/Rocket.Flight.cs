@@ -34,7 +34,13 @@ public sealed partial class Rocket
     public void RecalculateUpgrades()
     {
         var levels = LoginManager.Instance.user.upgrades;
-        var catalog = GameContent.Shared.Upgrades.storeUpgradeVariables;
+        // The hangar's catalog; a scene without a hangar (a bare flight) flies by the content's.
+        var catalog = InventoryStoreManager.Instance.storeUpgradeVariables;
+        if (catalog.Count == 0)
+        {
+            catalog = GameContent.Shared.Upgrades.storeUpgradeVariables;
+        }
+
         calculatedLaunch = Upgraded(minLaunch, maxLaunch, levels, catalog, UpgradeType.Launch);
         calculatedFuel = Upgraded(minFuel, maxFuel, levels, catalog, UpgradeType.FuelTank);
         calculatedAccel = Upgraded(minAccel, maxAccel, levels, catalog, UpgradeType.Acceleration);
