@@ -506,10 +506,6 @@ public sealed partial class Rocket
             return;
         }
 
-        var pulse = blink.FadeTo(0.5f, 4f).SetLoops(-1);
-        if (game.blinkCurve != null)
-        {
-            pulse.SetEase(game.blinkCurve);
-        }
+        BlinkPulse.Start(blink, game.blinkCurve);
     }
 }
