@@ -428,7 +428,7 @@ public sealed partial class Rocket
         }
 
         streak.Caught(atomPitchTimer);
-        var points = PickupCredits.Atom(atomValue, atomMultiplierValue, score, streak.sequence);
+        var points = PickupCredits.Atom(tuning.atomValue, tuning.atomMultiplierValue, score, streak.sequence);
         var shown = CreditTwiceUnderBoost(points);
         pointsText?.Setup(shown, true);
         streak.Credited();
@@ -445,7 +445,7 @@ public sealed partial class Rocket
             AudioManager.Instance.PlaySound(bigAtomCollectClip);
         }
 
-        var points = PickupCredits.BigAtom(bigAtomValue, bigAtomMultiplierValue, score);
+        var points = PickupCredits.BigAtom(tuning.bigAtomValue, tuning.bigAtomMultiplierValue, score);
         Credit(points);
         if (MilestoneNotificationController.Instance.IsCurrent(MilestoneType.BigAtom))
         {

@@ -155,13 +155,6 @@ public sealed partial class Rocket : Component
         set => tuning.bigAtomValue = value;
     }
 
-    /// <inheritdoc cref="RocketTuning.bigAtomMultiplierValue"/>
-    public int bigAtomMultiplierValue
-    {
-        get => tuning.bigAtomMultiplierValue;
-        set => tuning.bigAtomMultiplierValue = value;
-    }
-
     internal float currentSpeed;
 
     internal float calculatedSpeed;
