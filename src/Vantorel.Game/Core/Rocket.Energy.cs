@@ -306,7 +306,11 @@ public sealed partial class Rocket
     }
 
     /// <summary>The shield comes back <see cref="calculatedShield"/> s after a hit.</summary>
-    public IEnumerator ReloadShield() => shield.Reload(calculatedShield, shieldMaterial, shieldParticle);
+    public IEnumerator ReloadShield()
+    {
+        yield return shield.ReloadWait(calculatedShield);
+        ShieldRules.Raise(shieldMaterial, shieldParticle);
+    }
 
     /// <inheritdoc/>
     protected override void OnCollisionEnter(Collision collision)

@@ -18,7 +18,6 @@ public sealed class AtmosphericBarrier : Singleton<AtmosphericBarrier>
 {
     private readonly VacuumState state = new();
     private Func<IEnumerator>? exit;
-    private Action? bookStay;
 
     /// <summary>The rocket that carries the volume.</summary>
     public Rocket rocket = null!;
@@ -53,7 +52,17 @@ public sealed class AtmosphericBarrier : Singleton<AtmosphericBarrier>
     }
 
     /// <summary>The exit: 0.5 s later the state ends and the stay is booked, unless a stay at speed cancelled it meanwhile.</summary>
-    public IEnumerator OutBarrier() => state.Exit(frictionParticle, bookStay ??= BookStay);
+    public IEnumerator OutBarrier()
+    {
+        state.ExitWaits();
+        yield return VacuumState.ExitWait;
+        if (state.ExitEnds())
+        {
+            frictionParticle.Stop();
+            BookVacuum(vacuumSeconds);
+            vacuumSeconds = 0f;
+        }
+    }
 
     /// <summary>Adds a stay of <paramref name="seconds"/> to the vacuum milestone in progress, if it is one.</summary>
     internal static void BookVacuum(float seconds)
@@ -92,10 +101,4 @@ public sealed class AtmosphericBarrier : Singleton<AtmosphericBarrier>
 
     /// <summary>A wall left the volume: the state ends 0.5 s later unless a stay at speed comes first.</summary>
     internal void BeginExit() => state.BeginExit(this, OutBarrier());
-
-    private void BookStay()
-    {
-        BookVacuum(vacuumSeconds);
-        vacuumSeconds = 0f;
-    }
 }

@@ -49,8 +49,12 @@ public sealed class Atom : Component
     public void Catch() => StartSequence(CatchCoroutine());
 
     /// <summary>The burst, the rings shrinking away, then the atom leaves the tunnel.</summary>
-    public IEnumerator CatchCoroutine() =>
-        look.Caught(glowParticle, sphereCollider, ring1, ring2, ring3, removeSelf ??= () => PickupRemoval.Remove(GameObject));
+    public IEnumerator CatchCoroutine()
+    {
+        // The sequence keeps only the atom itself: a catch is a small allocation, and there are many.
+        AtomCatch.Caught(glowParticle, sphereCollider, ring1, ring2, ring3, removeSelf ??= () => PickupRemoval.Remove(GameObject));
+        yield return AtomCatch.CatchLinger;
+    }
 
     /// <inheritdoc/>
     protected override void OnEnable()

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Vantorel.Engine;
 using Vantorel.Engine.Audio;
@@ -24,8 +23,8 @@ public sealed class ShieldRules
     /// <summary>True while the shield can absorb a wall hit: its bubble is not fully faded.</summary>
     public static bool IsUp(Material bubble) => bubble.Color.A != 0f;
 
-    /// <summary>The shield comes back <paramref name="seconds"/> after a hit: the bubble fades in and its effect plays.</summary>
-    public IEnumerator Reload(float seconds, Material bubble, ParticleSystem shieldParticle)
+    /// <summary>The wait of a reload that takes <paramref name="seconds"/>; a reload sequence waits on it, then calls <see cref="Raise"/>.</summary>
+    public Wait ReloadWait(float seconds)
     {
         if (reloadWait == null || reloadWaitSeconds != seconds)
         {
@@ -33,7 +32,12 @@ public sealed class ShieldRules
             reloadWait = Wait.Seconds(seconds);
         }
 
-        yield return reloadWait;
+        return reloadWait;
+    }
+
+    /// <summary>The shield comes back: the bubble fades in and its effect plays.</summary>
+    public static void Raise(Material bubble, ParticleSystem shieldParticle)
+    {
         bubble.ColorTo(Up, FadeSeconds);
         shieldParticle.Play();
     }

@@ -1,4 +1,3 @@
-using System.Collections;
 using Vantorel.Engine;
 using Vantorel.Engine.Audio;
 
@@ -10,7 +9,8 @@ namespace Vantorel.Game.Pickups.Rules;
 /// </summary>
 public sealed class AtomCatch
 {
-    private static readonly Wait CatchLinger = Wait.Seconds(1f);
+    /// <summary>How long a caught atom's catch sequence lingers, for its burst to play out.</summary>
+    public static readonly Wait CatchLinger = Wait.Seconds(1f);
 
     private CatchRings rings;
 
@@ -22,11 +22,10 @@ public sealed class AtomCatch
     }
 
     /// <summary>The catch: <paramref name="glow"/> bursts, the volume goes off, the rings shrink, then <paramref name="remove"/> runs.</summary>
-    public IEnumerator Caught(ParticleSystem? glow, SphereCollider volume, Transform ring1, Transform ring2, Transform ring3, Action remove)
+    public static void Caught(ParticleSystem? glow, SphereCollider volume, Transform ring1, Transform ring2, Transform ring3, Action remove)
     {
         glow?.Play();
         volume.Enabled = false;
         CatchRings.Shrink(ring1, ring2, ring3).OnComplete(remove);
-        yield return CatchLinger;
     }
 }

@@ -15,7 +15,8 @@ public sealed class VacuumState
 {
     private const float TrembleAmount = 0.1f;
 
-    private static readonly Wait ExitWait = Wait.Seconds(0.5f);
+    /// <summary>How long after its start an exit ends the state.</summary>
+    public static readonly Wait ExitWait = Wait.Seconds(0.5f);
 
     /// <summary>The vacuum state is on.</summary>
     public bool barrierBool;
@@ -65,21 +66,23 @@ public sealed class VacuumState
         outBarrier = true;
     }
 
-    /// <summary>The exit: 0.5 s later, unless cancelled meanwhile, the state ends, the sparks stop and <paramref name="ended"/> runs.</summary>
-    public IEnumerator Exit(ParticleSystem sparks, Action? ended)
+    /// <summary>
+    /// An exit sequence starts its wait of <see cref="ExitWait"/>: while it waits, slow stays start no other.
+    /// An exit is a sequence of its owner's own, which then calls <see cref="ExitEnds"/>.
+    /// </summary>
+    public void ExitWaits() => coroutineStarted = true;
+
+    /// <summary>An exit's wait is over: true when the state ends now (the caller stops the sparks); false when a stay at speed came meanwhile.</summary>
+    public bool ExitEnds()
     {
-        coroutineStarted = true;
-        yield return ExitWait;
         if (!outBarrier)
         {
-            yield break;
+            return false;
         }
 
-        barrierBool = false;
-        sparks.Stop();
-        ended?.Invoke();
-
         // The haptics service plays patterns of a fixed length: the buzz ends by itself, there is nothing to stop.
+        barrierBool = false;
+        return true;
     }
 
     /// <summary>One frame: the tremble, the stay's time while <paramref name="sparks"/> are made, and the friction sound's fade.</summary>
