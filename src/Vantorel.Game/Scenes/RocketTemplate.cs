@@ -67,28 +67,8 @@ public static class RocketTemplate
 
     private static void Tune(Rocket rocket, RocketTuning t)
     {
-        rocket.impulse = t.impulse;
-        rocket.shieldImpulse = t.shieldImpulse;
-        rocket.fuelConsumption = t.fuelConsumption;
-        rocket.capsuleFuelValue = t.capsuleFuelValue;
+        rocket.tuning = t.Copy();
         rocket.score = t.score;
-        rocket.minSpeed = t.minSpeed;
-        rocket.maxSpeed = t.maxSpeed;
-        rocket.minAccel = t.minAccel;
-        rocket.maxAccel = t.maxAccel;
-        rocket.minRotationTorque = t.minRotationTorque;
-        rocket.maxRotationTorque = t.maxRotationTorque;
-        rocket.minLaunch = t.minLaunch;
-        rocket.maxLaunch = t.maxLaunch;
-        rocket.minFuel = t.minFuel;
-        rocket.maxFuel = t.maxFuel;
-        rocket.minShield = t.minShield;
-        rocket.maxShield = t.maxShield;
-        rocket.atomValue = t.atomValue;
-        rocket.atomMultiplierValue = t.atomMultiplierValue;
-        rocket.bigAtomValue = t.bigAtomValue;
-        rocket.bigAtomMultiplierValue = t.bigAtomMultiplierValue;
-        rocket.atomPitchTimer = t.atomPitchTimer;
     }
 
     private static void BuildLook(Rocket rocket, Transform root)
