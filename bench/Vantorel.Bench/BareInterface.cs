@@ -13,19 +13,19 @@ namespace Vantorel.Bench;
 /// </summary>
 internal sealed class BareInterface : IDisposable
 {
-    private readonly FontLibrary _fonts = new();
-    private readonly SpriteTextures _sprites = new(new SpritePainters(), null);
-    private readonly Texture2D[] _pictures;
-    private readonly string[] _rows = ["Fuel", "Shield", "Élan", "Atoms", "Speed", "Launch"];
+    private readonly FontLibrary fonts = new();
+    private readonly SpriteTextures sprites = new(new SpritePainters(), null);
+    private readonly Texture2D[] pictures;
+    private readonly string[] rows = ["Fuel", "Shield", "Élan", "Atoms", "Speed", "Launch"];
 
     public BareInterface()
     {
         var names = new[] { "Medal", "Circle", "Arrow", "Arrow", "Lock", "Hand", "Gear", "Star" };
-        _pictures = new Texture2D[names.Length];
+        pictures = new Texture2D[names.Length];
         for (var i = 0; i < names.Length; i++)
         {
-            var id = _sprites.Get(new Sprite(names[i], 128, 128), repeat: i == names.Length - 1);
-            _pictures[i] = new Texture2D { Id = id, Width = 128, Height = 128, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var id = sprites.Get(new Sprite(names[i], 128, 128), repeat: i == names.Length - 1);
+            pictures[i] = new Texture2D { Id = id, Width = 128, Height = 128, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         }
     }
 
@@ -43,19 +43,20 @@ internal sealed class BareInterface : IDisposable
         Raylib.DrawRectangleRounded(Rect(270, 290, 380, 44), 0.9f, 8, new Color(51, 20, 5, 204));
         Raylib.DrawRectangleRec(Rect(278, 298, 364 * 0.62f, 28), new Color(77, 230, 255, 255));
         var white = Color.White;
-        Raylib.DrawTexturePro(_pictures[0], new Rectangle(0, 0, 128, 128), Rect(700, 380, 200, 200), Vector2.Zero, 0, white);
-        Raylib.DrawTexturePro(_pictures[1], new Rectangle(0, 0, 128, 128), Rect(48, 150, 190, 190), Vector2.Zero, 0, white);
-        Raylib.DrawTexturePro(_pictures[2], new Rectangle(0, 0, 128, 128), Rect(270, 200, 80, 80), Vector2.Zero, 0, white);
-        Raylib.DrawTexturePro(_pictures[3], new Rectangle(0, 0, -128, 128), Rect(360, 200, 80, 80), Vector2.Zero, 0, white);
+        Raylib.DrawTexturePro(pictures[0], new Rectangle(0, 0, 128, 128), Rect(700, 380, 200, 200), Vector2.Zero, 0, white);
+        Raylib.DrawTexturePro(pictures[1], new Rectangle(0, 0, 128, 128), Rect(48, 150, 190, 190), Vector2.Zero, 0, white);
+        Raylib.DrawTexturePro(pictures[2], new Rectangle(0, 0, 128, 128), Rect(270, 200, 80, 80), Vector2.Zero, 0, white);
+        Raylib.DrawTexturePro(pictures[3], new Rectangle(0, 0, -128, 128), Rect(360, 200, 80, 80), Vector2.Zero, 0, white);
         for (var i = 0; i < 3; i++)
         {
-            Raylib.DrawTexturePro(_pictures[4 + i], new Rectangle(0, 0, 128, 128), Rect(456 + i * 72, 204, 64, 64), Vector2.Zero, 0, white);
+            Raylib.DrawTexturePro(pictures[4 + i], new Rectangle(0, 0, 128, 128), Rect(456 + i * 72, 204, 64, 64), Vector2.Zero, 0, white);
         }
-        Raylib.DrawTexturePro(_pictures[7], new Rectangle(frame * 0.6f, 0, 128 * 380 / 56f, 128), Rect(270, 130, 380, 56), Vector2.Zero, 0, white);
+        Raylib.DrawTexturePro(pictures[7], new Rectangle(frame * 0.6f, 0, 128 * 380 / 56f, 128), Rect(270, 130, 380, 56), Vector2.Zero, 0, white);
 
-        var title = _fonts.Get(72 * k);
-        var body = _fonts.Get(44 * k);
-        var row = _fonts.Get(40 * k);
+        fonts.BeginFrame();
+        var title = fonts.Get(72 * k).Font;
+        var body = fonts.Get(44 * k).Font;
+        var row = fonts.Get(40 * k).Font;
         Raylib.DrawTextEx(title, "Vantorel", At(48, 618), 72 * k, 0, white);
         Raylib.DrawTextEx(body, "Ação, Fusée — coração, élan,", At(48, 520), 44 * k, 0, new Color(41, 15, 5, 255));
         Raylib.DrawTextEx(body, "façade, naïve", At(48, 467), 44 * k, 0, new Color(41, 15, 5, 255));
@@ -64,9 +65,9 @@ internal sealed class BareInterface : IDisposable
         var list = Rect(680, 40, 240, 300);
         Raylib.DrawRectangleRec(list, new Color(51, 20, 5, 140));
         Raylib.BeginScissorMode((int)list.X, (int)list.Y, (int)list.Width, (int)list.Height);
-        for (var i = 0; i < _rows.Length; i++)
+        for (var i = 0; i < rows.Length; i++)
         {
-            Raylib.DrawTextEx(row, _rows[i], At(698, 370 - i * 70), 40 * k, 0, white);
+            Raylib.DrawTextEx(row, rows[i], At(698, 370 - i * 70), 40 * k, 0, white);
         }
         Raylib.EndScissorMode();
         Raylib.EndScissorMode();
@@ -74,7 +75,7 @@ internal sealed class BareInterface : IDisposable
 
     public void Dispose()
     {
-        _sprites.Dispose();
-        _fonts.Dispose();
+        sprites.Dispose();
+        fonts.Dispose();
     }
 }

@@ -7,10 +7,13 @@ namespace Vantorel.Bench;
 internal static class BenchChild
 {
     /// <summary>Runs this harness again as <c>&lt;bench&gt; --child &lt;args&gt;</c> and returns what it printed.</summary>
-    public static (string Output, int ExitCode) Run(string bench, params string[] args)
+    public static (string Output, int ExitCode) Run(string bench, params string[] args) => Run(bench, display: true, args);
+
+    /// <summary>As <see cref="Run(string, string[])"/>; without <paramref name="display"/> the child never needs Xvfb.</summary>
+    public static (string Output, int ExitCode) Run(string bench, bool display, params string[] args)
     {
         var self = Environment.ProcessPath!;
-        var useXvfb = OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+        var useXvfb = display && OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
         var info = new ProcessStartInfo(useXvfb ? "xvfb-run" : self) { RedirectStandardOutput = true, UseShellExecute = false };
         if (useXvfb)
         {

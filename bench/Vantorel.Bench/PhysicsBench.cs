@@ -9,11 +9,15 @@ using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 namespace Vantorel.Bench;
 
 /// <summary>
-/// One dynamic capsule flying up a corridor of 150 static boxes past 40 static trigger circles, swaying
-/// between the walls: through the engine's physics module, and with bare Aether calls on copies of the same
-/// world (bare, bare plus the module's trigger pass, bare plus a whole second contact pass). The variants run
-/// in alternating blocks so that drift in the machine's speed hits them all alike. Reports per-step medians,
-/// the median of the per-block ratios, and bytes per step (the module's own apart from what Aether allocates).
+/// Two worlds. The corridor: one dynamic capsule flying up a corridor of 150 static boxes past 40 static trigger
+/// circles, swaying between the walls. The play world: the colliders of the real game at height 3,000 in flight,
+/// recorded from the headless game with the autopilot, with the rocket flown along its recorded path. Each is
+/// stepped through the engine's physics module and with bare Aether calls on copies of the same world (for the
+/// corridor also bare plus the module's trigger pass, and bare plus a whole second contact pass). The variants
+/// run in alternating blocks so that drift in the machine's speed hits them all alike. Reports per-step medians,
+/// the median of the per-block ratios, and bytes per step (the module's own apart from what Aether allocates);
+/// fails (exit code 1) when a play-world step costs more than twice a corridor step, the guard against the
+/// play world's physics growing costlier than the world it is tuned on.
 /// </summary>
 internal sealed class PhysicsBench : IBench
 {
@@ -23,6 +27,9 @@ internal sealed class PhysicsBench : IBench
     private const float Dt = 0.02f;
     private const float ClimbSpeed = 40f;
     private const float CorridorTop = 300f;
+    private const float PlayHeight = 3000f;
+    private const int PathFrames = 150;
+    private const double MaxPlayToCorridor = 2.0;
 
     // Long enough for tiered compilation to reach optimised code (its first promotion waits ~100 ms of quiet),
     // and at least a few thousand steps of each variant.
@@ -31,21 +38,52 @@ internal sealed class PhysicsBench : IBench
 
     public string Name => "physics";
 
-    public string Description => "physics step through the engine module vs bare Aether on the same world, interleaved blocks; bytes per step";
+    public string Description => "physics step through the engine module vs bare Aether, on a corridor and on the recorded play world, interleaved blocks; bytes per step";
 
     public int Run(string[] args)
     {
+        if (args is ["--child", "record", ..])
+        {
+            try
+            {
+                PlayWorldRecording.Record(PlayHeight, PathFrames).Write(Console.Out);
+                return 0;
+            }
+            catch (InvalidOperationException e)
+            {
+                Console.Error.WriteLine($"physics: no play world to bench: {e.Message}");
+                return 2;
+            }
+        }
+
+        // The game is flown in a child process, so that this one compiles the physics only for the benches' worlds.
+        var (recorded, exitCode) = BenchChild.Run("physics", display: false, "record");
+        if (exitCode != 0)
+        {
+            return exitCode;
+        }
+
+        var recording = PlayWorldRecording.Parse(recorded);
+
         using var host = new HeadlessHost(new HeadlessHostOptions { FrameTime = Dt });
         var scene = BuildScene(host.Engine);
+        var corridor = new CorridorFlight();
+        using var playHost = new HeadlessHost(new HeadlessHostOptions { FrameTime = Dt });
+        var play = BuildPlayScene(playHost.Engine, recording);
+        var path = new PathFlight(recording.Path);
         var variants = new[]
         {
-            new Variant("module", scene.ModuleStep(sameStep: true)),
-            new Variant("bare Aether", new BareWorld(scene.World.Aether, scene.Rocket, BarePass.None).Step),
-            new Variant("bare + trigger pass", new BareWorld(scene.World.Aether, scene.Rocket, BarePass.Triggers).Step),
-            new Variant("module, pass off", scene.ModuleStep(sameStep: false)),
-            new Variant("bare + Step(0)", new BareWorld(scene.World.Aether, scene.Rocket, BarePass.WholeStep).Step),
+            new Variant("module", scene.ModuleStep(corridor, sameStep: true), scene.World),
+            new Variant("bare Aether", new BareWorld(scene.World.Aether, scene.Rocket, BarePass.None, corridor).Step),
+            new Variant("bare + trigger pass", new BareWorld(scene.World.Aether, scene.Rocket, BarePass.Triggers, corridor).Step),
+            new Variant("module, pass off", scene.ModuleStep(corridor, sameStep: false), scene.World),
+            new Variant("bare + Step(0)", new BareWorld(scene.World.Aether, scene.Rocket, BarePass.WholeStep, corridor).Step),
+            new Variant("play world, module", play.ModuleStep(path, sameStep: true), play.World),
+            new Variant("play world, bare", new BareWorld(play.World.Aether, play.Rocket, BarePass.None, path).Step),
         };
 
+        Console.WriteLine($"play world: recorded at height {recording.Height:F0}: {recording.ShownColliders} colliders shown, {recording.HiddenColliders} hidden in pools; " +
+            $"Aether holds {play.World.Aether.BodyList.Count} bodies; the rocket flies {recording.Path.Count} recorded frames, then starts over");
         WarmUp(variants);
         scene.Counter.Reset();
         foreach (var v in variants)
@@ -64,7 +102,7 @@ internal sealed class PhysicsBench : IBench
 
         var calls = scene.Counter.ToString();
         var bareCalls = $"pass {Begins(variants[2])}, Step(0) {Begins(variants[4])}";
-        CountBytes(variants, scene.World);
+        CountBytes(variants);
 
         Console.WriteLine($"{Blocks} rounds of {StepsPerBlock}-step blocks per variant, order rotated each round; us per step:");
         foreach (var v in variants)
@@ -78,15 +116,25 @@ internal sealed class PhysicsBench : IBench
         Ratio(module, variants[2]);
         Ratio(variants[3], variants[1]);
         Ratio(variants[4], variants[1]);
-        Console.WriteLine($"module's own bytes/step (target 0): {module.OwnBytesPerStep:F2}; pass off: {variants[3].OwnBytesPerStep:F2}");
-        Console.WriteLine($"module calls seen (both module variants): {calls}");
+        Ratio(variants[5], variants[6]);
+        Console.WriteLine($"play world against the corridor (guard: at most {MaxPlayToCorridor:F1}):");
+        var drift = Ratio(variants[5], module);
+        Ratio(variants[6], variants[1]);
+        Console.WriteLine($"module's own bytes/step (target 0): {module.OwnBytesPerStep:F2}; pass off: {variants[3].OwnBytesPerStep:F2}; play world: {variants[5].OwnBytesPerStep:F2}");
+        Console.WriteLine($"module calls seen (both corridor module variants): {calls}");
         Console.WriteLine($"bare Aether begins/ends seen (fixture pairs): {bareCalls}");
+        if (drift > MaxPlayToCorridor)
+        {
+            Console.WriteLine($"FAIL: a play-world step costs {drift:F2} corridor steps (at most {MaxPlayToCorridor:F1})");
+            return 1;
+        }
+
         return 0;
 
         static string Begins(Variant v) => v.Bare is { } b ? $"{b.Begins}/{b.Ends}" : "-";
     }
 
-    private static void Ratio(Variant a, Variant b)
+    private static double Ratio(Variant a, Variant b)
     {
         var ratios = new double[Blocks];
         for (var i = 0; i < Blocks; i++)
@@ -94,7 +142,9 @@ internal sealed class PhysicsBench : IBench
             ratios[i] = a.BlockMedian(i) / b.BlockMedian(i);
         }
 
-        Console.WriteLine($"  {a.Name} / {b.Name}: {Measure.Median(ratios):F2} (per-round range {ratios.Min():F2}-{ratios.Max():F2}; ratio of medians {a.Median / b.Median:F2})");
+        var median = Measure.Median(ratios);
+        Console.WriteLine($"  {a.Name} / {b.Name}: {median:F2} (per-round range {ratios.Min():F2}-{ratios.Max():F2}; ratio of medians {a.Median / b.Median:F2})");
+        return median;
     }
 
     private static void WarmUp(Variant[] variants)
@@ -109,24 +159,25 @@ internal sealed class PhysicsBench : IBench
         }
     }
 
-    private static void CountBytes(Variant[] variants, PhysicsWorld world)
+    private static void CountBytes(Variant[] variants)
     {
         // Counted apart from the timing: the module's split between its own and Aether's bytes reads the
         // allocation counter around every Aether call, which costs time.
         foreach (var v in variants)
         {
-            var tracked = v.Bare == null;
+            var world = v.World;
+            var tracked = world != null;
             PhysicsWorld.TrackAetherAllocations = tracked;
-            world.AetherAllocatedBytes = 0;
+            PhysicsWorld.AetherAllocatedBytes = 0;
             var before = GC.GetAllocatedBytesForCurrentThread();
             v.Run(ByteSteps);
             var total = GC.GetAllocatedBytesForCurrentThread() - before;
             PhysicsWorld.TrackAetherAllocations = false;
             v.BytesPerStep = total / (double)ByteSteps;
-            if (tracked)
+            if (world != null)
             {
-                v.OwnBytesPerStep = (total - world.AetherAllocatedBytes) / (double)ByteSteps;
-                v.AetherNote = $" (Aether's {world.AetherAllocatedBytes / (double)ByteSteps:F2})";
+                v.OwnBytesPerStep = (total - PhysicsWorld.AetherAllocatedBytes) / (double)ByteSteps;
+                v.AetherNote = $" (Aether's {PhysicsWorld.AetherAllocatedBytes / (double)ByteSteps:F2})";
             }
         }
     }
@@ -164,6 +215,15 @@ internal sealed class PhysicsBench : IBench
         return new BenchScene(physics, rb, counter);
     }
 
+    private static BenchScene BuildPlayScene(GameEngine engine, PlayWorldRecording recording)
+    {
+        var physics = engine.GetSystem<PhysicsSystem>();
+        var rb = recording.Build(engine);
+        var counter = rb.GameObject.AddComponent<ContactCounter>();
+        physics.FixedStep(Dt);
+        return new BenchScene(physics, rb, counter);
+    }
+
     // Sideways speed that sways the capsule 0.75 units either side of the corridor's middle every 1.6 s, clear of
     // the walls: a capsule pressed along a column of separate boxes catches on their seams.
     private static float Sway(int step) => 3f * MathF.Cos(step * Dt * MathF.Tau / 1.6f);
@@ -175,10 +235,48 @@ internal sealed class PhysicsBench : IBench
         WholeStep,
     }
 
+    /// <summary>How the rocket is flown through a world, step by step, the same in every variant.</summary>
+    private abstract class Flight
+    {
+        /// <summary>Should the rocket start over before step <paramref name="step"/>, and where?</summary>
+        public abstract bool StartOver(int step, AVector2 position, out AVector2 start);
+
+        public abstract AVector2 Velocity(int step);
+    }
+
+    /// <summary>Up the corridor, swaying, and back to its foot at the top.</summary>
+    private sealed class CorridorFlight : Flight
+    {
+        public override bool StartOver(int step, AVector2 position, out AVector2 start)
+        {
+            start = new AVector2(position.X, 0);
+            return position.Y > CorridorTop;
+        }
+
+        public override AVector2 Velocity(int step) => new(Sway(step), ClimbSpeed);
+    }
+
+    /// <summary>Along the path the game's rocket flew, one recorded frame per step, and again from its start.</summary>
+    private sealed class PathFlight(IReadOnlyList<Vector3> path) : Flight
+    {
+        private readonly int legs = path.Count - 1;
+
+        public override bool StartOver(int step, AVector2 position, out AVector2 start)
+        {
+            start = new AVector2(path[0].X, path[0].Y);
+            return step % legs == 0;
+        }
+
+        public override AVector2 Velocity(int step)
+        {
+            var leg = step % legs;
+            var d = (path[leg + 1] - path[leg]) / Dt;
+            return new AVector2(d.X, d.Y);
+        }
+    }
+
     private sealed class BenchScene(PhysicsSystem physics, Rigidbody rb, ContactCounter counter)
     {
-        private int step;
-
         public PhysicsWorld World { get; } = physics.Worlds[0];
 
         public Body Rocket => rb.Body!;
@@ -186,18 +284,24 @@ internal sealed class PhysicsBench : IBench
         public ContactCounter Counter => counter;
 
         /// <summary>What a game does each fixed step, through the module, with the same-step pass on or off.</summary>
-        public Action ModuleStep(bool sameStep) => () =>
+        public Action ModuleStep(Flight flight, bool sameStep)
         {
-            physics.SameStepContacts = sameStep;
-            var t = rb.Transform;
-            if (t.Position.Y > CorridorTop)
+            var step = 0;
+            return () =>
             {
-                t.Position = new Vector3(t.Position.X, 0, 0);
-            }
+                physics.SameStepContacts = sameStep;
+                var t = rb.Transform;
+                var position = t.Position;
+                if (flight.StartOver(step, new AVector2(position.X, position.Y), out var start))
+                {
+                    t.Position = new Vector3(start.X, start.Y, position.Z);
+                }
 
-            rb.Velocity = new Vector3(Sway(step++), ClimbSpeed, 0);
-            physics.FixedStep(Dt);
-        };
+                var v = flight.Velocity(step++);
+                rb.Velocity = new Vector3(v.X, v.Y, 0);
+                physics.FixedStep(Dt);
+            };
+        }
     }
 
     /// <summary>A copy of the module's Aether world driven by bare Aether calls.</summary>
@@ -206,11 +310,13 @@ internal sealed class PhysicsBench : IBench
         private readonly World world;
         private readonly Body rocket;
         private readonly BarePass pass;
+        private readonly Flight flight;
         private int step;
 
-        public BareWorld(World source, Body sourceRocket, BarePass pass)
+        public BareWorld(World source, Body sourceRocket, BarePass pass, Flight flight)
         {
             this.pass = pass;
+            this.flight = flight;
             world = new World(source.Gravity);
             rocket = null!;
             foreach (var body in source.BodyList)
@@ -238,13 +344,12 @@ internal sealed class PhysicsBench : IBench
 
         public void Step()
         {
-            if (rocket.Position.Y > CorridorTop)
+            if (flight.StartOver(step, rocket.Position, out var start))
             {
-                var bottom = new AVector2(rocket.Position.X, 0);
-                rocket.SetTransform(ref bottom, 0);
+                rocket.SetTransform(ref start, rocket.Rotation);
             }
 
-            rocket.LinearVelocity = new AVector2(Sway(step++), ClimbSpeed);
+            rocket.LinearVelocity = flight.Velocity(step++);
             world.Step(Dt);
             if (pass == BarePass.Triggers)
             {
@@ -307,14 +412,18 @@ internal sealed class PhysicsBench : IBench
         private readonly Action step;
         private readonly double[][] blocks = new double[Blocks][];
 
-        public Variant(string name, Action step)
+        public Variant(string name, Action step, PhysicsWorld? world = null)
         {
             Name = name;
             this.step = step;
+            World = world;
             Bare = step.Target as BareWorld;
         }
 
         public string Name { get; }
+
+        /// <summary>The module's world, for a variant stepped through the module.</summary>
+        public PhysicsWorld? World { get; }
 
         public BareWorld? Bare { get; }
 

@@ -23,7 +23,7 @@ internal sealed class RenderBench : IBench
     /// <inheritdoc />
     public string Description => "showcase frame time and start-up against a bare raylib loop, under Xvfb when there is no display ([--frames N] [--rounds R])";
 
-    private static string _lastAllocations = "n/a";
+    private static string lastAllocations = "n/a";
 
     /// <inheritdoc />
     public int Run(string[] args)
@@ -49,7 +49,7 @@ internal sealed class RenderBench : IBench
             }
         }
         var frame = Median(showcase) / Median(bare);
-        Console.WriteLine($"allocations showcase steady frames: {_lastAllocations}");
+        Console.WriteLine($"allocations showcase steady frames: {lastAllocations}");
         var start = Median(showcaseStart) / Median(bareStart);
         Console.WriteLine($"frame time  showcase {Median(showcase) * 1000:F3} ms  bare {Median(bare) * 1000:F3} ms  ratio {frame:F2} (target <= 1.3)");
         Console.WriteLine($"start-up    showcase {Median(showcaseStart) * 1000:F0} ms  bare {Median(bareStart) * 1000:F0} ms  ratio {start:F2} (target <= 2)");
@@ -199,7 +199,7 @@ internal sealed class RenderBench : IBench
         if (alloc is not null)
         {
             var a = alloc.Split(' ');
-            _lastAllocations = $"mean {a[1]} B/frame, max {a[2]} B, {a[3]} of {a[4]} frames allocated";
+            lastAllocations = $"mean {a[1]} B/frame, max {a[2]} B, {a[3]} of {a[4]} frames allocated";
         }
         var line = output.Split('\n').LastOrDefault(l => l.StartsWith("RESULT ", StringComparison.Ordinal))
             ?? throw new InvalidOperationException($"The {mode} run gave no result (exit {exitCode}):\n{output}");

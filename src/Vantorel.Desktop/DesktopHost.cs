@@ -35,8 +35,6 @@ internal sealed class DesktopHost : IDisposable
     /// <summary>Creates the host; nothing opens until <see cref="Run"/>.</summary>
     public DesktopHost(DesktopOptions options) => _options = options;
 
-    private RaylibAudioOutput? _audio;
-
     /// <summary>Registers the game's scenes on the engine before the first frame.</summary>
     public Action<GameEngine>? RegisterScenes { get; init; }
 
@@ -102,12 +100,9 @@ internal sealed class DesktopHost : IDisposable
             error.WriteLine(DisplayProbe.Message);
             return ExitCodes.NoDisplay;
         }
-        DesktopWindow window;
-        try
-        {
-            window = new DesktopWindow("Vantorel", size.Width, size.Height, fullscreen: false, _options.VSync);
-        }
-        catch (InvalidOperationException)
+        // Closed on every way out from here, also when placing it fails.
+        using var window = OpenWindow(size.Width, size.Height, _options.VSync);
+        if (window is null)
         {
             error.WriteLine(DisplayProbe.Message);
             return ExitCodes.NoDisplay;
@@ -121,20 +116,21 @@ internal sealed class DesktopHost : IDisposable
             window.ToggleFullscreen();
         }
 
-        using (window)
         using (var renderer = new SceneRenderer(log))
         {
             var store = new FileStore(paths.StorePath, log) { ReadOnly = _folder.ReadOnly };
-            var engine = new GameEngine(store, new SystemClock(), _options.Seed ?? Environment.TickCount, log);
+            var engine = new GameEngine(store, TimeProvider.System, _options.Seed ?? Environment.TickCount, log);
             Engine = engine;
             engine.Services.Set<IScreenCapture>(new DesktopScreenCapture(log));
             engine.Services.Set<IClipboard>(new DesktopClipboard());
             engine.Services.Set<ILinkOpener>(new DesktopLinkOpener(log));
-            engine.Services.Set<INotificationService>(_notifications = new DesktopNotifications(paths.DataFolder, log, () => engine.Clock.Now));
+            engine.Services.Set<INotificationService>(_notifications = new DesktopNotifications(paths.DataFolder, log, () => engine.Clock.LocalNow()));
+            engine.Services.Set<IShareSheet>(new DesktopShareSheet(paths.CacheFolder));
+            engine.Services.Set<IShareTargets>(new DesktopShareTargets(log));
             // No vibration motor on a desktop: the game hides its vibration row.
             engine.Services.Set<IHaptics>(new NoHaptics());
             engine.Services.Set<ITextMeasurer>(renderer.UI.Measurer);
-            var input = new DesktopInputSource(new RaylibDevices(), static () => DesktopWindow.Letterbox)
+            var input = new DesktopInputSource(new RaylibDevices(log), static () => DesktopWindow.Letterbox)
             {
                 OneHanded = () => engine.Hooks.OneHandedPlay?.Invoke() ?? false,
             };
@@ -143,7 +139,6 @@ internal sealed class DesktopHost : IDisposable
             engine.GetSystem<InputSystem>().Source = input;
             ApplyScreen(engine);
             using var audio = RaylibAudioOutput.TryOpen(engine.GetSystem<AudioSystem>().Mixer, log);
-            _audio = audio;
 
             ShowcaseScene.Register(engine);
             RegisterScenes?.Invoke(engine);
@@ -160,7 +155,7 @@ internal sealed class DesktopHost : IDisposable
                 {
                     frameClock.Restart();
                     var last = _options.Frames is int n && frame + 1 >= n;
-                    RunOneFrame(engine, window, renderer, last);
+                    RunOneFrame(engine, window, renderer, audio, last);
                     frame++;
                     AfterFrame?.Invoke(engine, frame);
                     if (frame == 1)
@@ -188,7 +183,7 @@ internal sealed class DesktopHost : IDisposable
         return 0;
     }
 
-    private void RunOneFrame(GameEngine engine, DesktopWindow window, SceneRenderer renderer, bool last)
+    private void RunOneFrame(GameEngine engine, DesktopWindow window, SceneRenderer renderer, RaylibAudioOutput? audio, bool last)
     {
         var allocatedBefore = FrameAllocations is null ? 0 : GC.GetAllocatedBytesForCurrentThread();
         _notifications?.DeliverDue();
@@ -220,7 +215,7 @@ internal sealed class DesktopHost : IDisposable
             Raylib.BeginDrawing();
             renderer.Render(engine, in box);
             Raylib.EndDrawing();
-            _audio?.Pump();
+            audio?.Pump();
             return;
         }
 
@@ -236,7 +231,7 @@ internal sealed class DesktopHost : IDisposable
         renderer.Render(engine, in box);
         // End-of-frame work (and any capture it asks for) sees the finished picture before it is presented.
         engine.FinishFrame();
-        _audio?.Pump();
+        audio?.Pump();
         if (last && _options.ScreenshotPath is { } path)
         {
             engine.Services.Get<IScreenCapture>().CaptureToPng(path);
@@ -261,6 +256,18 @@ internal sealed class DesktopHost : IDisposable
                     ? $"The log folder {paths.StateFolder} is a file: playing without a log file (move the file away to get one)."
                     : $"The log file {paths.LogPath} cannot be written ({e.Message.Trim()}): playing without one.");
             }
+            return null;
+        }
+    }
+
+    private static DesktopWindow? OpenWindow(int width, int height, bool vsync)
+    {
+        try
+        {
+            return new DesktopWindow("Vantorel", width, height, fullscreen: false, vsync);
+        }
+        catch (InvalidOperationException)
+        {
             return null;
         }
     }

@@ -1,6 +1,8 @@
 using Vantorel.Desktop;
 using Vantorel.Desktop.Startup;
+using Vantorel.Engine.Input;
 using Vantorel.Game.Content;
+using Vantorel.Game.Core;
 using Vantorel.Game.Scenes;
 
 if (args is [DisplayProbe.Argument])
@@ -29,21 +31,53 @@ catch (ContentException e)
 // The sounds take a moment to synthesize: start them now so they are ready when the scene is built.
 GameResources.Prepare();
 var previewShown = options.WorldHeight is null;
+var popupsShown = options.Popups is null;
+ShareRehearsal? rehearsal = null;
+var clipboardShown = false;
 using var host = new DesktopHost(options)
 {
-    // The demo (or, with --autopilot, the pilot on every run) sits between the devices and the game.
-    RegisterScenes = engine => VantorelGame.Install(engine, new GameOptions
+    RegisterScenes = engine =>
     {
-        Resources = GameResources.With(content),
-        Language = options.Language,
-        Demo = options.Autopilot ? DemoPlay.Always : DemoPlay.WhenIdle,
-    }),
+        // Scripted taps join the devices; the demo (or, with --autopilot, the pilot on every run) sits between
+        // them and the game.
+        if (options.Taps.Count > 0)
+        {
+            var input = engine.GetSystem<InputSystem>();
+            input.Source = new TapScript(input.Source!, engine, options.Taps);
+        }
+
+        VantorelGame.Install(engine, new GameOptions
+        {
+            Resources = GameResources.With(content),
+            Language = options.Language,
+            Demo = options.Autopilot ? DemoPlay.Always : DemoPlay.WhenIdle,
+        });
+    },
     FirstScene = GameScene.Name,
-    AfterFrame = (_, frame) =>
+    AfterFrame = (engine, frame) =>
     {
+        if (options.ShareRehearsal && rehearsal is null && GameInstallation.Of(engine)?.Game is { } parts)
+        {
+            // The scripted player takes the place of the devices (and of the demo).
+            rehearsal = new ShareRehearsal(engine, parts.Menu);
+            engine.GetSystem<InputSystem>().Source = rehearsal;
+        }
+
+        if (rehearsal is { Done: true } && !clipboardShown)
+        {
+            // Read back through the window system's clipboard, as another program would see it.
+            clipboardShown = true;
+            Console.WriteLine("Clipboard: " + engine.Services.Get<Vantorel.Engine.IClipboard>().GetText().Replace("\n", "\\n", StringComparison.Ordinal));
+        }
+
         if (!previewShown && frame >= 2)
         {
             previewShown = WorldPreview.Show(options.WorldHeight!.Value);
+        }
+
+        if (!popupsShown)
+        {
+            popupsShown = PopupPreview.Show(options.Popups!.Value);
         }
     },
 };

@@ -9,9 +9,9 @@ namespace Vantorel.Desktop.Tests;
 /// </summary>
 public sealed class DataFolderAccessTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "vantorel-access-" + Guid.NewGuid().ToString("N"));
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "vantorel-access-" + Guid.NewGuid().ToString("N"));
 
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public void Dispose() => Directory.Delete(folder, recursive: true);
 
     public static TheoryData<string, bool, int?, string> Failures => new()
     {
@@ -33,8 +33,8 @@ public sealed class DataFolderAccessTests : IDisposable
         {
             return;
         }
-        var paths = new DataPaths(_folder, Path.Combine(_folder, "logs"));
-        Directory.CreateDirectory(_folder);
+        var paths = new DataPaths(folder, Path.Combine(folder, "logs"));
+        Directory.CreateDirectory(folder);
         if (withSave)
         {
             File.WriteAllText(paths.StorePath, "{}");
@@ -66,7 +66,7 @@ public sealed class DataFolderAccessTests : IDisposable
     [Fact]
     public void A_writable_folder_is_made_and_locked_against_a_second_copy()
     {
-        var paths = new DataPaths(Path.Combine(_folder, "new", "data"), Path.Combine(_folder, "logs"));
+        var paths = new DataPaths(Path.Combine(folder, "new", "data"), Path.Combine(folder, "logs"));
         using var access = DataFolderAccess.Open(paths, TextWriter.Null);
         Assert.False(access.ReadOnly);
         var second = Assert.Throws<StartupFailure>(() => DataFolderAccess.Open(paths, TextWriter.Null));

@@ -10,26 +10,26 @@ namespace Vantorel.Desktop.Tests;
 public sealed class DesktopInputSourceTests : IDisposable
 {
     private const int W = 540, H = 960;
-    private readonly FakeDevices _devices = new();
-    private readonly HeadlessHost _host = new(new HeadlessHostOptions { ScreenWidth = W, ScreenHeight = H });
-    private readonly DesktopInputSource _source;
-    private bool _oneHanded;
+    private readonly FakeDevices devices = new();
+    private readonly HeadlessHost host = new(new HeadlessHostOptions { ScreenWidth = W, ScreenHeight = H });
+    private readonly DesktopInputSource source;
+    private bool oneHanded;
 
     public DesktopInputSourceTests()
     {
         // A window wider than the game: 100 px bars on each side, so the mapping into the viewport shows.
-        _source = new DesktopInputSource(_devices, static () => new Letterbox(100, 0, W, H)) { OneHanded = () => _oneHanded };
-        Input.Source = _source;
+        source = new DesktopInputSource(devices, static () => new Letterbox(100, 0, W, H)) { OneHanded = () => oneHanded };
+        Input.Source = source;
     }
 
-    private InputSystem Input => _host.Engine.GetSystem<InputSystem>();
+    private InputSystem Input => host.Engine.GetSystem<InputSystem>();
 
-    public void Dispose() => _host.Dispose();
+    public void Dispose() => host.Dispose();
 
     private Touch[] Step(RawDevices raw)
     {
-        _devices.Next = raw;
-        _host.Step();
+        devices.Next = raw;
+        host.Step();
         return Input.Touches.ToArray();
     }
 
@@ -77,7 +77,7 @@ public sealed class DesktopInputSourceTests : IDisposable
     [InlineData(true, new[] { Key.Right, Key.Space }, new[] { 4.5f / 7 })]
     public void Keys_hold_touches_in_the_zones_of_the_mode_the_game_says(bool oneHanded, Key[] keys, float[] xs)
     {
-        _oneHanded = oneHanded;
+        this.oneHanded = oneHanded;
         var touches = Step(Keys(keys));
         Assert.Equal(xs.Length, touches.Length);
         var q = W / 7;
@@ -97,7 +97,7 @@ public sealed class DesktopInputSourceTests : IDisposable
     public void Switching_to_one_handed_play_moves_the_key_touch_at_once()
     {
         Assert.Equal(2, Step(Keys(Key.Up)).Length);
-        _oneHanded = true;
+        oneHanded = true;
         var touches = Step(Keys(Key.Up));
         Assert.Single(touches, t => !t.IsFinished);
     }
@@ -159,7 +159,7 @@ public sealed class DesktopInputSourceTests : IDisposable
     {
         var held = new RawDevices { Mouse = new Vector2(300, 300), MouseLeft = true };
         Step(held);
-        _source.CancelTouches();
+        source.CancelTouches();
         var touches = Step(held);
         Assert.Equal(TouchPhase.Canceled, Assert.Single(touches).Phase);
         Assert.Empty(Step(held));
@@ -170,7 +170,7 @@ public sealed class DesktopInputSourceTests : IDisposable
     [Fact]
     public void The_enter_of_alt_enter_stays_away_from_the_game_until_it_is_released()
     {
-        _source.Swallow(Key.Enter);
+        source.Swallow(Key.Enter);
         Step(Keys(Key.Enter, Key.LeftAlt));
         Assert.False(Input.GetKey(Key.Enter));
         Assert.True(Input.GetKey(Key.LeftAlt));

@@ -5,19 +5,19 @@ namespace Vantorel.Desktop.Tests;
 /// <summary>The real program in a real window: it runs, exits cleanly and draws a real picture.</summary>
 public sealed class ProgramWindowTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "vantorel-window-" + Guid.NewGuid().ToString("N"));
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "vantorel-window-" + Guid.NewGuid().ToString("N"));
 
-    public ProgramWindowTests() => Directory.CreateDirectory(_folder);
+    public ProgramWindowTests() => Directory.CreateDirectory(folder);
 
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public void Dispose() => Directory.Delete(folder, recursive: true);
 
     [DisplayFact]
     public void Showcase_runs_300_frames_and_captures_a_real_frame_in_the_tunnel_tint()
     {
-        var shot = Path.Combine(_folder, "out", "showcase.png");
+        var shot = Path.Combine(folder, "out", "showcase.png");
         var (code, output) = ProgramRunner.Run(TimeSpan.FromMinutes(3),
             "--showcase", "--frames", "300", "--fixed-dt", "0.0166667", "--screenshot", shot,
-            "--data-dir", Path.Combine(_folder, "data"), "--windowed", "540x960", "--seed", "7");
+            "--data-dir", Path.Combine(folder, "data"), "--windowed", "540x960", "--seed", "7");
 
         Assert.True(code == 0, $"exit code {code}:\n{output}");
         Assert.True(File.Exists(shot), "no screenshot written:\n" + output);
@@ -52,18 +52,18 @@ public sealed class ProgramWindowTests : IDisposable
         }
         Assert.True(amber > lower / 3, $"only {amber} of {lower} pixels in the lower third carry the card's amber: no UI drawn?");
         Assert.True(white > 400, $"only {white} white pixels in the lower third: the card's text and icons are missing");
-        Assert.True(File.Exists(Path.Combine(_folder, "data", "window.json")), "the window's place was not remembered");
+        Assert.True(File.Exists(Path.Combine(folder, "data", "window.json")), "the window's place was not remembered");
         Assert.True(tinted > pixels.Length / 5, $"only {tinted} of {pixels.Length} pixels carry the tint");
-        Assert.True(File.Exists(Path.Combine(_folder, "data", "logs", "vantorel.log")), "the log file was not written in the data folder's logs");
+        Assert.True(File.Exists(Path.Combine(folder, "data", "logs", "vantorel.log")), "the log file was not written in the data folder's logs");
     }
 
     [DisplayFact]
     public void A_wide_window_letterboxes_the_portrait_screen_and_the_capture_is_only_the_game()
     {
-        var shot = Path.Combine(_folder, "wide.png");
+        var shot = Path.Combine(folder, "wide.png");
         var (code, output) = ProgramRunner.Run(TimeSpan.FromMinutes(2),
             "--showcase", "--frames", "30", "--fixed-dt", "0.0166667", "--screenshot", shot,
-            "--data-dir", Path.Combine(_folder, "data"), "--windowed", "900x600");
+            "--data-dir", Path.Combine(folder, "data"), "--windowed", "900x600");
 
         Assert.True(code == 0, $"exit code {code}:\n{output}");
         ReadPixels(shot, out var width, out var height);
@@ -74,7 +74,7 @@ public sealed class ProgramWindowTests : IDisposable
     [Fact]
     public void Bad_flags_exit_with_code_2_and_say_why_before_any_window_opens()
     {
-        var (code, output) = ProgramRunner.Run(TimeSpan.FromMinutes(1), "--windowed", "huge", "--data-dir", _folder);
+        var (code, output) = ProgramRunner.Run(TimeSpan.FromMinutes(1), "--windowed", "huge", "--data-dir", folder);
         Assert.Equal(2, code);
         Assert.Contains("--windowed", output, StringComparison.Ordinal);
     }

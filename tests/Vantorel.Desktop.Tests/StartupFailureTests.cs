@@ -3,11 +3,11 @@ namespace Vantorel.Desktop.Tests;
 /// <summary>Each way the program cannot start ends with one line that says why and a documented exit code.</summary>
 public sealed class StartupFailureTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "vantorel-start-" + Guid.NewGuid().ToString("N"));
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "vantorel-start-" + Guid.NewGuid().ToString("N"));
 
-    public StartupFailureTests() => Directory.CreateDirectory(_folder);
+    public StartupFailureTests() => Directory.CreateDirectory(folder);
 
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public void Dispose() => Directory.Delete(folder, recursive: true);
 
     [Theory]
     [InlineData("file", "file", "is a file, not a folder")]
@@ -15,7 +15,7 @@ public sealed class StartupFailureTests : IDisposable
     [InlineData("data/vantorel.lock/", "data", "vantorel.lock is a folder")]
     public void A_data_folder_that_cannot_be_used_is_named_with_exit_code_5(string made, string dataDir, string said)
     {
-        var path = Path.Combine(_folder, made);
+        var path = Path.Combine(folder, made);
         if (made.EndsWith('/'))
         {
             Directory.CreateDirectory(path);
@@ -25,7 +25,7 @@ public sealed class StartupFailureTests : IDisposable
             File.WriteAllText(path, "not a folder");
         }
 
-        var (code, output) = ProgramRunner.Run(TimeSpan.FromMinutes(1), "--frames", "1", "--data-dir", Path.Combine(_folder, dataDir));
+        var (code, output) = ProgramRunner.Run(TimeSpan.FromMinutes(1), "--frames", "1", "--data-dir", Path.Combine(folder, dataDir));
 
         Assert.True(code == 5, $"exit code {code}:\n{output}");
         AssertOneLine(output, said);
@@ -34,7 +34,7 @@ public sealed class StartupFailureTests : IDisposable
     [DisplayFact]
     public void A_file_where_the_log_folder_goes_is_said_once_and_the_game_plays_and_saves()
     {
-        var data = Path.Combine(_folder, "data");
+        var data = Path.Combine(folder, "data");
         Directory.CreateDirectory(data);
         File.WriteAllText(Path.Combine(data, "logs"), "not a folder");
 
@@ -56,7 +56,7 @@ public sealed class StartupFailureTests : IDisposable
         }
 
         var (code, output) = ProgramRunner.Run(new ProgramStart { Display = display, XvfbServer = xvfbServer }, TimeSpan.FromMinutes(1),
-            "--frames", "1", "--data-dir", _folder);
+            "--frames", "1", "--data-dir", folder);
 
         Assert.True(code == 4, $"exit code {code}:\n{output}");
         AssertOneLine(output, "an X display (or Xvfb) with OpenGL 3.3 is needed");
@@ -66,13 +66,13 @@ public sealed class StartupFailureTests : IDisposable
     public void A_damaged_content_file_is_one_line_naming_it_with_exit_code_6()
     {
         // A copy of the program whose tuning file holds a value the game cannot use.
-        var copy = Path.Combine(_folder, "program");
+        var copy = Path.Combine(folder, "program");
         CopyFolder(AppContext.BaseDirectory, copy);
         var world = Path.Combine(copy, "content", "world.json");
         File.WriteAllText(world, File.ReadAllText(world).Replace("\"wallPairs\": 160", "\"wallPairs\": \"many\"", StringComparison.Ordinal));
 
         var (code, output) = ProgramRunner.Run(new ProgramStart { Program = Path.Combine(copy, "Vantorel.dll") }, TimeSpan.FromMinutes(1),
-            "--frames", "1", "--data-dir", Path.Combine(_folder, "data"));
+            "--frames", "1", "--data-dir", Path.Combine(folder, "data"));
 
         Assert.True(code == 6, $"exit code {code}:\n{output}");
         AssertOneLine(output, "content/world.json");

@@ -6,7 +6,7 @@ namespace Vantorel.Desktop.Tests;
 public sealed class TouchMapperTests
 {
     private const int W = 540, H = 960;
-    private readonly List<DeviceTouch> _touches = [];
+    private readonly List<DeviceTouch> touches = [];
 
     private static DeviceState Keys(bool left = false, bool right = false, bool thrust = false) =>
         new() { SteerLeft = left, SteerRight = right, Thrust = thrust };
@@ -19,13 +19,13 @@ public sealed class TouchMapperTests
     [InlineData(false, false, false, new int[0])]
     public void Two_handed_keys_hold_touches_on_the_halves(bool left, bool right, bool thrust, int[] sides)
     {
-        new TouchMapper().Map(Keys(left, right, thrust), W, H, oneHanded: false, _touches);
-        Assert.Equal(sides.Length, _touches.Count);
+        new TouchMapper().Map(Keys(left, right, thrust), W, H, oneHanded: false, touches);
+        Assert.Equal(sides.Length, touches.Count);
         for (var i = 0; i < sides.Length; i++)
         {
-            var x = _touches[i].Position.X;
+            var x = touches[i].Position.X;
             Assert.True(sides[i] < 0 ? x < W / 2 : x > W / 2, $"touch {i} at {x}");
-            Assert.True(_touches[i].Position.Y < H / 4, "key touches sit in the bottom quarter");
+            Assert.True(touches[i].Position.Y < H / 4, "key touches sit in the bottom quarter");
         }
     }
 
@@ -40,9 +40,9 @@ public sealed class TouchMapperTests
     {
         foreach (var width in new[] { W, 541, 1080, 7 * 77 + 6 })
         {
-            new TouchMapper().Map(Keys(left, right, thrust), width, H, oneHanded: true, _touches);
+            new TouchMapper().Map(Keys(left, right, thrust), width, H, oneHanded: true, touches);
             var q = width / 7;
-            var touch = Assert.Single(_touches);
+            var touch = Assert.Single(touches);
             Assert.InRange(touch.Position.X, fromQ * q + 0.5f, toQ * q - 0.5f);
             Assert.True(touch.Position.Y < H / 4);
         }
@@ -53,37 +53,37 @@ public sealed class TouchMapperTests
     {
         var mapper = new TouchMapper();
         var state = new DeviceState { Pointer = new Vector2(269, 300), PointerInside = true, PrimaryDown = true, SecondaryDown = true };
-        mapper.Map(state, W, H, false, _touches);
-        Assert.Equal(2, _touches.Count);
-        Assert.Equal(new DeviceTouch(TouchMapper.MouseId, new Vector2(269, 300)), _touches[0]);
-        Assert.Equal(TouchMapper.MirrorId, _touches[1].Id);
-        Assert.True(_touches[1].Position.X > W / 2, "a cursor just left of the middle mirrors just right of it");
+        mapper.Map(state, W, H, false, touches);
+        Assert.Equal(2, touches.Count);
+        Assert.Equal(new DeviceTouch(TouchMapper.MouseId, new Vector2(269, 300)), touches[0]);
+        Assert.Equal(TouchMapper.MirrorId, touches[1].Id);
+        Assert.True(touches[1].Position.X > W / 2, "a cursor just left of the middle mirrors just right of it");
 
         state.Pointer = new Vector2(0, 10);
-        mapper.Map(state, W, H, false, _touches);
-        Assert.Equal(W - 1, _touches[1].Position.X);
+        mapper.Map(state, W, H, false, touches);
+        Assert.Equal(W - 1, touches[1].Position.X);
     }
 
     [Fact]
     public void Right_button_alone_makes_no_touch()
     {
-        new TouchMapper().Map(new DeviceState { PointerInside = true, SecondaryDown = true }, W, H, false, _touches);
-        Assert.Empty(_touches);
+        new TouchMapper().Map(new DeviceState { PointerInside = true, SecondaryDown = true }, W, H, false, touches);
+        Assert.Empty(touches);
     }
 
     [Fact]
     public void A_press_that_starts_on_a_bar_is_not_a_touch_but_a_drag_onto_the_bar_stays_one()
     {
         var mapper = new TouchMapper();
-        mapper.Map(new DeviceState { PointerInside = false, PrimaryDown = true }, W, H, false, _touches);
-        Assert.Empty(_touches);
-        mapper.Map(new DeviceState { PointerInside = true, PrimaryDown = true }, W, H, false, _touches);
-        Assert.Empty(_touches); // still the same press
-        mapper.Map(new DeviceState(), W, H, false, _touches);
-        mapper.Map(new DeviceState { PointerInside = true, PrimaryDown = true }, W, H, false, _touches);
-        Assert.Single(_touches);
-        mapper.Map(new DeviceState { PointerInside = false, PrimaryDown = true, Pointer = new Vector2(W - 1, 5) }, W, H, false, _touches);
-        Assert.Equal(new Vector2(W - 1, 5), Assert.Single(_touches).Position);
+        mapper.Map(new DeviceState { PointerInside = false, PrimaryDown = true }, W, H, false, touches);
+        Assert.Empty(touches);
+        mapper.Map(new DeviceState { PointerInside = true, PrimaryDown = true }, W, H, false, touches);
+        Assert.Empty(touches); // still the same press
+        mapper.Map(new DeviceState(), W, H, false, touches);
+        mapper.Map(new DeviceState { PointerInside = true, PrimaryDown = true }, W, H, false, touches);
+        Assert.Single(touches);
+        mapper.Map(new DeviceState { PointerInside = false, PrimaryDown = true, Pointer = new Vector2(W - 1, 5) }, W, H, false, touches);
+        Assert.Equal(new Vector2(W - 1, 5), Assert.Single(touches).Position);
     }
 
     [Theory]

@@ -19,6 +19,8 @@ internal struct DeviceState
     public bool PointerInside;
     /// <summary>Left mouse button held.</summary>
     public bool PrimaryDown;
+    /// <summary>Left button presses since the previous frame, each one counted even when already released.</summary>
+    public int PrimaryPresses;
     /// <summary>Right mouse button held.</summary>
     public bool SecondaryDown;
     /// <summary>Left arrow, A, the pad's left shoulder or trigger, or d-pad left.</summary>
@@ -44,6 +46,7 @@ internal struct DeviceState
             Pointer = box.ToScreen(raw.Mouse),
             PointerInside = box.Contains(raw.Mouse),
             PrimaryDown = raw.MouseLeft,
+            PrimaryPresses = raw.MouseLeftPresses,
             SecondaryDown = raw.MouseRight,
             PadLeft = padLeft,
             PadRight = padRight,

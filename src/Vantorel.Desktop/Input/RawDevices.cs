@@ -12,6 +12,8 @@ internal struct RawDevices
     public Vector2 Mouse;
     /// <summary>Left mouse button held.</summary>
     public bool MouseLeft;
+    /// <summary>Left button presses since the previous reading, released ones included.</summary>
+    public int MouseLeftPresses;
     /// <summary>Right mouse button held.</summary>
     public bool MouseRight;
     /// <summary>Wheel notches since the previous frame (y positive away from the player).</summary>

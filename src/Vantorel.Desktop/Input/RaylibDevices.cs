@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Vantorel.Desktop.Windowing;
+using Vantorel.Engine;
 using Vantorel.Engine.Input;
 
 namespace Vantorel.Desktop.Input;
@@ -7,10 +8,20 @@ namespace Vantorel.Desktop.Input;
 /// <summary>
 /// Reads raylib's devices. Keys are raylib's (GLFW's) physical key positions, so an AZERTY player finds A and D
 /// (and every other key the game names) at the same places as a QWERTY one. Presses shorter than a frame, which
-/// the held state misses, are taken from raylib's queue of pressed keys.
+/// the held state misses, are taken from raylib's queue of pressed keys, and mouse presses from a counter of
+/// every press the window system delivers (see <see cref="MouseButtonEvents"/>).
 /// </summary>
 internal sealed class RaylibDevices : IDeviceReader
 {
+    /// <summary>Starts counting mouse presses (the window must be open); says in the log when it cannot.</summary>
+    public RaylibDevices(Log? log = null)
+    {
+        if (MouseButtonEvents.Install() is { } note)
+        {
+            log?.Info(note);
+        }
+    }
+
     private const int Pad = 0;
 
     private static readonly (KeyboardKey Device, Key Engine)[] KeyTable = BuildKeyTable();
@@ -23,6 +34,7 @@ internal sealed class RaylibDevices : IDeviceReader
         {
             Mouse = Raylib.GetMousePosition() * DesktopWindow.PixelScale,
             MouseLeft = Raylib.IsMouseButtonDown(MouseButton.Left),
+            MouseLeftPresses = MouseButtonEvents.Installed ? MouseButtonEvents.TakeLeft() : Raylib.IsMouseButtonPressed(MouseButton.Left) ? 1 : 0,
             MouseRight = Raylib.IsMouseButtonDown(MouseButton.Right),
             Wheel = Raylib.GetMouseWheelMoveV(),
         };

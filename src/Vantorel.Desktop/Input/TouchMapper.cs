@@ -4,7 +4,9 @@ namespace Vantorel.Desktop.Input;
 
 /// <summary>
 /// Turns devices into the touches the game reads, so the game stays touch-only. The mouse's left button is a touch
-/// at the cursor (it begins only when pressed over the game's screen, then follows the cursor, clamped); holding
+/// at the cursor (it begins only when pressed over the game's screen, then follows the cursor, clamped); a press
+/// released before the frame saw it held is a touch for one frame, and several such presses follow one another a
+/// frame apart, so every press begins and ends a touch of its own, in order; holding
 /// the right button as well adds a second touch mirrored across the middle (x becomes W - x, so a cursor just left
 /// of the middle mirrors just right of it), so a mouse alone can thrust. Keys hold
 /// touches at the centres of the game's touch zones: the two halves in two-handed play, the seventh-based zones in
@@ -21,11 +23,27 @@ internal sealed class TouchMapper
     /// <summary>Id of the key touch on the right (two-handed).</summary>
     public const int KeyRightId = 3;
 
-    private bool _pressStartedInside;
     private bool _wasPrimaryDown;
+    private int _pendingTaps;
+    private bool _holdWaiting;
+    private bool _holdInterrupted;
+    private Shown _shown;
 
-    /// <summary>Forgets the mouse press in progress: a button still held must be released and pressed again.</summary>
-    public void Forget() => _pressStartedInside = false;
+    private enum Shown
+    {
+        None,
+        Tap,
+        Hold,
+    }
+
+    /// <summary>Forgets the mouse presses in progress: a button still held must be released and pressed again.</summary>
+    public void Forget()
+    {
+        _pendingTaps = 0;
+        _holdWaiting = false;
+        _holdInterrupted = false;
+        _shown = Shown.None;
+    }
 
     /// <summary>
     /// Appends this frame's touches to <paramref name="touches"/> (cleared first): mouse, mirror, then keys.
@@ -35,15 +53,11 @@ internal sealed class TouchMapper
     {
         touches.Clear();
 
-        if (state.PrimaryDown && !_wasPrimaryDown)
-        {
-            _pressStartedInside = state.PointerInside;
-        }
-        _wasPrimaryDown = state.PrimaryDown;
-        if (state.PrimaryDown && _pressStartedInside)
+        var shown = NextMouseTouch(in state);
+        if (shown != Shown.None)
         {
             touches.Add(new DeviceTouch(MouseId, state.Pointer));
-            if (state.SecondaryDown)
+            if (shown == Shown.Hold && state.SecondaryDown)
             {
                 touches.Add(new DeviceTouch(MirrorId, new Vector2(MathF.Min(width - state.Pointer.X, width - 1), state.Pointer.Y)));
             }
@@ -68,6 +82,47 @@ internal sealed class TouchMapper
         {
             touches.Add(new DeviceTouch(KeyRightId, new Vector2(width * 3f / 4f, y)));
         }
+    }
+
+    private Shown NextMouseTouch(in DeviceState state)
+    {
+        var down = state.PrimaryDown;
+        // A reader that counts no presses still shows a new hold as one.
+        var presses = Math.Max(state.PrimaryPresses, down && !_wasPrimaryDown ? 1 : 0);
+        _wasPrimaryDown = down;
+        if (presses > 0)
+        {
+            // Every press but one still held has been released already: each is a tap. Presses on a bar are none.
+            if (state.PointerInside)
+            {
+                _pendingTaps += down ? presses - 1 : presses;
+            }
+            _holdInterrupted |= _shown == Shown.Hold;
+            _holdWaiting = down && state.PointerInside;
+        }
+        else if (!down)
+        {
+            _holdWaiting = false;
+        }
+
+        // A touch that was shown ends for a frame before the next one begins, so the UI sees each press on its own;
+        // a hold not let go since goes on.
+        if (_shown == Shown.Tap || (_shown == Shown.Hold && (_holdInterrupted || !down)))
+        {
+            _holdInterrupted = false;
+            _shown = Shown.None;
+        }
+        else if (_shown == Shown.None && _pendingTaps > 0)
+        {
+            _pendingTaps--;
+            _shown = Shown.Tap;
+        }
+        else if (_shown == Shown.None && _holdWaiting && down)
+        {
+            _holdWaiting = false;
+            _shown = Shown.Hold;
+        }
+        return _shown;
     }
 
     /// <summary>

@@ -5,8 +5,11 @@ namespace Vantorel.Desktop.Rendering;
 
 /// <summary>
 /// Text faces loaded from a TTF found on the system (DejaVu Sans on Linux, the platform's sans-serif elsewhere),
-/// rasterised at each exact pixel size asked for so that text stays crisp, with the accented letters Portuguese
-/// and French need. raylib's built-in font stands in when no TTF can be loaded, never a crash.
+/// with the accented letters Portuguese and French need; raylib's built-in font stands in when no TTF can be
+/// loaded, never a crash. A text that keeps its size is drawn from a face rasterised at exactly that size, so it
+/// stays crisp; a size that changes from frame to frame (a popup growing, a label on a wall coming closer) is drawn
+/// scaled from the nearest larger face of a short ladder, so animation never loads a face per size. The faces held
+/// are bounded: the least recently used one is unloaded when a new one needs room.
 /// </summary>
 internal sealed class FontLibrary : IDisposable
 {
@@ -38,14 +41,36 @@ internal sealed class FontLibrary : IDisposable
     /// <summary>Sizes are rounded to whole pixels and kept between these bounds.</summary>
     public const int MinSize = 6, MaxSize = 256;
 
-    private readonly Dictionary<int, Font> _faces = [];
+    /// <summary>Frames in a row a size must be asked for before it gets a face of its own.</summary>
+    public const int SteadyFrames = 20;
+
+    /// <summary>The most faces held at once.</summary>
+    public const int Capacity = 32;
+
+    /// <summary>Faces a moving size is drawn from: four steps an octave, each at most a fifth larger than the last.</summary>
+    private static readonly int[] Ladder = BuildLadder();
+
+    private readonly LruCache<int, Font> _faces;
     private readonly int[] _codepoints = BuildCodepoints();
+    private readonly Func<string?, int, int[], Font> _load;
+    // Per size (regular, then bold): the last frame it was asked for and how many frames in a row it has been.
+    private readonly long[] _lastAsked = new long[2 * (MaxSize + 1)];
+    private readonly int[] _streak = new int[2 * (MaxSize + 1)];
+    private long _frame;
 
     /// <summary>Finds the fonts (no GPU work until a size is asked for).</summary>
     public FontLibrary(Action<string>? warn = null)
+        : this(warn, LoadFace, UnloadFace, File.Exists)
     {
-        RegularPath = FirstExisting(RegularCandidates);
-        BoldPath = FirstExisting(BoldCandidates) ?? RegularPath;
+    }
+
+    /// <summary>With the face loader and unloader given (tests count faces without a GPU).</summary>
+    internal FontLibrary(Action<string>? warn, Func<string?, int, int[], Font> load, Action<Font> unload, Func<string, bool> exists)
+    {
+        _load = load;
+        _faces = new LruCache<int, Font>(Capacity, unload);
+        RegularPath = FirstExisting(RegularCandidates, exists);
+        BoldPath = FirstExisting(BoldCandidates, exists) ?? RegularPath;
         if (RegularPath is null)
         {
             warn?.Invoke("No system TTF font was found (looked for DejaVu Sans, Segoe UI, Arial); using raylib's built-in font, which lacks accented letters.");
@@ -61,27 +86,115 @@ internal sealed class FontLibrary : IDisposable
     /// <summary>The code points each face carries: ASCII, Latin-1, Latin Extended-A and common punctuation.</summary>
     public ReadOnlySpan<int> Codepoints => _codepoints;
 
-    /// <summary>The face for a pixel size (rounded, clamped), loaded on first use and kept.</summary>
-    public Font Get(float pixelSize, bool bold = false)
+    /// <summary>Faces held now.</summary>
+    public int Count => _faces.Count;
+
+    /// <summary>Faces loaded since the start (a figure that keeps rising in steady play means the cache thrashes).</summary>
+    public int Loads { get; private set; }
+
+    /// <summary>Starts a frame: sizes asked for in consecutive frames count as steady.</summary>
+    public void BeginFrame() => _frame++;
+
+    /// <summary>The face to draw a text of a pixel size with, and the pixel size to draw it at.</summary>
+    public TextFace Get(float pixelSize, bool bold = false)
     {
-        var size = Math.Clamp((int)MathF.Round(pixelSize), MinSize, MaxSize);
-        var key = bold ? -size : size;
-        if (_faces.TryGetValue(key, out var font))
+        var rounded = (int)MathF.Round(pixelSize);
+        var exact = Math.Clamp(rounded, MinSize, MaxSize);
+        // Beyond the sizes a face is made at, the nearest face is drawn scaled to the size asked for.
+        var drawAt = rounded == exact ? exact : pixelSize;
+        var slot = (bold ? MaxSize + 1 : 0) + exact;
+        _streak[slot] = _lastAsked[slot] == _frame ? _streak[slot] : _lastAsked[slot] == _frame - 1 ? _streak[slot] + 1 : 1;
+        _lastAsked[slot] = _frame;
+        if (_faces.TryGet(Key(exact, bold), out var font))
         {
-            return font;
+            return new TextFace(font, drawAt);
         }
-        var path = bold ? BoldPath : RegularPath;
-        font = path is null ? Raylib.GetFontDefault() : Raylib.LoadFontEx(path, size, _codepoints, _codepoints.Length);
+        if (_streak[slot] >= SteadyFrames)
+        {
+            return new TextFace(Load(exact, bold), drawAt);
+        }
+        var step = LadderStep(exact);
+        if (!_faces.TryGet(Key(step, bold), out font))
+        {
+            font = Load(step, bold);
+        }
+        return new TextFace(font, pixelSize);
+    }
+
+    private Font Load(int size, bool bold)
+    {
+        var font = _load(bold ? BoldPath : RegularPath, size, _codepoints);
+        Loads++;
+        _faces.Add(Key(size, bold), font);
+        return font;
+    }
+
+    private static int Key(int size, bool bold) => bold ? -size : size;
+
+    private static int LadderStep(int size)
+    {
+        foreach (var step in Ladder)
+        {
+            if (step >= size)
+            {
+                return step;
+            }
+        }
+        return MaxSize;
+    }
+
+    private static int[] BuildLadder()
+    {
+        var steps = new SortedSet<int>();
+        for (var i = 0; ; i++)
+        {
+            var size = (int)MathF.Ceiling(8f * MathF.Pow(2f, i / 4f));
+            if (size >= MaxSize)
+            {
+                break;
+            }
+            steps.Add(size);
+        }
+        steps.Add(MinSize);
+        steps.Add(MaxSize);
+        return [.. steps];
+    }
+
+    private static Font LoadFace(string? path, int size, int[] codepoints)
+    {
+        if (path is null)
+        {
+            return Raylib.GetFontDefault();
+        }
+        Font font;
+        // Tall accented capitals (Ĵ, Ŷ) rise above the em at some sizes and raylib warns for each one; the atlas
+        // still holds them whole, so the warning is noise here.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        try
+        {
+            font = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
+        }
+        finally
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        }
         if (!Raylib.IsFontValid(font) || font.Texture.Id == 0)
         {
-            font = Raylib.GetFontDefault();
+            return Raylib.GetFontDefault();
         }
-        else if (path is not null)
-        {
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        }
-        _faces[key] = font;
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         return font;
+    }
+
+    private static void UnloadFace(Font font)
+    {
+        if (font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
+        {
+            return;
+        }
+        // Glyphs of this face may still wait in raylib's batch: draw them before their texture goes.
+        Rlgl.DrawRenderBatchActive();
+        Raylib.UnloadFont(font);
     }
 
     /// <summary>True when every character of the text has a glyph in the loaded faces.</summary>
@@ -115,11 +228,11 @@ internal sealed class FontLibrary : IDisposable
         return [.. set];
     }
 
-    private static string? FirstExisting(string[] candidates)
+    private static string? FirstExisting(string[] candidates, Func<string, bool> exists)
     {
         foreach (var path in candidates)
         {
-            if (File.Exists(path))
+            if (exists(path))
             {
                 return path;
             }
@@ -128,16 +241,5 @@ internal sealed class FontLibrary : IDisposable
     }
 
     /// <summary>Unloads every loaded face (raylib's own font is left alone).</summary>
-    public void Dispose()
-    {
-        var fallback = Raylib.GetFontDefault().Texture.Id;
-        foreach (var font in _faces.Values)
-        {
-            if (font.Texture.Id != fallback)
-            {
-                Raylib.UnloadFont(font);
-            }
-        }
-        _faces.Clear();
-    }
+    public void Dispose() => _faces.Clear();
 }

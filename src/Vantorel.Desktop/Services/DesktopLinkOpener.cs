@@ -9,7 +9,7 @@ namespace Vantorel.Desktop.Services;
 /// </summary>
 internal sealed class DesktopLinkOpener(Log log, Func<ProcessStartInfo, Process?>? start = null) : ILinkOpener
 {
-    private readonly Func<ProcessStartInfo, Process?> _start = start ?? Process.Start;
+    private readonly Func<ProcessStartInfo, Process?> start = start ?? Process.Start;
 
     /// <inheritdoc />
     public bool Open(string url)
@@ -22,7 +22,7 @@ internal sealed class DesktopLinkOpener(Log log, Func<ProcessStartInfo, Process?
         var info = StartInfoFor(address.AbsoluteUri);
         try
         {
-            using var process = _start(info);
+            using var process = this.start(info);
             return true;
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or FileNotFoundException)

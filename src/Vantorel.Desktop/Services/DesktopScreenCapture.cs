@@ -12,12 +12,17 @@ namespace Vantorel.Desktop.Services;
 internal sealed unsafe class DesktopScreenCapture(Log log) : IScreenCapture
 {
     /// <inheritdoc />
-    public bool CaptureToPng(string path)
+    public bool CaptureToPng(string path) => Write(path, null);
+
+    /// <inheritdoc />
+    public bool CaptureToPng(string path, int x, int y, int width, int height) => Write(path, (x, y, width, height));
+
+    private bool Write(string path, (int X, int Y, int Width, int Height)? region)
     {
         try
         {
             var full = Path.GetFullPath(path);
-            var bytes = CapturePng(DesktopWindow.Letterbox);
+            var bytes = CapturePng(DesktopWindow.Letterbox, region);
             var directory = Path.GetDirectoryName(full);
             if (!string.IsNullOrEmpty(directory))
             {
@@ -36,8 +41,11 @@ internal sealed unsafe class DesktopScreenCapture(Log log) : IScreenCapture
         }
     }
 
-    /// <summary>The letterboxed game screen of the current back buffer as PNG bytes (8-bit RGB, no alpha).</summary>
-    public static byte[] CapturePng(Letterbox box)
+    /// <summary>
+    /// The letterboxed game screen of the current back buffer as PNG bytes (8-bit RGB, no alpha); a region, in game
+    /// screen pixels with y from the bottom, keeps that part of it.
+    /// </summary>
+    public static byte[] CapturePng(Letterbox box, (int X, int Y, int Width, int Height)? region = null)
     {
         var image = Raylib.LoadImageFromScreen();
         try
@@ -47,7 +55,16 @@ internal sealed unsafe class DesktopScreenCapture(Log log) : IScreenCapture
                 // The framebuffer and the letterbox disagree by a pixel when a side is odd; crop what is there.
                 box = Letterbox.Fit(image.Width, image.Height);
             }
-            Raylib.ImageCrop(ref image, new Rectangle(box.X, box.Y, box.Width, box.Height));
+            var crop = new Rectangle(box.X, box.Y, box.Width, box.Height);
+            if (region is { } r)
+            {
+                if (r.Width <= 0 || r.Height <= 0 || r.X < 0 || r.Y < 0 || r.X + r.Width > box.Width || r.Y + r.Height > box.Height)
+                {
+                    throw new ArgumentException($"The region {r.X},{r.Y} {r.Width}x{r.Height} is not inside the {box.Width}x{box.Height} screen.");
+                }
+                crop = new Rectangle(box.X + r.X, box.Y + box.Height - r.Y - r.Height, r.Width, r.Height);
+            }
+            Raylib.ImageCrop(ref image, crop);
             Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
             int size;
             var fileType = stackalloc sbyte[] { (sbyte)'.', (sbyte)'p', (sbyte)'n', (sbyte)'g', 0 };

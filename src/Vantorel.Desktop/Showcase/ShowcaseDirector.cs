@@ -8,16 +8,16 @@ namespace Vantorel.Desktop.Showcase;
 /// </summary>
 internal sealed class ShowcaseDirector : EngineSystem
 {
-    private Material? _wall;
-    private Material? _sky;
-    private float _time;
+    private Material? wall;
+    private Material? sky;
+    private float time;
 
     /// <summary>Starts directing the given scene parts.</summary>
     public void Begin(Material wall, Material sky, Transform camera)
     {
-        _wall = wall;
-        _sky = sky;
-        _time = 0f;
+        this.wall = wall;
+        this.sky = sky;
+        time = 0f;
         _ = camera;
         Engine.GetSystem<RenderSettings>().FogEndDistance = 50f;
     }
@@ -25,27 +25,27 @@ internal sealed class ShowcaseDirector : EngineSystem
     /// <inheritdoc />
     protected override void AfterUpdate()
     {
-        if (_wall is null || _sky is null)
+        if (wall is null || sky is null)
         {
             return;
         }
         var settings = Engine.GetSystem<RenderSettings>();
-        _time += Engine.Time.DeltaTime;
+        time += Engine.Time.DeltaTime;
         if (settings.FogEndDistance < 150f)
         {
             settings.FogEndDistance = MathF.Min(150f, settings.FogEndDistance + 60f * Engine.Time.DeltaTime);
         }
-        var tint = Color.Lerp(ShowcaseScene.Tint, new Color(1f, 0.25f, 0.55f), 0.5f - 0.5f * MathF.Cos(_time * 0.15f));
+        var tint = Color.Lerp(ShowcaseScene.Tint, new Color(1f, 0.25f, 0.55f), 0.5f - 0.5f * MathF.Cos(time * 0.15f));
         settings.FogColor = tint;
-        _sky.SetColor(RenderSettings.TintProperty, tint);
-        var pulse = 0.45f + 0.35f * (0.5f + 0.5f * MathF.Sin(_time * 2.2f));
-        _wall.EmissionColor = new Color(tint.R * pulse, tint.G * pulse, tint.B * pulse);
+        sky.SetColor(RenderSettings.TintProperty, tint);
+        var pulse = 0.45f + 0.35f * (0.5f + 0.5f * MathF.Sin(time * 2.2f));
+        wall.EmissionColor = new Color(tint.R * pulse, tint.G * pulse, tint.B * pulse);
     }
 
     /// <inheritdoc />
     protected override void OnSceneUnloaded(Scene scene)
     {
-        _wall = null;
-        _sky = null;
+        wall = null;
+        sky = null;
     }
 }

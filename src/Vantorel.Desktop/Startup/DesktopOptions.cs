@@ -33,12 +33,21 @@ internal sealed record DesktopOptions
     /// <summary>Build the tunnel up to this height and show the rocket there (automation).</summary>
     public float? WorldHeight { get; init; }
 
+    /// <summary>Open this many stacked popups once the menu is up (automation).</summary>
+    public int? Popups { get; init; }
+
     /// <summary>Let the autopilot fly (when the game offers one).</summary>
     public bool Autopilot { get; init; }
+
+    /// <summary>Play one short run, press share on its game-over screen and copy the text (automation).</summary>
+    public bool ShareRehearsal { get; init; }
 
     /// <summary>Keep the simulation running while the window is unfocused or minimized.</summary>
     public bool NoBackgroundPause { get; init; }
 
     /// <summary>Show the host's own test scene that exercises every drawing feature.</summary>
     public bool Showcase { get; init; }
+
+    /// <summary>Scripted taps (automation): <c>--tap X,Y@S</c>, canvas units from the bottom-left, seconds of game time.</summary>
+    public IReadOnlyList<TapScript.Tap> Taps { get; init; } = Array.Empty<TapScript.Tap>();
 }

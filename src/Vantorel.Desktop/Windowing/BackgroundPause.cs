@@ -7,7 +7,7 @@ namespace Vantorel.Desktop.Windowing;
 /// </summary>
 internal sealed class BackgroundPause
 {
-    private bool _wasActive = true;
+    private bool wasActive = true;
 
     /// <summary>True (the default) pauses in the background; false keeps the simulation running.</summary>
     public bool Enabled { get; set; } = true;
@@ -19,8 +19,8 @@ internal sealed class BackgroundPause
     public PauseStep Update(bool focused, bool minimized)
     {
         var active = focused && !minimized;
-        var lost = _wasActive && !active;
-        _wasActive = active;
+        var lost = wasActive && !active;
+        wasActive = active;
         var wasPaused = Paused;
         Paused = Enabled && !active;
         return new PauseStep(RunSimulation: !Paused, CancelTouches: lost, Resumed: wasPaused && !Paused);

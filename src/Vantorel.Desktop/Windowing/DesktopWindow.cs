@@ -14,7 +14,7 @@ internal sealed class DesktopWindow : IDisposable
     /// <summary>The smallest window the player can make.</summary>
     public const int MinWidth = 180, MinHeight = 320;
 
-    private int _appliedFrameRate = int.MinValue;
+    private int appliedFrameRate = int.MinValue;
 
     /// <summary>Opens the window; throws with a clear message when no display or OpenGL 3.3 is available.</summary>
     public DesktopWindow(string title, int width, int height, bool fullscreen, bool vsync)
@@ -126,11 +126,11 @@ internal sealed class DesktopWindow : IDisposable
     /// <summary>Applies the engine's wished frame rate (values of 0 or below mean no cap) when it changed.</summary>
     public void ApplyFrameRate(int target)
     {
-        if (target == _appliedFrameRate)
+        if (target == appliedFrameRate)
         {
             return;
         }
-        _appliedFrameRate = target;
+        appliedFrameRate = target;
         Raylib.SetTargetFPS(target > 0 ? target : 0);
     }
 

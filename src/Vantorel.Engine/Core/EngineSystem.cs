@@ -2,7 +2,7 @@ namespace Vantorel.Engine;
 
 /// <summary>
 /// An engine module (physics, tweens, input, UI events, audio, particles) that the frame loop calls at fixed
-/// points. Every system is called in the order it was attached; override only the points you need.
+/// points, in the order <see cref="GameEngine.SystemOrder"/> gives; override only the points you need.
 /// </summary>
 public abstract class EngineSystem
 {

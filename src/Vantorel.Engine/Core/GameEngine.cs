@@ -1,13 +1,49 @@
+using Vantorel.Engine.Audio;
+using Vantorel.Engine.Input;
+using Vantorel.Engine.UI;
+
 namespace Vantorel.Engine;
 
 /// <summary>
 /// One running engine: clocks, scenes, the component lifecycle, timed sequences, systems and services.
-/// A frame is <see cref="RunFrame"/> (input, time, Start, fixed steps, Update, sequences, LateUpdate), then the
-/// host draws, then <see cref="FinishFrame"/> (end-of-frame sequences, removals, scene loads, store flush).
-/// Everything runs on the thread that calls these.
+/// Everything runs on the thread that calls it. One frame, in this order:
+/// <list type="number">
+/// <item><description>Input: the <see cref="InputSystem"/> samples this frame's touches and keys.</description></item>
+/// <item><description>Time: unscaled delta = real frame time capped at 1/3 s; delta = that times the time scale.</description></item>
+/// <item><description>Start for components created since the last frame; then pointer events (<see cref="EventSystem"/>).</description></item>
+/// <item><description>Fixed steps while the accumulator holds one: FixedUpdate, sequences waiting for a fixed step,
+/// the physics step (<see cref="PhysicsSystem"/>: bodies, transforms synced, contact callbacks). None at time scale 0.</description></item>
+/// <item><description>Update, then sequences waiting a frame, seconds or a condition, then tweens (<see cref="TweenManager"/>).</description></item>
+/// <item><description>LateUpdate, then animators (<see cref="AnimatorUpdater"/>), particles (<see cref="ParticleUpdater"/>),
+/// UI layout (<see cref="UISystem"/>) and sound (<see cref="AudioSystem"/>), in that order.</description></item>
+/// <item><description>The host draws.</description></item>
+/// <item><description>End of frame (<see cref="FinishFrame"/>): sequences waiting for it, removals, scene loads, a store flush when something changed.</description></item>
+/// </list>
+/// Steps 1 to 6 are <see cref="RunFrame"/>. At every point the engine's own systems run in the order of
+/// <see cref="SystemOrder"/>, however they were first asked for; systems of the game or the host come after them,
+/// in the order they were attached.
 /// </summary>
 public sealed class GameEngine
 {
+    /// <summary>The engine's systems in the order they run at every point of the frame.</summary>
+    /// <remarks>
+    /// After LateUpdate, animators go first so that particles, layout and sound see where things ended up this
+    /// frame; sound goes last as it only advances what was started.
+    /// </remarks>
+    public static readonly IReadOnlyList<Type> SystemOrder =
+    [
+        typeof(InputSystem),
+        typeof(EventSystem),
+        typeof(PhysicsSystem),
+        typeof(TweenManager),
+        typeof(AnimatorUpdater),
+        typeof(ParticleUpdater),
+        typeof(UISystem),
+        typeof(AudioSystem),
+        typeof(RenderSettings),
+        typeof(RenderWorld),
+    ];
+
     private readonly List<EngineSystem> systems = [];
     private EngineSystem?[] systemsByType = new EngineSystem?[16];
     private bool storeFailing;
@@ -16,11 +52,11 @@ public sealed class GameEngine
     private static GameEngine? current;
 
     /// <summary>Creates an engine and makes it <see cref="Current"/>.</summary>
-    public GameEngine(IKeyValueStore? store = null, IClock? clock = null, int seed = 1, Log? log = null)
+    public GameEngine(IKeyValueStore? store = null, TimeProvider? clock = null, int seed = 1, Log? log = null)
     {
         Log = log ?? new Log();
         Store = store ?? new MemoryStore();
-        Clock = clock ?? new SystemClock();
+        Clock = clock ?? TimeProvider.System;
         Random = new GameRandom(seed);
         Lifecycle = new Lifecycle(this);
         Sequences = new SequenceRunner(this);
@@ -53,8 +89,8 @@ public sealed class GameEngine
     /// <summary>The key-value store; flushed at the end of every frame in which it changed.</summary>
     public IKeyValueStore Store { get; set; }
 
-    /// <summary>The device clock seam.</summary>
-    public IClock Clock { get; set; }
+    /// <summary>The device's clock and local time zone; tests give a fake one.</summary>
+    public TimeProvider Clock { get; set; }
 
     /// <summary>The game's screen.</summary>
     public Screen Screen { get; } = new();
@@ -92,10 +128,13 @@ public sealed class GameEngine
 
         var system = new T();
         systemsByType[index] = system;
-        systems.Add(system);
+        systems.Insert(PlaceFor(typeof(T)), system);
         system.Attach(this);
         return system;
     }
+
+    /// <summary>The attached systems, in the order the frame calls them.</summary>
+    public IReadOnlyList<EngineSystem> Systems => systems;
 
     /// <summary>The system of type <typeparamref name="T"/> if it has been attached.</summary>
     public bool TryGetSystem<T>(out T system)
@@ -221,6 +260,32 @@ public sealed class GameEngine
         {
             systems[i].OnSceneUnloaded(scene);
         }
+    }
+
+    private static int RankOf(Type type)
+    {
+        for (var i = 0; i < SystemOrder.Count; i++)
+        {
+            if (SystemOrder[i] == type)
+            {
+                return i;
+            }
+        }
+
+        return SystemOrder.Count;
+    }
+
+    // After every attached system that ranks the same or before, so that the game's own keep their attach order.
+    private int PlaceFor(Type type)
+    {
+        var rank = RankOf(type);
+        var place = systems.Count;
+        while (place > 0 && RankOf(systems[place - 1].GetType()) > rank)
+        {
+            place--;
+        }
+
+        return place;
     }
 
     private void FlushStore()

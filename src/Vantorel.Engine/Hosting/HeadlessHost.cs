@@ -12,7 +12,7 @@ public sealed class HeadlessHost : IDisposable
         Options = options ?? new HeadlessHostOptions();
         Engine = new GameEngine(
             Options.Store ?? new MemoryStore(),
-            Options.Clock ?? new FixedClock(new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc)),
+            Options.Clock ?? new StandingClock(new DateTimeOffset(2026, 1, 1, 0, 0, 0, TimeSpan.Zero)),
             Options.Seed);
         Engine.Screen.Width = Options.ScreenWidth;
         Engine.Screen.Height = Options.ScreenHeight;

@@ -12,8 +12,8 @@ public sealed class HeadlessHostOptions
     /// <summary>The store; in memory when not given.</summary>
     public IKeyValueStore? Store { get; init; }
 
-    /// <summary>The clock; a fixed clock at 2026-01-01 00:00 UTC when not given.</summary>
-    public IClock? Clock { get; init; }
+    /// <summary>The clock; one standing still at 2026-01-01 00:00 UTC, zone UTC, when not given.</summary>
+    public TimeProvider? Clock { get; init; }
 
     /// <summary>The viewport size in pixels.</summary>
     public int ScreenWidth { get; init; } = 1080;

@@ -3,7 +3,7 @@ namespace Vantorel.Engine;
 /// <summary>Colour (with alpha) over a particle's life: keys at times 0..1, blended linearly between them.</summary>
 public sealed class ColorGradient
 {
-    private readonly (float Time, Color Color)[] _keys;
+    private readonly (float Time, Color Color)[] stops;
 
     /// <summary>Creates a gradient from keys (time 0..1, colour); they are sorted by time; at least one is needed.</summary>
     public ColorGradient(params (float Time, Color Color)[] keys)
@@ -12,8 +12,8 @@ public sealed class ColorGradient
         {
             throw new ArgumentException("A colour gradient needs at least one key.", nameof(keys));
         }
-        _keys = (((float, Color)[])keys.Clone());
-        Array.Sort(_keys, static (a, b) => a.Time.CompareTo(b.Time));
+        stops = (((float, Color)[])keys.Clone());
+        Array.Sort(stops, static (a, b) => a.Time.CompareTo(b.Time));
     }
 
     /// <summary>A gradient from one colour to another over the whole life.</summary>
@@ -25,19 +25,19 @@ public sealed class ColorGradient
     /// <summary>The colour at a normalized life time (clamped to the first and last keys).</summary>
     public Color Evaluate(float t)
     {
-        if (t <= _keys[0].Time)
+        if (t <= stops[0].Time)
         {
-            return _keys[0].Color;
+            return stops[0].Color;
         }
-        for (var i = 1; i < _keys.Length; i++)
+        for (var i = 1; i < stops.Length; i++)
         {
-            if (t <= _keys[i].Time)
+            if (t <= stops[i].Time)
             {
-                var (t0, c0) = _keys[i - 1];
-                var (t1, c1) = _keys[i];
+                var (t0, c0) = stops[i - 1];
+                var (t1, c1) = stops[i];
                 return Color.Lerp(c0, c1, t1 > t0 ? (t - t0) / (t1 - t0) : 1f);
             }
         }
-        return _keys[^1].Color;
+        return stops[^1].Color;
     }
 }

@@ -11,21 +11,21 @@ namespace Vantorel.Engine;
 public sealed class ParticleSimulation
 {
     private static readonly Vector3 Gravity = new(0f, -9.81f, 0f);
-    private static uint _seedCounter = 0x9E3779B9u;
+    private static uint seedCounter = 0x9E3779B9u;
 
-    private Particle[] _particles = new Particle[16];
-    private int _count;
-    private float _cycleTime;
-    private float _emitDebt;
-    private bool _emitting;
-    private bool _playing;
-    private uint _rng;
+    private Particle[] particles = new Particle[16];
+    private int count;
+    private float cycleTime;
+    private float emitDebt;
+    private bool emitting;
+    private bool playing;
+    private uint rng;
 
     /// <summary>Creates an emitter with its own deterministic random sequence (the game's draws are left alone).</summary>
     public ParticleSimulation()
     {
-        _seedCounter = _seedCounter * 1664525u + 1013904223u;
-        _rng = _seedCounter | 1u;
+        seedCounter = seedCounter * 1664525u + 1013904223u;
+        rng = seedCounter | 1u;
     }
 
     /// <summary>Length of one emission cycle in seconds (bursts are timed within it).</summary>
@@ -61,47 +61,47 @@ public sealed class ParticleSimulation
     /// True from <see cref="Play"/> until the system has stopped emitting (by <see cref="Stop"/> or the end of a
     /// non-looping cycle) and its last particle has died; false at once after a stop that clears.
     /// </summary>
-    public bool IsPlaying => _playing;
+    public bool IsPlaying => playing;
     /// <summary>True while new particles are being emitted.</summary>
-    public bool IsEmitting => _emitting;
+    public bool IsEmitting => emitting;
     /// <summary>Number of live particles.</summary>
-    public int ParticleCount => _count;
+    public int ParticleCount => count;
     /// <summary>Seconds into the current cycle.</summary>
-    public float Time => _cycleTime;
+    public float Time => cycleTime;
     /// <summary>The live particles, in simulation space.</summary>
-    public ReadOnlySpan<Particle> Particles => _particles.AsSpan(0, _count);
+    public ReadOnlySpan<Particle> Particles => particles.AsSpan(0, count);
 
     /// <summary>Starts emitting from the beginning of a cycle; a playing emitter carries on unchanged.</summary>
     public void Play()
     {
-        if (_emitting)
+        if (emitting)
         {
             return;
         }
-        _cycleTime = 0f;
-        _emitDebt = 0f;
-        _emitting = true;
-        _playing = true;
+        cycleTime = 0f;
+        emitDebt = 0f;
+        emitting = true;
+        playing = true;
     }
 
     /// <summary>Stops emitting; live particles finish their lives unless <paramref name="clear"/> removes them now.</summary>
     public void Stop(bool clear = false)
     {
-        _emitting = false;
+        emitting = false;
         if (clear)
         {
             Clear();
         }
-        _playing = _count > 0;
+        playing = count > 0;
     }
 
     /// <summary>Removes every live particle; emission carries on if playing.</summary>
     public void Clear()
     {
-        _count = 0;
-        if (!_emitting)
+        count = 0;
+        if (!emitting)
         {
-            _playing = false;
+            playing = false;
         }
     }
 
@@ -112,9 +112,9 @@ public sealed class ParticleSimulation
         {
             Spawn(in localToWorld);
         }
-        if (_count > 0)
+        if (this.count > 0)
         {
-            _playing = true;
+            playing = true;
         }
     }
 
@@ -130,9 +130,9 @@ public sealed class ParticleSimulation
         }
         var pull = Gravity * (GravityModifier * dt);
         var write = 0;
-        for (var i = 0; i < _count; i++)
+        for (var i = 0; i < count; i++)
         {
-            ref var p = ref _particles[i];
+            ref var p = ref particles[i];
             p.Age += dt;
             if (p.Age >= p.Lifetime)
             {
@@ -140,17 +140,17 @@ public sealed class ParticleSimulation
             }
             p.Velocity += pull;
             p.Position += p.Velocity * dt;
-            _particles[write++] = p;
+            particles[write++] = p;
         }
-        _count = write;
+        count = write;
 
-        if (_emitting)
+        if (emitting)
         {
             EmitOverTime(dt, in localToWorld);
         }
-        if (!_emitting && _count == 0)
+        if (!emitting && count == 0)
         {
-            _playing = false;
+            playing = false;
         }
     }
 
@@ -161,14 +161,14 @@ public sealed class ParticleSimulation
         var remaining = dt;
         while (remaining > 0f)
         {
-            var from = _cycleTime;
+            var from = cycleTime;
             var slice = MathF.Min(remaining, duration - from);
             var to = from + slice;
             remaining -= slice;
 
-            _emitDebt += RateOverTime * slice;
-            var whole = (int)_emitDebt;
-            _emitDebt -= whole;
+            emitDebt += RateOverTime * slice;
+            var whole = (int)emitDebt;
+            emitDebt -= whole;
             for (var i = 0; i < whole; i++)
             {
                 Spawn(in localToWorld);
@@ -186,28 +186,28 @@ public sealed class ParticleSimulation
                 }
             }
 
-            _cycleTime = to;
-            if (_cycleTime >= duration)
+            cycleTime = to;
+            if (cycleTime >= duration)
             {
                 if (!Looping)
                 {
-                    _emitting = false;
+                    emitting = false;
                     return;
                 }
-                _cycleTime = 0f;
+                cycleTime = 0f;
             }
         }
     }
 
     private void Spawn(in Matrix4x4 localToWorld)
     {
-        if (_count >= MaxParticles)
+        if (count >= MaxParticles)
         {
             return;
         }
-        if (_count == _particles.Length)
+        if (count == particles.Length)
         {
-            Array.Resize(ref _particles, Math.Min(_particles.Length * 2, Math.Max(MaxParticles, 16)));
+            Array.Resize(ref particles, Math.Min(particles.Length * 2, Math.Max(MaxParticles, 16)));
         }
         SampleShape(out var position, out var direction);
         var speed = StartSpeed.At(Next());
@@ -217,7 +217,7 @@ public sealed class ParticleSimulation
             position = Vector3.Transform(position, localToWorld);
             velocity = Vector3.TransformNormal(velocity, localToWorld);
         }
-        _particles[_count++] = new Particle
+        particles[count++] = new Particle
         {
             Position = position,
             Velocity = velocity,
@@ -284,11 +284,11 @@ public sealed class ParticleSimulation
     private float Next()
     {
         // xorshift32: cheap, deterministic per emitter, and independent of the game's random source.
-        var x = _rng;
+        var x = rng;
         x ^= x << 13;
         x ^= x >> 17;
         x ^= x << 5;
-        _rng = x;
+        rng = x;
         return (x >> 8) * (1f / 16777216f);
     }
 }

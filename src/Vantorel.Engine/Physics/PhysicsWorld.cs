@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using System.Runtime.InteropServices;
 using nkast.Aether.Physics2D.Dynamics;
@@ -48,8 +49,20 @@ internal sealed class PhysicsWorld
     /// <summary>For the benchmark: count what Aether's own step allocates, apart from the module's work.</summary>
     public static bool TrackAetherAllocations { get; set; }
 
-    /// <summary>Bytes allocated inside Aether's Step calls while <see cref="TrackAetherAllocations"/> is on.</summary>
-    public long AetherAllocatedBytes { get; set; }
+    /// <summary>Bytes allocated inside Aether's Step calls, in every world, while <see cref="TrackAetherAllocations"/> is on.</summary>
+    public static long AetherAllocatedBytes { get; set; }
+
+    /// <summary>For the benchmark: time every world's whole fixed step and Aether's share of it.</summary>
+    public static bool TrackStepTime { get; set; }
+
+    /// <summary>Stopwatch ticks spent in <see cref="Step"/> by every world while <see cref="TrackStepTime"/> is on.</summary>
+    public static long StepTicks { get; set; }
+
+    /// <summary>Stopwatch ticks spent inside Aether's Step calls while <see cref="TrackStepTime"/> is on.</summary>
+    public static long AetherStepTicks { get; set; }
+
+    /// <summary>Steps timed while <see cref="TrackStepTime"/> is on.</summary>
+    public static long TimedSteps { get; set; }
 
     public int RigidbodyCount => rigidbodies.Count;
 
@@ -57,6 +70,28 @@ internal sealed class PhysicsWorld
 
     /// <summary>One fixed step: apply deferred changes, sync from transforms, step, contact pass, sync back, call components.</summary>
     public void Step(float dt, bool contactPassAfterStep)
+    {
+        if (!TrackStepTime)
+        {
+            StepWorld(dt, contactPassAfterStep);
+            return;
+        }
+
+        var start = Stopwatch.GetTimestamp();
+        StepWorld(dt, contactPassAfterStep);
+        StepTicks += Stopwatch.GetTimestamp() - start;
+        TimedSteps++;
+    }
+
+    /// <summary>Brings bodies up to date with transforms moved by code, for queries between steps.</summary>
+    public void PrepareQuery()
+    {
+        ApplyPending();
+        SyncLayers();
+        SyncFromTransforms();
+    }
+
+    private void StepWorld(float dt, bool contactPassAfterStep)
     {
         ApplyPending();
         SyncLayers();
@@ -67,7 +102,13 @@ internal sealed class PhysicsWorld
         }
 
         var before = TrackAetherAllocations ? GC.GetAllocatedBytesForCurrentThread() : 0;
+        var started = TrackStepTime ? Stopwatch.GetTimestamp() : 0;
         Aether.Step(dt);
+        if (TrackStepTime)
+        {
+            AetherStepTicks += Stopwatch.GetTimestamp() - started;
+        }
+
         if (TrackAetherAllocations)
         {
             AetherAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
@@ -88,14 +129,6 @@ internal sealed class PhysicsWorld
         ApplyPending();
         WriteTransforms(dt);
         Contacts.Dispatch();
-    }
-
-    /// <summary>Brings bodies up to date with transforms moved by code, for queries between steps.</summary>
-    public void PrepareQuery()
-    {
-        ApplyPending();
-        SyncLayers();
-        SyncFromTransforms();
     }
 
     public void SetGravity(Vector3 gravity)
@@ -178,7 +211,11 @@ internal sealed class PhysicsWorld
         {
             if (collider.StaticBody != null)
             {
-                Aether.Remove(collider.StaticBody);
+                if (collider.StaticBody.World == Aether)
+                {
+                    Aether.Remove(collider.StaticBody);
+                }
+
                 collider.StaticBody = null;
                 collider.FixtureCount = 0;
             }
@@ -338,8 +375,19 @@ internal sealed class PhysicsWorld
         }
         else
         {
-            collider.StaticBody.Enabled = true;
-            ReshapeStatic(collider);
+            // Back into the world first: Aether changes fixtures only on a body in a world.
+            Aether.Add(collider.StaticBody);
+            if (collider.Fixtures[0]!.IsSensor != collider.IsTrigger)
+            {
+                // Made a trigger, or solid, while hidden.
+                RemoveFixtures(collider, collider.StaticBody);
+                BuildFixtures(collider, collider.StaticBody, Vector2.Zero, 0);
+            }
+            else
+            {
+                ReshapeStatic(collider);
+            }
+
             collider.StaticBody.SetTransform(ref position, rotation);
         }
 
@@ -352,21 +400,17 @@ internal sealed class PhysicsWorld
     {
         if (collider.Attached is { } rb)
         {
-            for (var i = 0; i < collider.FixtureCount; i++)
-            {
-                rb.Body!.Remove(collider.Fixtures[i]);
-                collider.Fixtures[i] = null;
-            }
-
-            collider.FixtureCount = 0;
+            RemoveFixtures(collider, rb.Body!);
             rb.Colliders.Remove(collider);
             rb.ApplyMass();
             collider.Attached = null;
         }
         else if (collider.ListIndex >= 0)
         {
-            // Disabling the static body ends its contacts at once and keeps its fixtures for the next show.
-            collider.StaticBody!.Enabled = false;
+            // Taking the static body out of the world ends its contacts at once and keeps its fixtures for the
+            // next show. A body merely disabled would stay in Aether's body list, which every step walks several
+            // times over: pools hold many hidden colliders (half the play world's bodies after a while).
+            Aether.Remove(collider.StaticBody!);
             RemoveAt(staticStamps, collider.ListIndex, static (_, _) => { });
             RemoveAt(staticColliders, collider.ListIndex, static (c, i) => c.ListIndex = i);
             collider.ListIndex = -1;
@@ -385,11 +429,7 @@ internal sealed class PhysicsWorld
             var count = collider.GetPrimitives(scratchPrimitives, collider.SyncedScale);
             if (count != collider.FixtureCount || collider.Fixtures[0]!.IsSensor != collider.IsTrigger)
             {
-                for (var i = 0; i < collider.FixtureCount; i++)
-                {
-                    body.Remove(collider.Fixtures[i]);
-                    collider.Fixtures[i] = null;
-                }
+                RemoveFixtures(collider, body);
 
                 BuildFixtures(collider, body, Vector2.Zero, 0);
             }
@@ -406,16 +446,23 @@ internal sealed class PhysicsWorld
 
     private void RebuildAttached(Collider collider, Rigidbody rb, Vector2 offset, float angle)
     {
-        for (var i = 0; i < collider.FixtureCount; i++)
-        {
-            rb.Body!.Remove(collider.Fixtures[i]);
-            collider.Fixtures[i] = null;
-        }
+        RemoveFixtures(collider, rb.Body!);
 
         collider.SyncedOffset = offset;
         collider.SyncedAngle = angle;
         BuildFixtures(collider, rb.Body!, offset, angle);
         rb.ApplyMass();
+    }
+
+    private static void RemoveFixtures(Collider collider, Body body)
+    {
+        for (var i = 0; i < collider.FixtureCount; i++)
+        {
+            body.Remove(collider.Fixtures[i]);
+            collider.Fixtures[i] = null;
+        }
+
+        collider.FixtureCount = 0;
     }
 
     private void BuildFixtures(Collider collider, Body body, Vector2 offset, float angle)
@@ -452,11 +499,7 @@ internal sealed class PhysicsWorld
         if (!fits)
         {
             var body = collider.StaticBody!;
-            for (var i = 0; i < collider.FixtureCount; i++)
-            {
-                body.Remove(collider.Fixtures[i]);
-                collider.Fixtures[i] = null;
-            }
+            RemoveFixtures(collider, body);
 
             BuildFixtures(collider, body, Vector2.Zero, 0);
             return;

@@ -14,8 +14,8 @@ public sealed class Material
     /// <summary>The keyword that switches emission on.</summary>
     public const string EmissionKeyword = "_EMISSION";
 
-    private readonly Dictionary<string, Color> _colors = new(StringComparer.Ordinal);
-    private readonly HashSet<string> _keywords = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Color> colors = new(StringComparer.Ordinal);
+    private readonly HashSet<string> keywords = new(StringComparer.Ordinal);
 
     /// <summary>Creates a material with a base colour (white by default), no emission and the keyword off.</summary>
     public Material(string name = "Material", Color? color = null)
@@ -32,13 +32,13 @@ public sealed class Material
         Color = source.Color;
         EmissionColor = source.EmissionColor;
         Unlit = source.Unlit;
-        foreach (var pair in source._colors)
+        foreach (var pair in source.colors)
         {
-            _colors[pair.Key] = pair.Value;
+            colors[pair.Key] = pair.Value;
         }
-        foreach (var keyword in source._keywords)
+        foreach (var keyword in source.keywords)
         {
-            _keywords.Add(keyword);
+            keywords.Add(keyword);
         }
     }
 
@@ -55,16 +55,16 @@ public sealed class Material
     public bool Unlit { get; set; }
 
     /// <summary>True while the "_EMISSION" keyword is on.</summary>
-    public bool IsEmissionEnabled => _keywords.Contains(EmissionKeyword);
+    public bool IsEmissionEnabled => keywords.Contains(EmissionKeyword);
 
     /// <summary>Switches a shader keyword on; "_EMISSION" makes the emission colour visible.</summary>
-    public void EnableKeyword(string keyword) => _keywords.Add(keyword);
+    public void EnableKeyword(string keyword) => keywords.Add(keyword);
 
     /// <summary>Switches a shader keyword off.</summary>
-    public void DisableKeyword(string keyword) => _keywords.Remove(keyword);
+    public void DisableKeyword(string keyword) => keywords.Remove(keyword);
 
     /// <summary>True while the keyword is on.</summary>
-    public bool IsKeywordEnabled(string keyword) => _keywords.Contains(keyword);
+    public bool IsKeywordEnabled(string keyword) => keywords.Contains(keyword);
 
     /// <summary>Sets a named colour; "_Color" and "_EmissionColor" set <see cref="Color"/> and <see cref="EmissionColor"/>.</summary>
     public void SetColor(string name, Color value)
@@ -78,7 +78,7 @@ public sealed class Material
                 EmissionColor = value;
                 break;
             default:
-                _colors[name] = value;
+                colors[name] = value;
                 break;
         }
     }
@@ -88,11 +88,11 @@ public sealed class Material
     {
         ColorProperty => Color,
         EmissionColorProperty => EmissionColor,
-        _ => _colors.TryGetValue(name, out var c) ? c : Color.White,
+        _ => colors.TryGetValue(name, out var c) ? c : Color.White,
     };
 
     /// <summary>True when the named colour has been set (the two built-in names always exist).</summary>
-    public bool HasColor(string name) => name is ColorProperty or EmissionColorProperty || _colors.ContainsKey(name);
+    public bool HasColor(string name) => name is ColorProperty or EmissionColorProperty || colors.ContainsKey(name);
 
     /// <summary>The emission the renderer should add this frame: the emission colour, or black while the keyword is off.</summary>
     public Color VisibleEmission => IsEmissionEnabled ? EmissionColor : Color.Black;

@@ -9,4 +9,11 @@ public interface IScreenCapture
     /// file could not be written.
     /// </summary>
     bool CaptureToPng(string path);
+
+    /// <summary>
+    /// Writes the part of the finished picture from (<paramref name="x"/>, <paramref name="y"/>) (screen pixels, y
+    /// from the bottom) of <paramref name="width"/> x <paramref name="height"/> pixels as an 8-bit RGB PNG to
+    /// <paramref name="path"/>. Returns false, with the reason in the log, when it could not be written.
+    /// </summary>
+    bool CaptureToPng(string path, int x, int y, int width, int height);
 }

@@ -1,18 +1,31 @@
 namespace Vantorel.Engine;
 
-/// <summary>A screen capture for tests: there is no picture headless, so it remembers the paths asked for and writes nothing.</summary>
+/// <summary>A screen capture for tests: remembers each region asked for and writes a small stand-in file, or fails on request.</summary>
 public sealed class RecordingScreenCapture : IScreenCapture
 {
-    /// <summary>The paths captures were asked for, in order.</summary>
-    public List<string> Captured { get; } = [];
+    /// <summary>One capture asked for.</summary>
+    public readonly record struct Capture(string Path, int X, int Y, int Width, int Height);
 
-    /// <summary>What <see cref="CaptureToPng"/> answers (a test can make the capture fail).</summary>
-    public bool Succeeds { get; set; } = true;
+    /// <summary>The captures asked for, in order.</summary>
+    public List<Capture> Captures { get; } = [];
+
+    /// <summary>When true every capture fails as a full disk would.</summary>
+    public bool Fail { get; set; }
 
     /// <inheritdoc/>
-    public bool CaptureToPng(string path)
+    public bool CaptureToPng(string path) => CaptureToPng(path, 0, 0, 0, 0);
+
+    /// <inheritdoc/>
+    public bool CaptureToPng(string path, int x, int y, int width, int height)
     {
-        Captured.Add(path);
-        return Succeeds;
+        Captures.Add(new Capture(path, x, y, width, height));
+        if (Fail)
+        {
+            return false;
+        }
+
+        // The file names which capture made it, so a test can tell a fresh picture from an old one.
+        File.WriteAllText(path, $"capture {Captures.Count} {width}x{height}");
+        return true;
     }
 }

@@ -13,15 +13,15 @@ namespace Vantorel.Engine;
 public sealed class FileStore : MemoryStore
 {
     private readonly Log? log;
-    private readonly IClock clock;
+    private readonly TimeProvider clock;
     private readonly List<string> pendingAside = [];
 
     /// <summary>Opens (or starts) the store at <paramref name="path"/>, creating its folder.</summary>
-    public FileStore(string path, Log? log = null, IClock? clock = null)
+    public FileStore(string path, Log? log = null, TimeProvider? clock = null)
     {
         Path = System.IO.Path.GetFullPath(path);
         this.log = log;
-        this.clock = clock ?? new SystemClock();
+        this.clock = clock ?? TimeProvider.System;
         var folder = System.IO.Path.GetDirectoryName(Path)!;
         Directory.CreateDirectory(folder);
         Data = Load();
@@ -197,7 +197,7 @@ public sealed class FileStore : MemoryStore
 
     private string Quarantine(string path)
     {
-        var stamp = clock.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var stamp = clock.GetUtcNow().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         var target = $"{path}.unreadable-{stamp}";
         for (var n = 2; File.Exists(target); n++)
         {

@@ -50,6 +50,9 @@ public sealed class Sprite
     /// <summary>The nine-slice border in pixels; all zero when the sprite stretches as a whole.</summary>
     public SpriteBorder Border { get; }
 
+    /// <summary>A picture file the host shows instead of painting a picture by name (a screenshot, say); null for painted sprites.</summary>
+    public string? FilePath { get; init; }
+
     /// <summary>True when the sprite carries an alpha mask for hit tests.</summary>
     public bool HasAlphaMask => alphaMask is not null;
 

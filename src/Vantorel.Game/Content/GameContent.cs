@@ -13,9 +13,11 @@ public sealed class GameContent
 {
     private readonly string defaultRecordJson;
 
-    private GameContent(PlayerModel defaultRecord, UpgradeCatalog upgrades, RocketTuning rocket, WorldTuning world, ServiceSettings services)
+    private GameContent(PlayerModel defaultRecord, UpgradeCatalog upgrades, PartsCatalog parts, RocketTuning rocket, WorldTuning world, BoostCatalog boosts, ServiceSettings services)
     {
+        Boosts = boosts;
         Upgrades = upgrades;
+        Parts = parts;
         Rocket = rocket;
         World = world;
         Services = services;
@@ -25,11 +27,17 @@ public sealed class GameContent
     /// <summary>The upgrade catalog (content/upgrades.json).</summary>
     public UpgradeCatalog Upgrades { get; }
 
+    /// <summary>The parts catalog (content/parts.json).</summary>
+    public PartsCatalog Parts { get; }
+
     /// <summary>The rocket's tuning and the camera framings (content/rocket.json).</summary>
     public RocketTuning Rocket { get; }
 
     /// <summary>The tunnel's tuning (content/world.json).</summary>
     public WorldTuning World { get; }
+
+    /// <summary>The timed boosts' names, descriptions and icons (content/boosts.json).</summary>
+    public BoostCatalog Boosts { get; }
 
     /// <summary>The keys of outside services (content/services.json).</summary>
     public ServiceSettings Services { get; }
@@ -44,10 +52,12 @@ public sealed class GameContent
             DefaultRecord.Validate(r, check);
             DefaultRecord.ValidateAgainst(r, upgrades, check);
         });
+        var parts = loader.Load("parts.json", ContentJson.Default.PartsCatalog, PartsCatalog.Validate);
         var rocket = loader.Load("rocket.json", ContentJson.Default.RocketTuning, RocketTuning.Validate);
         var world = loader.Load("world.json", ContentJson.Default.WorldTuning, WorldTuning.Validate);
+        var boosts = BoostCatalog.Load(directory);
         var services = ServiceSettings.Load(directory);
-        return new GameContent(record, upgrades, rocket, world, services);
+        return new GameContent(record, upgrades, parts, rocket, world, boosts, services);
     }
 
     /// <summary>

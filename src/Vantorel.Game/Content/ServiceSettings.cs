@@ -12,6 +12,19 @@ public sealed class ServiceSettings
 
     public string trackerAndroidKey { get; set; } = "";
 
+    /// <summary>The game's page in the Android store, quoted in the share text; empty leaves its line out.</summary>
+    public string androidStoreLink { get; set; } = "";
+
+    /// <summary>The game's page in the iOS store, quoted in the share text; empty leaves its line out.</summary>
+    public string iosStoreLink { get; set; } = "";
+
+    /// <summary>The menu's three social buttons' pages; a button whose link is empty or not http(s) is hidden.</summary>
+    public string twitterLink { get; set; } = "";
+
+    public string facebookLink { get; set; } = "";
+
+    public string instagramLink { get; set; } = "";
+
     /// <summary>The settings beside the game, checked: each key is a 20-digit decimal string.</summary>
     public static ServiceSettings Load(string? directory = null) =>
         new ContentLoader(directory ?? ContentLoader.DefaultDirectory).Load("services.json", ServiceSettingsJson.Default.ServiceSettings, Validate);

@@ -54,6 +54,17 @@ public sealed class Autopilot : IInputSource
     private const float WallMargin = 2.2f;
     private const float FuelWantedBelow = 0.5f;
 
+    // The vacuum state: the rocket's centre this far from a wall's face puts the wall inside the barrier's reach
+    // (2.6) and keeps the hull (0.55) clear of it. Only along a straight, roomy stretch without wind, and fast
+    // enough to count, above the least climb speed by a margin.
+    private const float HugDistance = 2.4f;
+    private const float HugBehind = 3f;
+    private const float HugSideSpeed = 5f;
+    private const float HugMinHalfWidth = 7f;
+    private const float HugMaxBend = 1.5f;
+    private const float HugSpeedMargin = 4f;
+    private const float HugWindClearance = 30f;
+
     private readonly GameManager game;
     private readonly MenuManager menu;
     private readonly GameEngine engine;
@@ -76,6 +87,9 @@ public sealed class Autopilot : IInputSource
 
     /// <summary>The x the pilot was steering toward on its last frame.</summary>
     public float TargetX { get; private set; }
+
+    /// <summary>Whether the pilot was skimming a wall for the vacuum state on its last frame.</summary>
+    public bool Skimming { get; private set; }
 
     /// <inheritdoc/>
     public void Sample(InputFrame frame)
@@ -205,16 +219,33 @@ public sealed class Autopilot : IInputSource
         var far = Lane(position.Y + MathF.Max(MinLook * 2f, climb * FarLook));
         var here = Lane(position.Y);
 
-        var target = (near.Center * 0.55f) + (far.Center * 0.45f);
-        target = PickupLine(flying, position, target, near, out var pickupCap);
-        TargetX = target;
+        var middle = (near.Center * 0.55f) + (far.Center * 0.45f);
 
         // Slow down where the way is narrow or bends, so that the turn can be made in time.
         var narrowest = MathF.Min(here.HalfWidth, MathF.Min(near.HalfWidth, far.HalfWidth));
         var bend = MathF.Abs(far.Center - position.X);
-        var allowed = MathF.Min(Math.Clamp((narrowest * SpeedPerHalfWidth) - (bend * 0.6f), MinClimbSpeed, MaxClimbSpeed), pickupCap);
+        var allowed = Math.Clamp((narrowest * SpeedPerHalfWidth) - (bend * 0.6f), MinClimbSpeed, MaxClimbSpeed);
 
-        var wantedSide = Math.Clamp((target - position.X) * SideGain, -MaxSideSpeed, MaxSideSpeed);
+        // Fuel comes first; then skimming a wall, which burns none; atoms only where no wall is skimmed.
+        var hug = HugLine(flying, position, here, near, far, allowed);
+        var target = PickupLine(flying, position, middle, near, atoms: float.IsNaN(hug), out var pickupCap, out var taken);
+        if (!taken && !float.IsNaN(hug))
+        {
+            target = hug;
+        }
+
+        TargetX = target;
+        Skimming = !taken && !float.IsNaN(hug);
+        allowed = MathF.Min(allowed, pickupCap);
+
+        // Along a wall the pilot eases towards it, where an overshoot is a crash, and moves away as fast as ever,
+        // where the wall bends in.
+        var towardsLeftWall = Skimming && target < here.Center;
+        var towardsRightWall = Skimming && target > here.Center;
+        var wantedSide = Math.Clamp(
+            (target - position.X) * SideGain,
+            towardsLeftWall ? -HugSideSpeed : -MaxSideSpeed,
+            towardsRightWall ? HugSideSpeed : MaxSideSpeed);
         var wantedTilt = Math.Clamp(-(wantedSide - velocity.X) * TiltGain, -MaxTilt, MaxTilt);
         var tilt = Rotations.WrapSigned(flying.trans.EulerAngles.Z) * (MathF.PI / 180f);
         var error = wantedTilt - tilt - (rb.AngularVelocity.Z * TurnDamping);
@@ -232,10 +263,65 @@ public sealed class Autopilot : IInputSource
         return velocity.Y > allowed ? AutopilotCommand.None : AutopilotCommand.Climb;
     }
 
-    /// <summary>Where a fuel capsule (when the tank wants one) or an atom lies ahead inside the lane, the line bends to it.</summary>
-    private float PickupLine(Rocket flying, Vector3 position, float line, in Gap lane, out float speedCap)
+    /// <summary>
+    /// The line along the nearer wall that keeps it inside the barrier's reach, where that is safe: the stretch
+    /// ahead is straight and roomy, no wind zone is near and the climb allowed there counts for the vacuum state;
+    /// NaN otherwise.
+    /// </summary>
+    private float HugLine(Rocket flying, Vector3 position, in Gap here, in Gap near, in Gap far, float allowed)
+    {
+        var generator = game.levelGenerator;
+        if (generator == null
+            || allowed < flying.atmosphericBarrier.minYVelocity + HugSpeedMargin
+            || MathF.Min(here.HalfWidth, MathF.Min(near.HalfWidth, far.HalfWidth)) < HugMinHalfWidth
+            || MathF.Abs(near.Center - here.Center) > HugMaxBend
+            || MathF.Abs(far.Center - here.Center) > HugMaxBend * 2f)
+        {
+            return float.NaN;
+        }
+
+        var objects = generator.generatedObjectsToDestroy;
+        for (var i = 0; i < objects.Count; i++)
+        {
+            var zone = objects[i];
+            if (zone.IsAlive() && zone.ActiveSelf && zone.TryGetComponent<WindWalls>(out _)
+                && MathF.Abs(zone.Transform.Position.Y - position.Y) < HugWindClearance)
+            {
+                return float.NaN;
+            }
+        }
+
+        // Clear of the face that stands furthest in over the stretch, from just below the rocket to the far look.
+        var ahead = MathF.Max(MinLook * 2f, MathF.Max(flying.YVelocity, 0f) * FarLook);
+        InnermostFaces(position.Y - HugBehind, position.Y + ahead, out var left, out var right);
+        return position.X < here.Center ? left + HugDistance : right - HugDistance;
+    }
+
+    /// <summary>The left wall's rightmost face and the right wall's leftmost face over the pairs that span any of <paramref name="from"/> to <paramref name="to"/>.</summary>
+    private void InnermostFaces(float from, float to, out float left, out float right)
+    {
+        left = float.MinValue;
+        right = float.MaxValue;
+        var walls = game.levelGenerator!.generatedWalls;
+        for (var i = 0; i < walls.Count; i++)
+        {
+            var pair = walls[i];
+            var bottom = pair.leftWall.Position.Y;
+            if (!pair.GameObject.ActiveSelf || bottom > to || bottom + pair.leftWall.LocalScale.Y < from)
+            {
+                continue;
+            }
+
+            left = MathF.Max(left, pair.leftWall.Position.X + 0.5f);
+            right = MathF.Min(right, pair.rightWall.Position.X - 0.5f);
+        }
+    }
+
+    /// <summary>Where a fuel capsule (when the tank wants one) or an atom lies ahead inside the lane, the line bends to it; <paramref name="taken"/> says whether one did.</summary>
+    private float PickupLine(Rocket flying, Vector3 position, float line, in Gap lane, bool atoms, out float speedCap, out bool taken)
     {
         speedCap = float.MaxValue;
+        taken = false;
         var generator = game.levelGenerator;
         if (generator == null)
         {
@@ -263,7 +349,7 @@ public sealed class Autopilot : IInputSource
             }
 
             var isAtom = candidate.CompareTag("Atom") || candidate.CompareTag("BigAtom");
-            if (!(isAtom || (isFuel && wantsFuel)))
+            if (!((isAtom && atoms) || (isFuel && wantsFuel)))
             {
                 continue;
             }
@@ -280,6 +366,7 @@ public sealed class Autopilot : IInputSource
             {
                 best = cost;
                 chosen = at.X;
+                taken = true;
 
                 // Slow enough to get across in time: the side shift takes its distance over the top side speed, and some.
                 var shift = MathF.Abs(at.X - position.X);

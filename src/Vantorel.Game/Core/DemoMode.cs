@@ -8,8 +8,8 @@ namespace Vantorel.Game.Core;
 /// <summary>
 /// The attract mode: after the menu has waited untouched for <see cref="IdleSeconds"/>, the autopilot plays, run
 /// after run, until the player presses a key or touches the screen; then the menu comes back as it was. The
-/// demo's runs are not the player's: the record is put back as it stood when the demo began (also when the
-/// program closes during a demo). With <see cref="AlwaysFly"/> (--autopilot) the autopilot flies every run, and
+/// demo's runs are not the player's: their rockets book nothing, and the record is put back as it stood when the
+/// demo began (also when the program closes during a demo). With <see cref="AlwaysFly"/> (--autopilot) the autopilot flies every run, and
 /// a player's touch takes over only while it is held.
 /// </summary>
 public sealed class DemoMode : EngineSystem, IInputSource
@@ -68,6 +68,7 @@ public sealed class DemoMode : EngineSystem, IInputSource
                 return;
             }
 
+            MarkDemoRocket();
             pilot!.Sample(frame);
             return;
         }
@@ -94,6 +95,7 @@ public sealed class DemoMode : EngineSystem, IInputSource
 
         recordBeforeDemo = Engine.Store.GetString(LoginManager.SAVE_NAME, "");
         Playing = true;
+        MarkDemoRocket();
         Engine.Log.Info("The demo starts.");
     }
 
@@ -106,6 +108,10 @@ public sealed class DemoMode : EngineSystem, IInputSource
         }
 
         Playing = false;
+
+        // The demo's rocket lives on behind the restart's fade; it must neither fly on nor book a death into the
+        // record that is about to be put back.
+        parts?.Game.CurrentRocket?.StandDown();
         RestoreRecord();
         if (parts != null && parts.Game.IsAlive())
         {
@@ -139,6 +145,15 @@ public sealed class DemoMode : EngineSystem, IInputSource
         }
 
         recordBeforeDemo = null;
+    }
+
+    /// <summary>Each run of the demo gets a rocket of its own; every one of them is the demo's, not the player's.</summary>
+    private void MarkDemoRocket()
+    {
+        if (parts?.Game.CurrentRocket is { } rocket)
+        {
+            rocket.demoRun = true;
+        }
     }
 
     /// <summary>The menu is up with the rocket on its pad, and no other screen is open over it.</summary>

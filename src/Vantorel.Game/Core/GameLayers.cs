@@ -20,7 +20,7 @@ public static class GameLayers
     /// <summary>The tunnel's walls.</summary>
     public const int Wall = 10;
 
-    /// <summary>Atoms, big atoms, fuel capsules and record markers.</summary>
+    /// <summary>Atoms, big atoms and fuel capsules.</summary>
     public const int Pickup = 11;
 
     /// <summary>Wind zones.</summary>
@@ -33,6 +33,12 @@ public static class GameLayers
     /// </summary>
     public const int Platform = 13;
 
+    /// <summary>
+    /// The record markers' strips: they span the whole gap, so they sit apart from the pickups, whose placement
+    /// keeps clear of walls and other pickups but may well overlap a marker.
+    /// </summary>
+    public const int Marker = 14;
+
     /// <summary>Names the layers and sets the collision matrix of <paramref name="layers"/> (safe to call again).</summary>
     public static void Configure(CollisionLayers layers)
     {
@@ -43,10 +49,12 @@ public static class GameLayers
         layers.SetName(Pickup, nameof(Pickup));
         layers.SetName(Wind, nameof(Wind));
         layers.SetName(Platform, nameof(Platform));
+        layers.SetName(Marker, nameof(Marker));
 
         layers.SetCollisionMask(Barrier, Bit(Wall));
         layers.SetCollisionMask(Pickup, Bit(Rocket));
         layers.SetCollisionMask(Wind, Bit(Rocket));
+        layers.SetCollisionMask(Marker, Bit(Rocket));
         layers.SetCollisionMask(Platform, Bit(Default) | Bit(Wall) | Bit(Platform));
     }
 

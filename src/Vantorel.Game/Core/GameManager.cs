@@ -2,9 +2,11 @@ using Vantorel.Engine;
 using Vantorel.Engine.Audio;
 using Vantorel.Engine.Input;
 using Vantorel.Engine.UI;
+using Vantorel.Game.Core.Rules;
 using Vantorel.Game.Data;
 using Vantorel.Game.Platform;
 using Vantorel.Game.Progression;
+using Vantorel.Game.Results;
 using Vantorel.Game.Tutorial;
 using Vantorel.Game.UI;
 using Vantorel.Game.World;
@@ -45,10 +47,12 @@ public sealed class GameManager : Singleton<GameManager>
     public GameObject? rocketHangarButton;
     public GameObject? skipSecondChanceButton;
     private bool audioFade;
+#pragma warning disable IDE1006 // named after the mixer parameter it drives
     private float SFXVolume;
+#pragma warning restore IDE1006
     public bool slowmotion;
     public bool pausedGame;
-    private bool isQuiting;
+    private readonly BackKeyQuit backKey = new();
     public PanelGroup? quittingTextCanvasGroup;
     private float seconds;
     private bool secondChanceOpened;
@@ -64,7 +68,7 @@ public sealed class GameManager : Singleton<GameManager>
     public float SecondChanceSeconds => seconds;
 
     /// <summary>True between a first back-key press and the end of the quitting hint.</summary>
-    public bool IsQuitting => isQuiting;
+    public bool IsQuitting => backKey.isQuiting;
 
     /// <summary>The in-world sound level last written, in decibels.</summary>
     public float DiegeticLevel => SFXVolume;
@@ -80,7 +84,7 @@ public sealed class GameManager : Singleton<GameManager>
     {
         var user = Login.user;
         highscore = user.maxHeight;
-        SetText(platformHighscore, user.maxHeight.ToString("F0", Culture));
+        SetText(platformHighscore, WholeHeight.Text(user.maxHeight));
         SetText(playerAtomsText, user.atoms.ToString("F0", Culture));
         Login.LoadData();
         Roulette.Instance.SetupRouletteTimer(Login.user.nextRoulette);
@@ -106,13 +110,17 @@ public sealed class GameManager : Singleton<GameManager>
         highscoreText?.SetAlpha(0);
         var user = Login.user;
         highscore = user.maxHeight;
-        SetText(platformHighscore, user.maxHeight.ToString("F0", Culture));
+        SetText(platformHighscore, WholeHeight.Text(user.maxHeight));
         SetText(playerAtomsText, user.atoms.ToString("F0", Culture));
 
         if (newRocket.IsAlive())
         {
             newRocket!.GameObject.Destroy();
         }
+
+        // The rocket copies its count here only when it catches something, so a run without atoms would
+        // otherwise show the previous run's.
+        collectedAtoms = 0;
 
         if (levelGenerator != null)
         {
@@ -163,6 +171,7 @@ public sealed class GameManager : Singleton<GameManager>
             }
 
             newRocket.oneHandedUI = oneHandedUI;
+            Custom.Instance.Dress(newRocket);
         }
 
         if (cameraAnchor != null)
@@ -349,26 +358,10 @@ public sealed class GameManager : Singleton<GameManager>
             }
         }
 
-        if (Engine.GetSystem<InputSystem>().BackPressed)
+        // An open popup takes the back key first; only then does it ask to quit.
+        if (Engine.GetSystem<InputSystem>().BackPressed && !GenericPopup.Instance.HandleBack())
         {
-            if (isQuiting)
-            {
-                Engine.Quit();
-            }
-            else
-            {
-                isQuiting = true;
-                if (quittingTextCanvasGroup != null)
-                {
-                    var hint = quittingTextCanvasGroup;
-                    hint.FadeTo(1, 0.5f).SetUpdate(realTime: true).OnComplete(() =>
-                        hint.FadeTo(0, 0.5f).SetDelay(2.5f).SetUpdate(realTime: true).OnComplete(() => isQuiting = false));
-                }
-                else
-                {
-                    isQuiting = false;
-                }
-            }
+            backKey.Pressed(Engine, quittingTextCanvasGroup);
         }
 
         if (secondChanceOpened)
@@ -409,14 +402,7 @@ public sealed class GameManager : Singleton<GameManager>
         }
     }
 
-    private void StartBlinkPulse(PanelGroup blink)
-    {
-        var pulse = blink.FadeTo(0.5f, 4).SetLoops(-1);
-        if (blinkCurve != null)
-        {
-            pulse.SetEase(blinkCurve);
-        }
-    }
+    private void StartBlinkPulse(PanelGroup blink) => BlinkPulse.Start(blink, blinkCurve);
 
     private void RunSplash()
     {
@@ -464,7 +450,7 @@ public sealed class GameManager : Singleton<GameManager>
         {
             if (challenge == 7 && user.atoms >= 500)
             {
-                TutorialHighlight.Instance.Setup(1);
+                TutorialHighlight.Instance.Play(1);
             }
 
             if (challenge != 7 && SplashOver())
@@ -489,13 +475,13 @@ public sealed class GameManager : Singleton<GameManager>
                 button.Transform.ScaleTo(1, 1).SetEase(Ease.OutBounce).OnComplete(() =>
                 {
                     StopCurtainCatching();
-                    TutorialHighlight.Instance.Setup(0);
+                    TutorialHighlight.Instance.Play(0);
                 });
             }
             else
             {
                 StopCurtainCatching();
-                TutorialHighlight.Instance.Setup(0);
+                TutorialHighlight.Instance.Play(0);
             }
         }
         else

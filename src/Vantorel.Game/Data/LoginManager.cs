@@ -3,6 +3,7 @@ using System.Text.Json;
 using Vantorel.Game.Content;
 using Vantorel.Game.Core;
 using Vantorel.Game.Platform;
+using Vantorel.Game.Results;
 
 namespace Vantorel.Game.Data;
 
@@ -20,6 +21,9 @@ public sealed class LoginManager : Singleton<LoginManager>
 
     /// <summary>The store key written once the player has accepted the service terms.</summary>
     public const string SERVICE_TERMS = StoreKeys.ServiceTerms;
+
+    // Told apart from every stored text by reference: the store hands back the default it was given.
+    private static readonly string NotAText = new('\0', 1);
 
     /// <summary>The record in use; the default record until one is loaded.</summary>
     public PlayerModel user = null!;
@@ -40,7 +44,7 @@ public sealed class LoginManager : Singleton<LoginManager>
     public void LoadLocal()
     {
         Log.Warning("Loading user local data");
-        StringToGameData(Engine.Store.GetString(SAVE_NAME));
+        StringToGameData(StoredRecordText());
     }
 
     /// <summary>The same as <see cref="LoadLocal"/>.</summary>
@@ -57,24 +61,30 @@ public sealed class LoginManager : Singleton<LoginManager>
 
     /// <summary>
     /// Makes the record read from <paramref name="localData"/> the one in use, its upgrade list extended to the
-    /// length of the record in memory. A text that cannot be read is kept under a key of its own and the record
-    /// in memory (the default one on a fresh start) stays and is stored under "Save".
+    /// length of the record in memory. A text that is damaged is kept under a key of its own first; what can be
+    /// read of it is kept (a value that cannot takes its default), and a text of which nothing can be read leaves
+    /// the record in memory (the default one on a fresh start). Either way "Save" then holds a readable record.
     /// </summary>
-    public void StringToGameData(string localData)
+    public void StringToGameData(string? localData)
     {
-        var record = Read(localData, SAVE_NAME);
-        if (record is null)
+        var record = Read(localData, SAVE_NAME, out var outcome);
+        if (outcome != RecordReader.Outcome.Read)
         {
-            SetAside(localData);
-
-            // Stored again so that the next load finds a record instead of the same damage.
-            SaveLocal();
-            return;
+            SetAside(localData, record is null);
         }
 
-        ExtendUpgrades(record);
-        user = record;
-        RefreshRunController();
+        if (record is not null)
+        {
+            ExtendUpgrades(record);
+            user = record;
+            RefreshRunController();
+        }
+
+        if (outcome != RecordReader.Outcome.Read)
+        {
+            // Stored again so that the next load finds a record instead of the same damage.
+            SaveLocal();
+        }
     }
 
     /// <summary>Merges a cloud copy with the local copy; the one with more owned parts wins.</summary>
@@ -82,13 +92,14 @@ public sealed class LoginManager : Singleton<LoginManager>
     {
         Log.Info("Cloud data Json: " + cloudData);
         Log.Info("Local data Json: " + localData);
-        var cloud = Read(cloudData, "Cloud copy");
-        var local = Read(localData, "Local copy");
-        if (local is null)
+        var cloud = Read(cloudData, "Cloud copy", out _);
+        var local = Read(localData, "Local copy", out var localOutcome);
+        if (localOutcome != RecordReader.Outcome.Read)
         {
-            SetAside(localData);
+            SetAside(localData, local is null);
         }
-        else
+
+        if (local is not null)
         {
             ExtendUpgrades(local);
         }
@@ -159,27 +170,33 @@ public sealed class LoginManager : Singleton<LoginManager>
         }
     }
 
-    private PlayerModel? Read(string text, string source)
+    /// <summary>
+    /// The text under "Save": null when the store file holds a null there; a number stored there instead (a
+    /// hand-edited file) comes back as its text, so that it is kept aside like any other damage.
+    /// </summary>
+    private string? StoredRecordText()
     {
-        PlayerModel? record = null;
-        string problem;
-        try
+        var store = Engine.Store;
+        var text = store.GetString(SAVE_NAME, NotAText);
+        if (!ReferenceEquals(text, NotAText) || !store.HasKey(SAVE_NAME))
         {
-            record = JsonSerializer.Deserialize(text, PlayerRecordJson.Default.PlayerModel);
-            problem = "it holds null";
-        }
-        catch (JsonException e)
-        {
-            problem = e.Message;
+            return ReferenceEquals(text, NotAText) ? "" : text;
         }
 
-        if (record is null)
+        var whole = store.GetInt(SAVE_NAME, int.MinValue);
+        return whole != int.MinValue
+            ? whole.ToString(CultureInfo.InvariantCulture)
+            : store.GetFloat(SAVE_NAME, float.NaN).ToString("R", CultureInfo.InvariantCulture);
+    }
+
+    private PlayerModel? Read(string? text, string source, out RecordReader.Outcome outcome)
+    {
+        var record = RecordReader.Read(text, source, user, Log, out outcome);
+        if (record is not null)
         {
-            Log.Error($"{source}: the stored record cannot be read ({problem}).");
-            return null;
+            RecordRepair.Repair(record, source, Log);
         }
 
-        RecordRepair.Repair(record, source, Log);
         return record;
     }
 
@@ -191,16 +208,16 @@ public sealed class LoginManager : Singleton<LoginManager>
         }
     }
 
-    // The player's progress is never overwritten unseen: the unreadable text moves to a key of its own before
+    // The player's progress is never overwritten unseen: the damaged text moves to a key of its own before
     // anything else is stored under "Save".
-    private void SetAside(string text)
+    private void SetAside(string? text, bool nothingRead)
     {
         if (string.IsNullOrWhiteSpace(text))
         {
             return;
         }
 
-        var key = SAVE_NAME + ".unreadable-" + Engine.Clock.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var key = SAVE_NAME + ".unreadable-" + Engine.Clock.GetUtcNow().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         var unique = key;
         for (var n = 2; Engine.Store.HasKey(unique); n++)
         {
@@ -208,7 +225,14 @@ public sealed class LoginManager : Singleton<LoginManager>
         }
 
         Engine.Store.SetString(unique, text);
-        Log.Error($"The stored record was kept under \"{unique}\"; the game goes on from the record in memory.");
+        if (nothingRead)
+        {
+            Log.Error($"The stored record was kept under \"{unique}\"; the game goes on from the record in memory.");
+        }
+        else
+        {
+            Log.Warning($"The stored record was kept under \"{unique}\"; the game goes on from what could be read of it.");
+        }
     }
 
     private void RefreshRunController()
@@ -218,7 +242,7 @@ public sealed class LoginManager : Singleton<LoginManager>
         run.highscore = user.maxHeight;
         if (run.highscoreText is { } label)
         {
-            label.Text = user.maxHeight.ToString("F0", CultureInfo.InvariantCulture);
+            label.Text = WholeHeight.Text(user.maxHeight);
         }
     }
 }

@@ -44,4 +44,16 @@ public static class StoreKeys
 
     /// <summary>The identifier of the armed daily reminder.</summary>
     public const string DailyReminder = "invitePushNotification";
+
+    /// <summary>The running boost as JSON (its type, rarity, length and when it was won).</summary>
+    public const string Boost = "boostModel";
+
+    /// <summary>The identifier of the nose part the rocket wears.</summary>
+    public const string RocketNose = "rocketNose";
+
+    /// <summary>The identifier of the body part the rocket wears.</summary>
+    public const string RocketBody = "rocketBody";
+
+    /// <summary>The identifier of the propulsor part the rocket wears.</summary>
+    public const string RocketPropulsor = "rocketPropulsor";
 }

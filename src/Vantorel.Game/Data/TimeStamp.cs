@@ -16,9 +16,9 @@ public static class TimeStamp
     private const long OneDay = 864_000_000_000;
 
     /// <summary>The stored number for the local time <paramref name="local"/>.</summary>
-    public static long ToBinary(DateTime local, IClock clock)
+    public static long ToBinary(DateTime local, TimeProvider clock)
     {
-        var ticks = local.Ticks - clock.GetUtcOffset(DateTime.SpecifyKind(local, DateTimeKind.Local)).Ticks;
+        var ticks = local.Ticks - clock.UtcOffsetAt(DateTime.SpecifyKind(local, DateTimeKind.Local)).Ticks;
         if (ticks < 0)
         {
             ticks += Bit62;
@@ -28,16 +28,11 @@ public static class TimeStamp
     }
 
     /// <summary>The local time a stored number stands for; false when it lies outside the calendar.</summary>
-    public static bool TryFromBinary(long stamp, IClock clock, out DateTime local)
+    public static bool TryFromBinary(long stamp, TimeProvider clock, out DateTime local)
     {
-        var ticks = stamp & TicksMask;
-        if (ticks > Bit62 - OneDay)
-        {
-            ticks -= Bit62;
-        }
-
+        var ticks = UtcTicks(stamp);
         var utc = new DateTime(Math.Clamp(ticks, 0, DateTime.MaxValue.Ticks), DateTimeKind.Utc);
-        var localTicks = ticks + clock.GetUtcOffset(utc).Ticks;
+        var localTicks = ticks + clock.UtcOffsetAt(utc).Ticks;
         if (localTicks < 0 || localTicks > DateTime.MaxValue.Ticks)
         {
             local = default;
@@ -49,16 +44,16 @@ public static class TimeStamp
     }
 
     /// <summary>The stored text for the local time <paramref name="local"/>.</summary>
-    public static string Write(DateTime local, IClock clock) => ToBinary(local, clock).ToString(CultureInfo.InvariantCulture);
+    public static string Write(DateTime local, TimeProvider clock) => ToBinary(local, clock).ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The stored text for the local time <paramref name="local"/>, in the running engine's zone.</summary>
     public static string Write(DateTime local) => Write(local, CurrentClock);
 
     /// <summary>The stored text for now.</summary>
-    public static string Now() => Write(CurrentClock.Now, CurrentClock);
+    public static string Now() => Write(CurrentClock.LocalNow(), CurrentClock);
 
     /// <summary>Reads a stored text back as local time; false for an empty, garbled or impossible stamp.</summary>
-    public static bool TryRead(string? text, IClock clock, out DateTime local)
+    public static bool TryRead(string? text, TimeProvider clock, out DateTime local)
     {
         if (long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var stamp))
         {
@@ -72,6 +67,25 @@ public static class TimeStamp
     /// <summary>Reads a stored text back as local time in the running engine's zone.</summary>
     public static bool TryRead(string? text, out DateTime local) => TryRead(text, CurrentClock, out local);
 
-    private static IClock CurrentClock =>
-        (GameEngine.Current ?? throw new InvalidOperationException("Time stamps need a running engine for the local clock; pass an IClock instead.")).Clock;
+    /// <summary>Reads a stored text back as a universal time, which a zone change or a daylight-saving jump leaves alone.</summary>
+    public static bool TryReadUtc(string? text, TimeProvider clock, out DateTime utc)
+    {
+        if (TryRead(text, clock, out _))
+        {
+            utc = new DateTime(UtcTicks(long.Parse(text!, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture)), DateTimeKind.Utc);
+            return true;
+        }
+
+        utc = default;
+        return false;
+    }
+
+    private static long UtcTicks(long stamp)
+    {
+        var ticks = stamp & TicksMask;
+        return ticks > Bit62 - OneDay ? ticks - Bit62 : ticks;
+    }
+
+    private static TimeProvider CurrentClock =>
+        (GameEngine.Current ?? throw new InvalidOperationException("Time stamps need a running engine for the local clock; pass a clock instead.")).Clock;
 }

@@ -11,7 +11,9 @@ public sealed class ChangeAtomColor : Component
     /// <summary>Whose own material's emission colour is driven.</summary>
     public MeshRenderer atomRenderer = null!;
 
-    private Color beginColor = new(0f, 0f, 0f, 0f);
+    private static readonly Color Transparent = new(0f, 0f, 0f, 0f);
+
+    private Color beginColor = Transparent;
 
     private int colorSelected;
 
@@ -24,6 +26,15 @@ public sealed class ChangeAtomColor : Component
 
     /// <summary>The index of the colour being blended toward.</summary>
     public int ColorSelected => colorSelected;
+
+    /// <inheritdoc/>
+    protected override void OnEnable()
+    {
+        // Shown again out of the pool: the cycle starts over from transparent, as on a fresh atom.
+        beginColor = Transparent;
+        colorSelected = 0;
+        timer = 0f;
+    }
 
     /// <inheritdoc/>
     protected override void Update()

@@ -13,6 +13,12 @@ public sealed class Wind : Component
     /// <summary>The wind streaks; their orientation gives the wind's direction.</summary>
     public ParticleSystem windParticle = null!;
 
+    /// <summary>
+    /// The copy's root, which the level generator lists and clears by its height: placed where the zone is, the
+    /// zone at its origin. Without one the zone itself is placed.
+    /// </summary>
+    public Transform? holder;
+
     /// <summary>Force of a zone one unit high.</summary>
     public float windForce;
 
@@ -37,7 +43,17 @@ public sealed class Wind : Component
         windParticle.Transform.LocalEulerAngles = new Vector3(0f, direction == 0 ? 0f : 180f, 0f);
         var h = Random.Range(-heightOffset, heightOffset) + templateHeight;
         currentWindForce = windForce / h;
-        trans.LocalPosition = new Vector3(xPosition, yPosition, 0f);
+        var placed = new Vector3(xPosition, yPosition, 0f);
+        if (holder != null)
+        {
+            holder.LocalPosition = placed;
+            trans.LocalPosition = Vector3.Zero;
+        }
+        else
+        {
+            trans.LocalPosition = placed;
+        }
+
         var scale = trans.LocalScale;
         trans.LocalScale = new Vector3(scale.X, h, scale.Z);
         var shape = windParticle.Simulation.Shape;

@@ -118,5 +118,5 @@ public sealed class NotificationManager : Singleton<NotificationManager>
     }
 
     // The one place this class reads the clock.
-    private DateTime LocalNow() => Engine.Clock.Now;
+    private DateTime LocalNow() => Engine.Clock.LocalNow();
 }

@@ -11,7 +11,7 @@ namespace Vantorel.Game.Platform;
 public abstract class Singleton<T> : Component
     where T : Singleton<T>, new()
 {
-    private static T? _instance;
+    private static T? instance;
 
     /// <summary>The instance in use; found or created on first access, and again after it has been removed.</summary>
     public static T Instance
@@ -21,37 +21,37 @@ public abstract class Singleton<T> : Component
             var engine = GameEngine.Current ?? throw new InvalidOperationException($"{typeof(T).Name}.Instance needs a running engine.");
 
             // An instance from another engine (a finished test, a previous host) counts as removed.
-            if (_instance.IsAlive() && _instance!.Engine == engine)
+            if (instance.IsAlive() && instance!.Engine == engine)
             {
-                return _instance;
+                return instance;
             }
 
             var found = new List<T>();
             engine.Scenes.FindObjectsOfType(found);
             if (found.Count > 0)
             {
-                _instance = found[0];
+                instance = found[0];
                 if (found.Count > 1)
                 {
                     engine.Log.Error("There is more than one " + typeof(T).Name + " in the scene.");
                 }
 
-                return _instance;
+                return instance;
             }
 
             HiddenInstances.For(engine).Made.Add(typeof(T).Name);
             var holder = new GameObject(typeof(T).Name) { HideFlags = HideFlags.Hidden | HideFlags.DontSave };
-            _instance = holder.AddComponent<T>();
-            return _instance;
+            instance = holder.AddComponent<T>();
+            return instance;
         }
     }
 
     /// <summary>Forgets the instance when it is removed, so the next access searches again.</summary>
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(_instance, this))
+        if (ReferenceEquals(instance, this))
         {
-            _instance = null;
+            instance = null;
         }
     }
 }

@@ -151,7 +151,7 @@ public sealed class GameOver : Singleton<GameOver>
         }
 
         // The best height is kept as the shown (rounded) number, so a run that shows the same number is no record.
-        noRecord = !(MathF.Round(currentScore, MidpointRounding.AwayFromZero) > highscore);
+        noRecord = !(WholeHeight.Of(currentScore) > highscore);
         arrowOffset = ArrowRestOffset;
         shownScore = -1;
         if (noRecord)
@@ -170,7 +170,7 @@ public sealed class GameOver : Singleton<GameOver>
 
         if (highscoreText != null)
         {
-            highscoreText.Text = highscore.ToString("F0", CultureInfo.CurrentCulture);
+            highscoreText.Text = WholeHeight.Text(highscore);
         }
 
         if (runAtomsText != null)
@@ -240,11 +240,11 @@ public sealed class GameOver : Singleton<GameOver>
     /// <summary>The number counts up with the bar; its text is rebuilt only when the shown number changes.</summary>
     private void ShowScore(TextLabel label, float value)
     {
-        var rounded = (long)Math.Round(value, MidpointRounding.AwayFromZero);
+        var rounded = (long)WholeHeight.Of(value);
         if (rounded != shownScore || label.Text.Length == 0)
         {
             shownScore = rounded;
-            label.Text = value.ToString("F0", CultureInfo.CurrentCulture);
+            label.Text = WholeHeight.Text(value);
         }
     }
 

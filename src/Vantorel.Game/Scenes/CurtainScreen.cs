@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vantorel.Engine;
 using Vantorel.Engine.UI;
+using Vantorel.Game.Pickups;
 using static Vantorel.Game.Scenes.UiFactory;
 
 namespace Vantorel.Game.Scenes;
@@ -30,6 +31,7 @@ public static class CurtainScreen
         Image(Fill("Splash back", splash.Transform), new Color(0.03f, 0.02f, 0.08f, 1f), raycast: true);
         var logoImage = Image(At("Maker logo", splash.Transform, Middle, new Vector2(0, 120), new Vector2(360, 360)), Palette.Accent, AtomIcon);
         logoImage.SetAlpha(0);
+        logoImage.GameObject.AddComponent<Rotate>();
         var caption = Text("Maker name", splash.Transform, Middle, new Vector2(0, -160), new Vector2(900, 120), "VANTOREL", 90, Palette.Text);
         caption.GameObject.AddComponent<FollowAlpha>().source = logoImage;
         caption.SetAlpha(0);

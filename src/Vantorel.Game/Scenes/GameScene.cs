@@ -61,6 +61,8 @@ public static class GameScene
         public required CurtainScreen.Parts Curtain { get; init; }
 
         public required PanelGroup QuittingHint { get; init; }
+
+        public required StoreScreen.Result Hangar { get; init; }
     }
 
     private static Parts Build(Scene scene, GameResources resources)
@@ -76,6 +78,8 @@ public static class GameScene
         var hud = HudScreen.Build(T);
         var menuScreen = MenuScreen.Build();
         var menuCanvas = menuScreen.Canvas;
+        InterfaceDetails.RoundMenuButtons(menuScreen.Panel.Transform);
+        InterfaceDetails.SocialLinks(resources.Content.Services, menuScreen.Twitter.GameObject, menuScreen.Facebook.GameObject, menuScreen.Instagram.GameObject);
         var options = OptionsScreen.Build(menuCanvas, T);
         var ranking = RankingScreen.Build(menuCanvas, T);
         var secondChance = SecondChanceScreen.Build(menuCanvas, T);
@@ -102,6 +106,8 @@ public static class GameScene
         // Controllers, in the order their creation steps must run.
         var controllers = new GameObject("Controllers");
         controllers.AddComponent<ApplicationSetup>();
+        // The tinted pictures (round menu buttons, the one-handed rockets) listen to it for the tunnel's colour.
+        controllers.AddComponent<UIColorManager>();
         var login = controllers.AddComponent<LoginManager>();
         login.content = resources.Content;
 
@@ -111,7 +117,7 @@ public static class GameScene
         var game = controllers.AddComponent<GameManager>();
         WireGame(game, login, hud, secondChance, curtain, gameOver, quitting, mixer);
 
-        GameOverScreen.Build(gameOver, controllers, hud.Atoms, sounds, T);
+        GameOverScreen.Build(gameOver, controllers, hud.Atoms, sounds, resources.Content.Services, T);
         var collector = controllers.AddComponent<AtomsCollector>();
         collector.atomsText = hud.AtomBalance;
         collector.atomsImage = hud.AtomIcon;
@@ -119,17 +125,20 @@ public static class GameScene
         collector.atomSpawnClip = sounds.atomSpawnClip;
         collector.atomCollectClip = sounds.atomArriveClip;
 
-        controllers.AddComponent<TutorialHighlight>().canvasGroup = highlight;
+        var tutorialHighlight = TutorialOverlay.Build(highlight, controllers);
         var oneHandedUI = controllers.AddComponent<OneHandedUI>();
         oneHandedUI.canvasGroup = oneHandedOverlay;
+        (oneHandedUI.leftRocket, oneHandedUI.rightRocket) = InterfaceDetails.OneHandedRockets(oneHandedOverlay.Transform);
         game.oneHandedUI = oneHandedUI;
         var blinkFlash = controllers.AddComponent<Blink>();
         blinkFlash.blinkImage = blinkImage;
         blinkFlash.blinkCurve = AnimationCurve.EaseInOut(0, 0, 1, 1);
         controllers.AddComponent<MilestoneNotificationController>();
-        controllers.AddComponent<BoostManager>();
+        BoostScreen.Build(hud.Root, controllers, resources.Content.Boosts);
+        PopupScreen.Build();
         controllers.AddComponent<Roulette>();
-        controllers.AddComponent<InventoryStoreManager>();
+        var hangar = StoreScreen.Build(controllers, resources.Content, sounds, mixer.Sfx, T, tutorialHighlight, hud.HangarButton);
+        hud.HangarButton.GetComponent<Button>()!.OnClick.AddListener(hangar.Store.OpenInventoryStore);
         var analytics = controllers.AddComponent<AnalyticsManager>();
         analytics.facebookManager = controllers.AddComponent<FacebookManager>();
         analytics.myTrackerManager = controllers.AddComponent<MyTrackerManager>();
@@ -144,6 +153,7 @@ public static class GameScene
         game.levelGenerator = world.Generator;
         game.rocket = world.RocketTemplate;
         game.platformHighscore = world.PlatformHighscore;
+        hangar.Store.cameraFollow = world.Camera;
 
         // The start facade goes last: its Start asks the run controller to prepare the first run.
         controllers.AddComponent<FirebaseManager>();
@@ -163,6 +173,7 @@ public static class GameScene
             SecondChance = secondChance,
             Curtain = curtain,
             QuittingHint = quitting,
+            Hangar = hangar,
         };
     }
 

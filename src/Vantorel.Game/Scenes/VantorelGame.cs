@@ -68,8 +68,8 @@ public static class VantorelGame
         Need<ILinkOpener>(services, missing);
         Need<IScreenCapture>(services, missing);
         Need<INotificationService>(services, missing);
-
-        // The share seam joins here.
+        Need<IShareSheet>(services, missing);
+        Need<IShareTargets>(services, missing);
         if (missing.Count > 0)
         {
             throw new InvalidOperationException($"The host gave no {string.Join(", ", missing)}: set every service before installing the game (tests: RecordingServices).");

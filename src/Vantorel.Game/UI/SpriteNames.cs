@@ -22,4 +22,24 @@ public static class SpriteNames
     public const string Pause = "Pause";
     public const string Gear = "Gear";
     public const string Atom = "Atom";
+    public const string Share = "Share";
+    public const string TurnRocket = "TurnRocket";
+
+    // The boosts' icons, as boosts.json names them.
+    public const string BoostDoubleAtoms = "BoostDoubleAtoms";
+    public const string BoostWind = "BoostWind";
+    public const string BoostMagnet = "BoostMagnet";
+    public const string BoostFuel = "BoostFuel";
+
+    // The hangar's upgrade icons, one per upgrade type.
+    public const string UpgradeLaunch = "Upgrade Launch";
+    public const string UpgradeFuelTank = "Upgrade FuelTank";
+    public const string UpgradeAcceleration = "Upgrade Acceleration";
+    public const string UpgradeMaxSpeed = "Upgrade MaxSpeed";
+    public const string UpgradeShield = "Upgrade Shield";
+
+    // The part pictures of the hangar's lists, as parts.json names them.
+    public const string NosePart = "Nose part";
+    public const string BodyPart = "Body part";
+    public const string PropulsorPart = "Propulsor part";
 }

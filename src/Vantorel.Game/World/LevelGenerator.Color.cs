@@ -148,6 +148,8 @@ public sealed partial class LevelGenerator
                 targetColorTransitionDistance += levelUpDistance;
             }
         }
+
+        UI.UIColorManager.Instance.ReloadColor();
     }
 
     private void ApplyTint(Color c)

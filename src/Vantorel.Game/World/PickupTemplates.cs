@@ -72,10 +72,19 @@ internal static class PickupTemplates
         return root;
     });
 
-    /// <summary>A wind zone <paramref name="height"/> tall before its variation, pushing with <paramref name="force"/> per unit of height.</summary>
-    public static Template Wind(WorldLook look, float height, float force) => new("Wind", () =>
+    /// <summary>
+    /// A wind zone <paramref name="height"/> tall before its variation, pushing with <paramref name="force"/> per
+    /// unit of height, between two side walls that continue the tunnel's sides.
+    /// </summary>
+    public static Template Wind(WorldLook look, float height, float force, float wallRandom) => new("Wind", () =>
     {
         var root = new GameObject("Wind");
+        var sides = root.AddComponent<WindWalls>();
+        sides.leftWall = WallBlock.Build(root.Transform, "Left wall", -1f, look, wallRandom, out _);
+        sides.rightWall = WallBlock.Build(root.Transform, "Right wall", 1f, look, wallRandom, out _);
+
+        // Until the generator fits them to the tunnel: the width a run starts with.
+        sides.Fit(LevelGenerator.maxGapSize, height);
         var zone = new GameObject("Zone", root.Transform) { Layer = GameLayers.Wind };
         zone.Transform.LocalScale = new Vector3(1f, height, 1f);
         var volume = zone.AddComponent<BoxCollider>();
@@ -84,6 +93,7 @@ internal static class PickupTemplates
         volume.Center = new Vector3(0f, 0.5f, 0f);
         var wind = zone.AddComponent<Wind>();
         wind.trans = zone.Transform;
+        wind.holder = root.Transform;
         wind.windForce = force;
 
         var streakNode = new GameObject("Wind particle", zone.Transform);
@@ -141,6 +151,11 @@ internal static class PickupTemplates
         b.LocalEulerAngles = new Vector3(70f, 60f, 0f);
         var c = Shape(root, "Ring 3", PrimitiveKind.Ring, material, size).Transform;
         c.LocalEulerAngles = new Vector3(70f, -60f, 0f);
+        foreach (var ring in (ReadOnlySpan<Transform>)[a, b, c])
+        {
+            ring.GameObject.AddComponent<Rotate>();
+        }
+
         return (a, b, c);
     }
 

@@ -35,11 +35,7 @@ public sealed class Walls : Component
     {
         var h = Random.Range(-heightOffset, heightOffset);
         trans.LocalPosition = new Vector3(xPosition + Random.Range(-0.1f, 0.1f), yPosition, 0f);
-        leftWall.LocalPosition = new Vector3(-gapSize / 2f, 0f, WallDepth);
-        rightWall.LocalPosition = new Vector3(gapSize / 2f, 0f, WallDepth);
-        var scale = new Vector3(1f, BaseHeight + h, 1f);
-        leftWall.LocalScale = scale;
-        rightWall.LocalScale = scale;
+        PlaceSides(leftWall, rightWall, gapSize, BaseHeight + h);
         wallsYPosition = yPosition + BaseHeight + h;
         if (fakeRecordValues != null)
         {
@@ -48,6 +44,16 @@ public sealed class Walls : Component
             PlaceMarker(marker, onRight ? 1f : -1f, gapSize);
             marker.SetupFakeRecord(fakeRecordValues);
         }
+    }
+
+    /// <summary>Stands two walls <paramref name="gapSize"/> apart about their parent's centre, <paramref name="height"/> tall from its foot.</summary>
+    public static void PlaceSides(Transform left, Transform right, float gapSize, float height)
+    {
+        left.LocalPosition = new Vector3(-gapSize / 2f, 0f, WallDepth);
+        right.LocalPosition = new Vector3(gapSize / 2f, 0f, WallDepth);
+        var scale = new Vector3(1f, height, 1f);
+        left.LocalScale = scale;
+        right.LocalScale = scale;
     }
 
     /// <summary>Resets both record markers and hides them.</summary>

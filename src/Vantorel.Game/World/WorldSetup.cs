@@ -38,7 +38,7 @@ public static class WorldSetup
         generator.beginColor = generator.nextColors[^1];
         generator.wallMaterial = look.WallGlow;
         generator.skyMaterial = look.Sky;
-        generator.windPrefab = PickupTemplates.Wind(look, tuning.windHeight, tuning.windForce);
+        generator.windPrefab = PickupTemplates.Wind(look, tuning.windHeight, tuning.windForce, tuning.wallRandom);
         generator.fuelPrefab = PickupTemplates.Fuel(look);
         generator.atomPrefab = PickupTemplates.Atom(look, tuning.atomColors.Select(HexColor.Parse).ToArray(), tuning.sphereColorChangeDelay);
         generator.bigAtomPrefab = PickupTemplates.BigAtom(look);

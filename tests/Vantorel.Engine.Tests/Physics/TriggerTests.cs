@@ -228,4 +228,69 @@ public sealed class TriggerTests : IDisposable
         scene.Steps();
         Assert.Contains("enter atom", log.Calls);
     }
+
+    [Fact]
+    public void A_pooled_trigger_costs_the_step_nothing_while_hidden_and_is_met_where_it_is_shown_again()
+    {
+        var (_, log) = scene.Ball("ball", Vector3.Zero);
+        var pool = new List<SphereCollider>();
+        for (var i = 0; i < 20; i++)
+        {
+            var atom = scene.StaticCircle($"atom {i}", new Vector3(10 + (3 * i), 0, 0), 1, trigger: true);
+            atom.GameObject.SetActive(false);
+            pool.Add(atom);
+        }
+
+        scene.Steps();
+        var aether = scene.System.Worlds[0].Aether;
+
+        // Hidden colliders are no bodies the step has to walk: only the ball is left.
+        Assert.Single(aether.BodyList);
+
+        // Shown on the ball, hidden again while the ball is inside, shown once more.
+        var shown = pool[7];
+        shown.Transform.Position = new Vector3(0.5f, 0, 0);
+        shown.GameObject.SetActive(true);
+        scene.Steps();
+        Assert.Equal(["enter atom 7", "stay atom 7"], log.Calls);
+        Assert.Equal(2, aether.BodyList.Count);
+
+        shown.GameObject.SetActive(false);
+        scene.Steps();
+        Assert.Equal(["enter atom 7", "stay atom 7", "exit atom 7"], log.Calls);
+        Assert.Single(aether.BodyList);
+
+        log.Clear();
+        shown.GameObject.SetActive(true);
+        scene.Steps();
+        Assert.Equal(["enter atom 7", "stay atom 7"], log.Calls);
+
+        // A hidden collider removed for good leaves nothing behind either.
+        pool[3].GameObject.Destroy();
+        shown.GameObject.Destroy();
+        scene.Steps(2);
+        Assert.Single(aether.BodyList);
+        Assert.Equal("exit atom 7", log.Calls[^1]);
+    }
+
+    [Fact]
+    public void A_collider_changed_while_hidden_comes_back_with_its_new_shape_and_trigger_flag()
+    {
+        var (ball, log) = scene.Ball("ball", Vector3.Zero);
+        var block = scene.StaticCircle("block", new Vector3(20, 0, 0), 0.5f, trigger: true);
+        scene.Steps();
+        block.GameObject.SetActive(false);
+        scene.Steps();
+
+        // Hidden, it turns solid and grows into a box's place: shown in front of the ball, the ball hits it.
+        block.IsTrigger = false;
+        block.Radius = 1.5f;
+        block.Transform.Position = new Vector3(3, 0, 0);
+        block.GameObject.SetActive(true);
+        ball.Velocity = new Vector3(25, 0, 0);
+        scene.Steps(6);
+        Assert.Equal("hit block", log.Calls[0]);
+        Assert.DoesNotContain("enter block", log.Calls);
+        Assert.True(ball.Transform.Position.X < 1.1f, $"the ball passed into the block to {ball.Transform.Position.X}");
+    }
 }

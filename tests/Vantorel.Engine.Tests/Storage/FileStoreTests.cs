@@ -256,4 +256,20 @@ public sealed class FileStoreTests : IDisposable
         var chosen = DataPaths.Resolve(null, k => k == "VANTOREL_DATA_DIR" ? "/tmp/v" : env.GetValueOrDefault(k));
         Assert.Equal("/tmp/v", chosen.DataFolder);
     }
+
+    [Theory]
+    [InlineData("/var/cache/p", "/var/cache/p/vantorel")]
+    [InlineData("relative/cache", "/home/p/.cache/vantorel")]
+    [InlineData(null, "/home/p/.cache/vantorel")]
+    public void The_cache_folder_follows_the_base_directory_rules_and_a_chosen_folder_holds_it(string? cacheHome, string cache)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        var env = new Dictionary<string, string?> { ["HOME"] = "/home/p", ["XDG_CACHE_HOME"] = cacheHome };
+        Assert.Equal(cache, DataPaths.Resolve(null, k => env.GetValueOrDefault(k)).CacheFolder);
+        Assert.Equal("/tmp/v/cache", DataPaths.Resolve("/tmp/v", k => env.GetValueOrDefault(k)).CacheFolder);
+    }
 }

@@ -14,7 +14,7 @@ public sealed class AutopilotTests
     [InlineData(false, false)]
     [InlineData(true, true)]
     [InlineData(true, false)]
-    public void The_autopilot_launches_and_climbs_through_the_tunnel_in_every_control_mode(bool oneHanded, bool simpleControl)
+    public void The_autopilot_launches_and_climbs_through_the_tunnel_skimming_walls_for_the_vacuum_in_every_control_mode(bool oneHanded, bool simpleControl)
     {
         using var fixture = new GameSceneFixture();
         fixture.WaitForMenu();
@@ -27,17 +27,20 @@ public sealed class AutopilotTests
         Assert.True(fixture.Host.StepUntil(() => rocket.controls, 60 * 10), "the pilot never launched");
         var turns = new HashSet<AutopilotCommand>();
         var outside = 0;
+        var vacuum = 0;
         for (var f = 0; f < 60 * 20 && rocket.live; f++)
         {
             fixture.Host.Step();
             turns.Add(pilot.LastCommand);
             outside += OutsideTheGap(rocket) ? 1 : 0;
+            vacuum += rocket.atmosphericBarrier.barrierBool ? 1 : 0;
         }
 
         Assert.True(rocket.score > 400, $"the pilot should climb well past the first bends, reached {rocket.score:F0}");
         Assert.Contains(AutopilotCommand.TurnLeft, turns);
         Assert.Contains(AutopilotCommand.TurnRight, turns);
         Assert.True(outside == 0, $"the rocket left the gap on {outside} frames");
+        Assert.True(vacuum > 120, $"the rocket was in the vacuum state on {vacuum} frames of {60 * 20}");
     }
 
     [Fact]
@@ -70,6 +73,52 @@ public sealed class AutopilotTests
         Assert.Equal(77, fixture.Parts.Login.user.atoms);
         var stored = System.Text.Json.JsonSerializer.Deserialize(fixture.Store.GetString("Save"), Vantorel.Game.Data.PlayerRecordJson.Default.PlayerModel)!;
         Assert.Equal(77, stored.atoms);
+    }
+
+    [Fact]
+    public void The_demos_rocket_stops_thrusting_at_the_hand_back_and_a_death_behind_the_fade_books_nothing()
+    {
+        using var fixture = new GameSceneFixture(record: r =>
+        {
+            r.atoms = 77;
+            r.maxHeight = 20f;
+        });
+        var game = fixture.Parts.Game;
+        var demo = fixture.Engine.GetSystem<DemoMode>();
+        demo.Install(fixture.Input, alwaysFly: false);
+        fixture.WaitForMenu();
+        demo.Begin();
+        var rocket = game.CurrentRocket!;
+        Assert.True(fixture.Host.StepUntil(() => rocket.controls, 60 * 10), "the demo never launched");
+        fixture.Host.StepSeconds(3f);
+
+        // The demo has caught atoms and climbed past the player's best.
+        rocket.collectedAtoms += 40;
+        game.collectedAtoms = rocket.collectedAtoms;
+        Assert.True(rocket.score > 50);
+
+        fixture.Input.Tap(Key.Space);
+        fixture.Host.Step();
+        Assert.False(demo.Playing);
+        var height = rocket.trans.Position.Y;
+        fixture.Host.StepSeconds(0.25f);
+        Assert.False(rocket.leftTouch || rocket.rightTouch, "the demo's thrust outlived the hand-back");
+        Assert.Equal(height, rocket.trans.Position.Y, 2);
+
+        // A crash still inside the restart's fade.
+        rocket.Dead();
+        Assert.True(fixture.Host.StepUntil(() => !fixture.Parts.Menu.lockLaunch && game.CurrentRocket is { controls: false } next && next != rocket, 60 * 10), "the menu did not come back");
+        fixture.Host.StepSeconds(1f);
+
+        var stored = System.Text.Json.JsonSerializer.Deserialize(fixture.Store.GetString("Save"), Vantorel.Game.Data.PlayerRecordJson.Default.PlayerModel)!;
+        foreach (var record in new[] { fixture.Parts.Login.user, stored })
+        {
+            Assert.Equal(77, record.atoms);
+            Assert.Equal(20f, record.maxHeight);
+            Assert.Equal(0f, record.milestoneData.points);
+        }
+
+        Assert.False(game.CurrentRocket!.demoRun, "the player's next rocket is the player's");
     }
 
     private static bool OutsideTheGap(Rocket rocket)

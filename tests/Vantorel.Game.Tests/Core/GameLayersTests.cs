@@ -16,6 +16,9 @@ public sealed class GameLayersTests
     [InlineData(GameLayers.Wind, GameLayers.Rocket, true)]
     [InlineData(GameLayers.Wind, GameLayers.Wall, false)]
     [InlineData(GameLayers.Rocket, GameLayers.Wall, true)]
+    [InlineData(GameLayers.Marker, GameLayers.Rocket, true)]
+    [InlineData(GameLayers.Marker, GameLayers.Pickup, false)]
+    [InlineData(GameLayers.Marker, GameLayers.Barrier, false)]
     [InlineData(GameLayers.Platform, GameLayers.Rocket, false)]
     [InlineData(GameLayers.Platform, GameLayers.Wall, true)]
     public void The_matrix_lets_only_the_intended_pairs_meet(int a, int b, bool meet)

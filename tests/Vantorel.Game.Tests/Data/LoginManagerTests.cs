@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Nodes;
 using Vantorel.Engine;
 using Vantorel.Engine.Hosting;
 using Vantorel.Engine.UI;
@@ -144,10 +145,8 @@ public sealed class LoginManagerTests : IDisposable
     [InlineData("not json at all")]
     [InlineData("[]")]
     [InlineData("null")]
-    [InlineData("{ \"atoms\": \"many\" }")]
-    [InlineData("{ \"atoms\": 3.5 }")]
-    [InlineData("{ \"atoms\": 99999999999 }")]
-    [InlineData("{ \"parts\": [ { \"id\": \"Body 1\", \"type\": \"Body\" } ] }")]
+    [InlineData("12")]
+    [InlineData("\"a text\"")]
     public void An_unreadable_save_is_kept_aside_and_the_game_goes_on_from_the_default_record(string damaged)
     {
         store.SetString(Save, damaged);
@@ -169,6 +168,95 @@ public sealed class LoginManagerTests : IDisposable
         login.LoadData();
         Assert.Empty(log.Errors);
         Assert.Equal(damaged, store.GetString(aside));
+    }
+
+    [Theory]
+    [InlineData("atoms", "12.5")]
+    [InlineData("atoms", "3000000000")]
+    [InlineData("atoms", "\"many\"")]
+    [InlineData("actions", "1e30")]
+    [InlineData("maxHeight", "\"12\"")]
+    [InlineData("milestoneData", "[]")]
+    [InlineData("uid", "42")]
+    [InlineData("nextRoulette", "{}")]
+    [InlineData("parts", "{}")]
+    [InlineData("upgrades", "\"max\"")]
+    public void One_unreadable_value_costs_the_player_that_value_and_nothing_else(string field, string raw)
+    {
+        var kept = Played();
+        var node = JsonNode.Parse(Write(kept))!.AsObject();
+        node[field] = JsonNode.Parse(raw);
+        var damaged = node.ToJsonString();
+        store.SetString(Save, damaged);
+        store.SetString("ServiceTerms", "Accepted");
+
+        var login = LoginManager.Instance;
+
+        // What a record without that key reads as (its new-record value, the upgrades from the record in
+        // memory), stored again once with one more save counted.
+        node.Remove(field);
+        var expected = Read(node.ToJsonString());
+        if (expected.upgrades.Count == 0)
+        {
+            expected.upgrades = TestContent.Shipped.NewDefaultRecord().upgrades;
+        }
+
+        expected.actions += 1;
+        Assert.Equal(Write(expected), Write(login.user));
+        Assert.Equal(Write(expected), store.GetString(Save));
+        Assert.Equal(damaged, store.GetString("Save.unreadable-20260101-000000"));
+        Assert.Empty(log.Errors);
+        Assert.Single(log.Warnings, w => w.StartsWith($"Save: {field} holds {raw}", StringComparison.Ordinal));
+
+        // The next start reads the stored record cleanly.
+        log.Clear();
+        login.LoadData();
+        Assert.Equal(["Loading user local data"], log.Warnings);
+    }
+
+    [Fact]
+    public void Inside_lists_and_the_milestone_a_damaged_value_costs_only_that_entry_or_counter()
+    {
+        var login = LoginManager.Instance;
+        login.StringToGameData("""
+            {
+              "atoms": 500,
+              "parts": [
+                { "id": "Nose 0", "type": 1, "price": 0.5, "description": "d", "sprite": "Nose 0", "equipped": true },
+                { "id": "Body 4", "type": "Body", "price": 900, "description": "d", "sprite": "Body 4", "equipped": true },
+                7,
+                { "id": "Propulsor 2", "type": 3, "price": 300, "description": "d", "sprite": "Propulsor 2", "equipped": "yes" }
+              ],
+              "upgrades": [ 3, 2.5, 4 ],
+              "milestoneData": { "currentChallenge": 4, "points": "high", "atoms": 30 }
+            }
+            """);
+
+        var record = login.user;
+        Assert.Equal(500, record.atoms);
+        Assert.Equal(["Nose 0", "Propulsor 2"], record.parts.Select(p => p.id));
+        Assert.Equal((0, true), (record.parts[0].price, record.parts[0].equipped));
+        Assert.Equal((300, false), (record.parts[1].price, record.parts[1].equipped));
+        Assert.Equal([3, 1, 4, 1, 1], record.upgrades);
+        Assert.Equal((4, 0f, 30), (record.milestoneData.currentChallenge, record.milestoneData.points, record.milestoneData.atoms));
+        Assert.Empty(log.Errors);
+        foreach (var named in new[] { "parts[0].price", "parts[1]", "parts[2]", "parts[3].equipped", "upgrades[1]", "milestoneData.points" })
+        {
+            Assert.Single(log.Warnings, w => w.StartsWith("Save: " + named + " ", StringComparison.Ordinal));
+        }
+    }
+
+    [Fact]
+    public void A_local_copy_with_a_damaged_value_still_counts_its_parts_in_a_merge()
+    {
+        var login = LoginManager.Instance;
+        var local = JsonNode.Parse(WithParts(5, "local"))!.AsObject();
+        local["atoms"] = 1.5;
+        login.StringToGameData(WithParts(4, "cloud"), local.ToJsonString());
+
+        Assert.Equal("local", login.user.name);
+        Assert.Equal(local.ToJsonString(), store.GetString("Save.unreadable-20260101-000000"));
+        Assert.Equal("local", Read(store.GetString(Save)).name);
     }
 
     [Fact]
@@ -318,6 +406,21 @@ public sealed class LoginManagerTests : IDisposable
 
         Assert.Equal(firstTime ? 0 : -1, store.HasKey("IsFirstTime") ? store.GetInt("IsFirstTime") : -1);
         Assert.Equal(["Cloud data Json: " + cloud, "Local data Json: " + local], log.Infos);
+    }
+
+    /// <summary>A record with progress in every field.</summary>
+    private static PlayerModel Played()
+    {
+        var record = TestContent.Shipped.NewDefaultRecord();
+        record.uid = "player-7";
+        record.maxHeight = 812f;
+        record.atoms = 4321;
+        record.nextRoulette = "-8586237700854775808";
+        record.actions = 55;
+        record.parts.Add(new SkinModel("Body 2", Progression.SkinType.Body, 400, "Body 2 description", "Body 2", false));
+        record.upgrades = [3, 2, 4, 1, 2];
+        record.milestoneData = new MilestoneData { currentChallenge = 5, points = 300.5f, fuelCapsules = 2, atoms = 90, bigAtoms = 1, totalVacuum = 4.5f, vacuumByTime = 2f };
+        return record;
     }
 
     private static string WithParts(int count, string name)

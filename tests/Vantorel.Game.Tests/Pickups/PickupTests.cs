@@ -93,7 +93,7 @@ public sealed class PickupTests : IDisposable
     }
 
     [Fact]
-    public void The_atom_colour_blends_from_transparent_black_to_the_first_colour_then_cycles()
+    public void The_atom_colour_blends_from_transparent_black_to_the_first_colour_then_cycles_and_starts_over_when_shown_again()
     {
         var red = new Color(1, 0, 0, 1);
         var blue = new Color(0, 0, 1, 1);
@@ -111,6 +111,15 @@ public sealed class PickupTests : IDisposable
         Assert.Equal(1, cycle.ColorSelected);
         f.Host.StepSeconds(1f);
         Assert.Equal(0, cycle.ColorSelected);
+
+        // Caught mid-blend and taken out of the pool again.
+        f.Host.StepSeconds(1f);
+        host.SetActive(false);
+        host.SetActive(true);
+        f.Host.StepSeconds(0.25f);
+        Assert.Equal(0, cycle.ColorSelected);
+        Assert.Equal(0.25f, renderer.Material.EmissionColor.A, 1);
+        Assert.Equal(0.25f, renderer.Material.EmissionColor.R, 1);
     }
 
     [Fact]
@@ -134,7 +143,7 @@ public sealed class PickupTests : IDisposable
     [InlineData(BoostType.DoubleAtoms, 2f)]
     public void A_wind_zone_of_height_4_with_force_8_pushes_with_2_or_1_under_wind_resistance(BoostType? boost, float push)
     {
-        var zone = PickupTemplates.Wind(new WorldLook(), 4f, 8f).Instantiate(level).GetComponentInChildren<Wind>()!;
+        var zone = PickupTemplates.Wind(new WorldLook(), 4f, 8f, 0f).Instantiate(level).GetComponentInChildren<Wind>()!;
         var top = zone.SetupWind(0f, 0f, 100f);
         Assert.Equal(104f, top);
         Assert.Equal(2f, zone.currentWindForce);
@@ -229,7 +238,7 @@ public sealed class PickupTests : IDisposable
     [InlineData(180f, 1)]
     public void A_wind_zone_pushes_an_upright_rocket_left_at_0_degrees_and_right_at_180(float particleAngle, int side)
     {
-        var zone = PickupTemplates.Wind(new WorldLook(), 10f, 150f).Instantiate(level).GetComponentInChildren<Wind>()!;
+        var zone = PickupTemplates.Wind(new WorldLook(), 10f, 150f, 0f).Instantiate(level).GetComponentInChildren<Wind>()!;
         zone.SetupWind(0f, 0f, 95f);
         zone.windParticle.Transform.LocalEulerAngles = new Vector3(0f, particleAngle, 0f);
         var body = f.Rocket.GetComponent<Rigidbody>()!;

@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Time.Testing;
 using Vantorel.Engine;
 using Vantorel.Engine.Hosting;
 using Vantorel.Game.Platform;
@@ -9,7 +10,7 @@ public sealed class NotificationManagerTests : IDisposable
     private static readonly DateTime Start = new(2026, 3, 14, 9, 30, 0, DateTimeKind.Utc);
 
     private readonly MemoryStore store = new();
-    private readonly FixedClock clock = new(Start, TimeSpan.FromHours(-3));
+    private readonly FakeTimeProvider clock = TestClock.At(Start, TimeSpan.FromHours(-3));
     private readonly RecordingNotifications device = new();
     private readonly HeadlessHost host;
 
@@ -43,7 +44,7 @@ public sealed class NotificationManagerTests : IDisposable
         Assert.Equal(["notice-from-last-start"], device.Cancelled);
         var (id, reminder) = Assert.Single(device.Pending);
         Assert.Equal(id, store.GetString(NotificationManager.DailyReminderKey));
-        Assert.Equal(clock.Now.AddDays(1), reminder.FireDate);
+        Assert.Equal(clock.LocalNow().AddDays(1), reminder.FireDate);
         Assert.Equal(NotificationRepeat.Day, reminder.Repeat);
         Assert.Equal("Your Rocket are ready!", reminder.Title);
         Assert.Equal("Turn on your thrusters and let's go up", reminder.Body);
@@ -57,7 +58,7 @@ public sealed class NotificationManagerTests : IDisposable
     {
         store.SetInt(NotificationConsent.StorageKey, 1);
         var manager = StartGame();
-        var firstRequest = clock.Now;
+        var firstRequest = clock.LocalNow();
 
         manager.Setup("The roulette is ready!", "You can spin the roulette again, spin it to won more prizes!", 28800, NotificationRepeat.None);
         clock.Advance(TimeSpan.FromMinutes(5));

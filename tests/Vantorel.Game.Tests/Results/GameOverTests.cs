@@ -92,9 +92,9 @@ public sealed class GameOverTests
         Assert.Equal(shown, screen.adAtomValueText!.Text);
         Assert.Equal(shown == "+100" ? 100 : 1000, screen.Reward);
 
-        // No advertisement exists on the desktop and sharing has its own screen later: both stay hidden.
+        // No advertisement exists on the desktop, so its button stays hidden; sharing is offered.
         Assert.False(screen.adButton!.ActiveSelf);
-        Assert.False(screen.shareButton!.ActiveSelf);
+        Assert.True(screen.shareButton!.ActiveSelf);
         Assert.True(screen.restartButton!.ActiveSelf);
     }
 

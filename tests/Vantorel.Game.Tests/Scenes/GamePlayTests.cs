@@ -36,7 +36,7 @@ public sealed class GamePlayTests
 
         fixture.Host.StepSeconds(2);
         Assert.True(rocket.trans.Position.Y > handover + 20);
-        Assert.Equal(MathF.Round(rocket.score).ToString("F0", System.Globalization.CultureInfo.CurrentCulture), game.highscoreText!.Text);
+        Assert.Equal(Vantorel.Game.Results.WholeHeight.Text(rocket.score), game.highscoreText!.Text);
 
         // New players start with simple controls: holding a side steers toward it.
         Assert.True(fixture.Parts.Menu.simpleControl);

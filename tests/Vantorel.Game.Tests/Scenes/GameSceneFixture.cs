@@ -10,10 +10,10 @@ namespace Vantorel.Game.Tests.Scenes;
 /// <summary>The whole game scene on a headless engine, with scripted touches and keys.</summary>
 internal sealed class GameSceneFixture : IDisposable
 {
-    public GameSceneFixture(IKeyValueStore? store = null, Action<PlayerModel>? record = null, float frameTime = 1f / 60f, GameContent? content = null)
+    public GameSceneFixture(IKeyValueStore? store = null, Action<PlayerModel>? record = null, float frameTime = 1f / 60f, GameContent? content = null, TimeProvider? clock = null, int seed = 1)
     {
         Store = store ?? new MemoryStore();
-        Host = new HeadlessHost(new HeadlessHostOptions { Store = Store, FrameTime = frameTime });
+        Host = new HeadlessHost(new HeadlessHostOptions { Store = Store, FrameTime = frameTime, Clock = clock, Seed = seed });
         Engine.GetSystem<InputSystem>().Source = Input;
         Services = new RecordingServices().InstallOn(Engine.Services);
 

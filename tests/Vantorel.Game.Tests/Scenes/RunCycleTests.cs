@@ -65,7 +65,7 @@ public sealed class RunCycleTests
             Assert.True(f.Host.StepUntil(() => rocket.IsDestroyed, 60 * 60), $"run {run}: the rocket never died");
             var score = rocket.score;
             expectedAtoms += rocket.collectedAtoms;
-            var best = MathF.Max(expectedBest, float.Parse(score.ToString("F0", CultureInfo.InvariantCulture), CultureInfo.InvariantCulture));
+            var best = MathF.Max(expectedBest, WholeHeight.Of(score));
             Assert.True(score > 30f, $"run {run}: the launch should clear the floor, score {score}");
 
             // The screen comes up, the bar fills and the atoms land on the counter.

@@ -1,4 +1,4 @@
-using Vantorel.Bench.Soak;
+using Vantorel.Game.Testing;
 
 namespace Vantorel.Game.Tests.Soak;
 

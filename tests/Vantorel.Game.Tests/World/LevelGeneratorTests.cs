@@ -272,6 +272,80 @@ public sealed class LevelGeneratorTests
     }
 
     [Fact]
+    public void Every_listed_object_is_listed_once_and_leaves_150_below_the_rocket_where_it_stands_now_caught_pickups_reused_included()
+    {
+        using var world = new WorldFixture();
+        world.StartRun();
+        var listed = world.Generator.generatedObjectsToDestroy;
+        var shown = new Dictionary<GameObject, float>();
+        var caught = new HashSet<GameObject>();
+        var winds = 0;
+
+        // Where the object's own piece stands: a wind zone's zone, a pickup's root.
+        static float HeightOf(GameObject go) => go.GetComponentInChildren<Wind>() is { } wind ? wind.trans.Position.Y : go.Transform.Position.Y;
+
+        world.Climb(8_000f, 1f, () =>
+        {
+            var h = world.RocketHeight;
+            Assert.Equal(listed.Count, listed.Distinct().Count());
+            foreach (var (go, at) in shown)
+            {
+                if (!go.ActiveSelf && !caught.Contains(go))
+                {
+                    Assert.True(h > at + 150f, $"an object at {at:F0} left with the rocket at {h:F0}");
+                }
+            }
+
+            shown.Clear();
+            caught.Clear();
+            foreach (var go in listed)
+            {
+                if (!go.IsAlive() || !go.ActiveSelf)
+                {
+                    continue;
+                }
+
+                var at = HeightOf(go);
+                Assert.True(h <= at + 150f + 10f, $"an object at {at:F0} is still shown with the rocket at {h:F0}");
+                if (go.GetComponentInChildren<Wind>() is { } wind)
+                {
+                    Assert.Equal(wind.trans.Position, go.Transform.Position);
+                    winds++;
+                }
+                else if (at <= h)
+                {
+                    // The rocket flies through every pickup: caught, it goes back to its pool at once.
+                    TemplatePool.Release(go);
+                    caught.Add(go);
+                    continue;
+                }
+
+                shown[go] = at;
+            }
+        });
+
+        Assert.True(winds > 0);
+    }
+
+    [Fact]
+    public void A_capsule_due_on_a_pair_with_a_record_marker_is_placed()
+    {
+        using var world = new WorldFixture();
+        using var log = world.Engine.Log.Capture();
+        world.StartRun();
+        var capsules = 0;
+        world.Climb(3_000f, 1f, () =>
+        {
+            // Every pair carries a marker.
+            world.Generator.nextFakeRecordPosition = float.MinValue;
+            capsules += world.PlacedNow<Fuel>().Count();
+        });
+
+        Assert.True(capsules >= 4, $"{capsules} capsules");
+        Assert.DoesNotContain(log.Warnings, w => w.StartsWith("Fuel capsule at height", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_reset_returns_every_pair_and_hides_every_pickup_of_the_last_run()
     {
         using var world = new WorldFixture();

@@ -43,9 +43,9 @@ public sealed class LongClimbTests
 
             foreach (var wind in world.PlacedNow<Wind>())
             {
-                Assert.Equal(expectedStart, wind.trans.LocalPosition.Y, 3);
+                Assert.Equal(expectedStart, wind.trans.Position.Y, 3);
                 Assert.True(wind.trans.LocalScale.Y > 0f);
-                expectedStart = wind.trans.LocalPosition.Y + wind.trans.LocalScale.Y;
+                expectedStart = wind.trans.Position.Y + wind.trans.LocalScale.Y;
                 pieces++;
                 winds++;
             }

@@ -51,7 +51,77 @@ internal sealed class SpritePainters
             c.Fill(Union(RoundedBox(P(c, 0.34f, 0.5f), half, c.Side * 0.03f), RoundedBox(P(c, 0.66f, 0.5f), half, c.Side * 0.03f)));
         });
         Register(SpriteNames.Gear, PaintGear);
+        Register(SpriteNames.Share, c =>
+        {
+            var r = c.Side * 0.11f;
+            var line = c.Side * 0.045f;
+            var (a, b, d) = (P(c, 0.72f, 0.78f), P(c, 0.28f, 0.5f), P(c, 0.72f, 0.22f));
+            c.Fill(Union(Union(Capsule(a, b, line), Capsule(b, d, line)), Union(Union(Circle(a, r), Circle(b, r)), Circle(d, r))));
+        });
+        Register(SpriteNames.TurnRocket, PaintTurnRocket);
         Register(SpriteNames.Atom, PaintAtom);
+        Register(SpriteNames.BoostDoubleAtoms, BoostIconPainters.DoubleAtoms);
+        Register(SpriteNames.BoostWind, BoostIconPainters.Wind);
+        Register(SpriteNames.BoostMagnet, BoostIconPainters.Magnet);
+        Register(SpriteNames.BoostFuel, BoostIconPainters.Fuel);
+        RegisterHangarPictures();
+    }
+
+    // The hangar's upgrade icons and the part pictures of its lists (tinted by each part's own colour).
+    private void RegisterHangarPictures()
+    {
+        Register(SpriteNames.UpgradeLaunch, c =>
+        {
+            var s = c.Side;
+            c.Fill(Union(Polygon(P(c, 0.5f, 0.9f), P(c, 0.22f, 0.55f), P(c, 0.78f, 0.55f)), RoundedBox(P(c, 0.5f, 0.38f), new Vector2(s * 0.12f, s * 0.2f), s * 0.03f)));
+            c.Fill(Union(Capsule(P(c, 0.3f, 0.12f), P(c, 0.34f, 0.22f), s * 0.04f), Capsule(P(c, 0.7f, 0.12f), P(c, 0.66f, 0.22f), s * 0.04f)), shade: 0.7f);
+        });
+        Register(SpriteNames.UpgradeFuelTank, c =>
+        {
+            var s = c.Side;
+            c.Fill(Union(Circle(P(c, 0.5f, 0.38f), s * 0.26f), Polygon(P(c, 0.5f, 0.92f), P(c, 0.27f, 0.46f), P(c, 0.73f, 0.46f))));
+            c.Cut(Circle(P(c, 0.42f, 0.36f), s * 0.08f));
+        });
+        Register(SpriteNames.UpgradeAcceleration, c =>
+        {
+            var r = c.Side * 0.07f;
+            foreach (var y in (ReadOnlySpan<float>)[0.28f, 0.56f])
+            {
+                c.Fill(Union(Capsule(P(c, 0.18f, y), P(c, 0.5f, y + 0.26f), r), Capsule(P(c, 0.5f, y + 0.26f), P(c, 0.82f, y), r)));
+            }
+        });
+        Register(SpriteNames.UpgradeMaxSpeed, c =>
+        {
+            var s = c.Side;
+            c.Fill(Intersect(Ring(P(c, 0.5f, 0.38f), s * 0.36f, s * 0.08f), Above(P(c, 0.5f, 0.36f).Y)));
+            c.Fill(Union(Capsule(P(c, 0.5f, 0.38f), P(c, 0.74f, 0.64f), s * 0.045f), Circle(P(c, 0.5f, 0.38f), s * 0.08f)));
+        });
+        Register(SpriteNames.UpgradeShield, c =>
+        {
+            c.Fill(Polygon(P(c, 0.5f, 0.92f), P(c, 0.84f, 0.78f), P(c, 0.78f, 0.36f), P(c, 0.5f, 0.08f), P(c, 0.22f, 0.36f), P(c, 0.16f, 0.78f)));
+            c.Cut(Polygon(P(c, 0.5f, 0.78f), P(c, 0.7f, 0.7f), P(c, 0.66f, 0.42f), P(c, 0.5f, 0.24f)));
+        });
+        Register(SpriteNames.NosePart, c =>
+        {
+            var s = c.Side;
+            c.Fill(Union(Polygon(P(c, 0.5f, 0.92f), P(c, 0.2f, 0.3f), P(c, 0.8f, 0.3f)), RoundedBox(P(c, 0.5f, 0.24f), new Vector2(s * 0.32f, s * 0.07f), s * 0.03f)));
+        });
+        Register(SpriteNames.BodyPart, c =>
+        {
+            var s = c.Side;
+            c.Fill(RoundedBox(P(c, 0.5f, 0.5f), new Vector2(s * 0.2f, s * 0.42f), s * 0.08f));
+            c.Cut(Circle(P(c, 0.5f, 0.62f), s * 0.08f));
+            c.Cut(RoundedBox(P(c, 0.5f, 0.3f), new Vector2(s * 0.2f, s * 0.025f), 0f));
+        });
+        Register(SpriteNames.PropulsorPart, c =>
+        {
+            var s = c.Side;
+            foreach (var x in (ReadOnlySpan<float>)[0.3f, 0.7f])
+            {
+                c.Fill(RoundedBox(P(c, x, 0.6f), new Vector2(s * 0.11f, s * 0.26f), s * 0.05f));
+                c.Fill(Polygon(P(c, x - 0.08f, 0.32f), P(c, x + 0.08f, 0.32f), P(c, x, 0.06f)), shade: 0.75f);
+            }
+        });
     }
 
     /// <summary>The names that can be drawn.</summary>
@@ -77,7 +147,7 @@ internal sealed class SpritePainters
     }
 
     /// <summary>A point given as fractions of the canvas's square (centred in it when the canvas is not square).</summary>
-    private static Vector2 P(SpriteCanvas c, float x, float y)
+    internal static Vector2 P(SpriteCanvas c, float x, float y)
     {
         var s = c.Side;
         return new Vector2((c.Width - s) * 0.5f + x * s, (c.Height - s) * 0.5f + y * s);
@@ -100,6 +170,18 @@ internal sealed class SpritePainters
         c.Fill(Union(
             RoundedBox(P(c, 0.36f, 0.5f), new Vector2(c.Side * 0.26f, c.Side * 0.09f), c.Side * 0.03f),
             Polygon(P(c, 0.52f, 0.18f), P(c, 0.9f, 0.5f), P(c, 0.52f, 0.82f))));
+    }
+
+    // A rocket leaning to the right with its flame low on the left: drawn mirrored it leans the other way.
+    private static void PaintTurnRocket(SpriteCanvas c)
+    {
+        var s = c.Side;
+        var tail = P(c, 0.32f, 0.26f);
+        var head = P(c, 0.62f, 0.68f);
+        var body = Capsule(tail, head, s * 0.12f);
+        var nose = Polygon(P(c, 0.55f, 0.79f), P(c, 0.74f, 0.62f), P(c, 0.8f, 0.86f));
+        var flame = Circle(P(c, 0.22f, 0.14f), s * 0.09f);
+        c.Fill(Union(Union(body, nose), flame));
     }
 
     private static void PaintChevron(SpriteCanvas c)

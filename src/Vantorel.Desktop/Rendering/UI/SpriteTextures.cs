@@ -8,18 +8,46 @@ namespace Vantorel.Desktop.Rendering.UI;
 /// <summary>
 /// Sprites painted once and kept as GPU textures, one per name, size and edge mode (a texture that scrolls needs
 /// repeating edges, a nine-slice panel clamped ones). Mipmapped, so a sprite drawn smaller than its size stays
-/// smooth. A name no painter knows is reported once and drawn as a plain rectangle of the image colour.
+/// smooth. A name no painter knows is reported once and drawn as a plain rectangle of the image colour. The
+/// textures held are bounded: the least recently used one is unloaded when a new one needs room.
 /// </summary>
-internal sealed unsafe class SpriteTextures(SpritePainters painters, Log? log) : IDisposable
+internal sealed unsafe class SpriteTextures : IDisposable
 {
-    private readonly Dictionary<Key, uint> _textures = [];
+    /// <summary>The most textures held at once (the game shows a few dozen pictures).</summary>
+    public const int Capacity = 128;
+
+    private readonly LruCache<Key, uint> _textures;
     private readonly HashSet<string> _reported = new(StringComparer.OrdinalIgnoreCase);
+    private readonly SpritePainters _painters;
+    private readonly Log? _log;
+    private readonly Func<SpriteCanvas, bool, uint> _upload;
+
+    /// <summary>Paints into GPU textures (needs the window).</summary>
+    public SpriteTextures(SpritePainters painters, Log? log)
+        : this(painters, log, Upload, Unload)
+    {
+    }
+
+    /// <summary>With the uploader and unloader given (tests count textures without a GPU).</summary>
+    internal SpriteTextures(SpritePainters painters, Log? log, Func<SpriteCanvas, bool, uint> upload, Action<uint> unload)
+    {
+        _painters = painters;
+        _log = log;
+        _upload = upload;
+        _textures = new LruCache<Key, uint>(Capacity, unload);
+    }
+
+    // Pictures from files (the share panel's screenshot) are large, so only the latest is kept on the GPU.
+    private Key? _fileKey;
 
     /// <summary>The painters the textures come from.</summary>
-    public SpritePainters Painters => painters;
+    public SpritePainters Painters => _painters;
 
-    /// <summary>Textures painted so far.</summary>
+    /// <summary>Textures held now.</summary>
     public int Count => _textures.Count;
+
+    /// <summary>Textures painted since the start (a figure that keeps rising in steady play means the cache thrashes).</summary>
+    public int Loads { get; private set; }
 
     /// <summary>The GL texture of a sprite (raylib's plain white texture for none or an unknown name).</summary>
     public uint Get(Sprite? sprite, bool repeat)
@@ -29,12 +57,21 @@ internal sealed unsafe class SpriteTextures(SpritePainters painters, Log? log) :
             return Rlgl.GetTextureIdDefault();
         }
         var key = new Key(sprite.Name, sprite.Width, sprite.Height, repeat);
-        if (_textures.TryGetValue(key, out var id))
+        if (_textures.TryGet(key, out var id))
         {
             return id;
         }
-        id = Paint(sprite, repeat);
-        _textures[key] = id;
+        if (sprite.FilePath is { } file)
+        {
+            id = LoadFile(file, sprite.Name);
+            ForgetFileTexture();
+            _fileKey = key;
+        }
+        else
+        {
+            id = Paint(sprite, repeat);
+        }
+        _textures.Add(key, id);
         return id;
     }
 
@@ -54,15 +91,21 @@ internal sealed unsafe class SpriteTextures(SpritePainters painters, Log? log) :
 
     private uint Paint(Sprite sprite, bool repeat)
     {
-        var canvas = PaintPixels(painters, sprite);
+        var canvas = PaintPixels(_painters, sprite);
         if (canvas is null)
         {
             if (_reported.Add(sprite.Name))
             {
-                log?.Warning($"No painter draws the sprite \"{sprite.Name}\"; it shows as a plain rectangle. Register one in SpritePainters.");
+                _log?.Warning($"No painter draws the sprite \"{sprite.Name}\"; it shows as a plain rectangle. Register one in SpritePainters.");
             }
             return Rlgl.GetTextureIdDefault();
         }
+        Loads++;
+        return _upload(canvas, repeat);
+    }
+
+    private static uint Upload(SpriteCanvas canvas, bool repeat)
+    {
         Texture2D texture;
         fixed (byte* pixels = canvas.Pixels)
         {
@@ -75,19 +118,44 @@ internal sealed unsafe class SpriteTextures(SpritePainters painters, Log? log) :
         return texture.Id;
     }
 
-    /// <summary>Unloads every painted texture.</summary>
-    public void Dispose()
+    private uint LoadFile(string path, string name)
     {
-        var fallback = Rlgl.GetTextureIdDefault();
-        foreach (var id in _textures.Values)
+        var texture = File.Exists(path) ? Raylib.LoadTexture(path) : default;
+        if (texture.Id == 0)
         {
-            if (id != fallback)
+            if (_reported.Add(name))
             {
-                Rlgl.UnloadTexture(id);
+                _log?.Warning($"The picture '{path}' could not be loaded; it shows as a plain rectangle.");
             }
+            return Rlgl.GetTextureIdDefault();
         }
-        _textures.Clear();
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        return texture.Id;
     }
+
+    private void ForgetFileTexture()
+    {
+        if (_fileKey is { } old)
+        {
+            _textures.Evict(old);
+            _fileKey = null;
+        }
+    }
+
+    private static void Unload(uint id)
+    {
+        if (id == Rlgl.GetTextureIdDefault())
+        {
+            return;
+        }
+        // Quads of this texture may still wait in raylib's batch: draw them before it goes.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.UnloadTexture(id);
+    }
+
+    /// <summary>Unloads every painted texture.</summary>
+    public void Dispose() => _textures.Clear();
 
     private readonly record struct Key(string Name, int Width, int Height, bool Repeat);
 }

@@ -14,7 +14,7 @@ namespace Vantorel.Desktop.Rendering.UI;
 /// Draws the engine's user interface over the scene, in the UI system's drawing order: images (plain colour,
 /// painted sprites, nine-slice panels, fills as polygons, texture rectangles that mirror or scroll), texts at the
 /// measured glyph places, each clipped to the viewport and to its scroll view's mask. World-space canvases are
-/// projected through the main camera. Allocation-free per frame once every sprite and text size has been seen.
+/// projected through the main camera. Allocation-free per frame once the sprites and steady text sizes have been seen.
 /// </summary>
 internal sealed class UIPainter : IDisposable
 {
@@ -48,6 +48,7 @@ internal sealed class UIPainter : IDisposable
     public void Draw(GameEngine engine, in Letterbox box, Camera? camera)
     {
         Count = 0;
+        _fonts.BeginFrame();
         if (!engine.TryGetSystem<UISystem>(out var ui))
         {
             return;
@@ -63,6 +64,7 @@ internal sealed class UIPainter : IDisposable
         Rlgl.DisableBackfaceCulling();
         _scissor = default;
         Span<Vector2> corners = stackalloc Vector2[4];
+        var hovered = engine.TryGetSystem<EventSystem>(out var events) ? events.HoveredGraphic : null;
         foreach (var item in _items)
         {
             if (!frame.Corners(in item, corners))
@@ -74,6 +76,10 @@ internal sealed class UIPainter : IDisposable
             if (item.Graphic is Image image)
             {
                 DrawImage(image, corners, color);
+                if (ReferenceEquals(image, hovered))
+                {
+                    DrawHoverOutline(corners, color.A);
+                }
             }
             else if (item.Graphic is TextLabel label)
             {
@@ -84,6 +90,16 @@ internal sealed class UIPainter : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableScissorTest();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    // What a click under the mouse would press gets a bright edge, so desktop players see it before they click.
+    private static void DrawHoverOutline(ReadOnlySpan<Vector2> corners, byte alpha)
+    {
+        var edge = new RlColor((byte)140, (byte)230, (byte)255, alpha);
+        for (var i = 0; i < 4; i++)
+        {
+            Raylib.DrawLineEx(corners[i], corners[(i + 1) % 4], 3f, edge);
+        }
     }
 
     private void SetScissor(in Frame frame, Rect? clip)
@@ -226,9 +242,9 @@ internal sealed class UIPainter : IDisposable
         {
             return;
         }
-        var font = _fonts.Get(drawSize * pixelScale);
-        // Glyphs are rasterised at whole framebuffer pixels; drawing at that exact size keeps them sharp.
-        var glyphSize = font.BaseSize / pixelScale;
+        var face = _fonts.Get(drawSize * pixelScale);
+        // A steady text's face is rasterised at whole framebuffer pixels; drawing at that exact size keeps it sharp.
+        var glyphSize = face.PixelSize / pixelScale;
         var text = label.Text.AsSpan();
         var pad = (FontMetrics.LineSpacing - 1f) * 0.5f * label.FontSize;
         var angle = MathF.Atan2(right.Y, right.X) * (180f / MathF.PI);
@@ -258,7 +274,7 @@ internal sealed class UIPainter : IDisposable
                     {
                         at = Snap(origin + at, pixelScale) - origin;
                     }
-                    Raylib.DrawTextCodepoint(font, cp, at, glyphSize, color);
+                    Raylib.DrawTextCodepoint(face.Font, cp, at, glyphSize, color);
                 }
                 pen += _metrics.Advance(cp) * label.FontSize;
             }

@@ -1,0 +1,85 @@
+namespace Vantorel.Desktop.Rendering;
+
+/// <summary>
+/// A cache that holds at most <c>capacity</c> entries and hands the least recently used one to <c>evict</c> when
+/// a new one needs room, so a GPU resource leaves memory with its entry. Lookups and reuse allocate nothing.
+/// </summary>
+internal sealed class LruCache<TKey, TValue> where TKey : notnull
+{
+    private readonly Dictionary<TKey, LinkedListNode<KeyValuePair<TKey, TValue>>> _entries;
+    private readonly LinkedList<KeyValuePair<TKey, TValue>> _recency = new();
+    private readonly Action<TValue> _evict;
+
+    public LruCache(int capacity, Action<TValue> evict)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(capacity);
+        Capacity = capacity;
+        _evict = evict;
+        _entries = new Dictionary<TKey, LinkedListNode<KeyValuePair<TKey, TValue>>>(capacity);
+    }
+
+    /// <summary>The most entries ever held at once.</summary>
+    public int Capacity { get; }
+
+    /// <summary>Entries held now.</summary>
+    public int Count => _entries.Count;
+
+    /// <summary>Entries evicted so far.</summary>
+    public int Evictions { get; private set; }
+
+    /// <summary>Finds an entry and marks it as just used.</summary>
+    public bool TryGet(TKey key, out TValue value)
+    {
+        if (!_entries.TryGetValue(key, out var node))
+        {
+            value = default!;
+            return false;
+        }
+        if (node != _recency.First)
+        {
+            _recency.Remove(node);
+            _recency.AddFirst(node);
+        }
+        value = node.Value.Value;
+        return true;
+    }
+
+    /// <summary>Adds an entry the cache does not hold yet, evicting the least recently used one when full.</summary>
+    public void Add(TKey key, TValue value)
+    {
+        if (_entries.ContainsKey(key))
+        {
+            throw new InvalidOperationException($"The cache already holds {key}.");
+        }
+        if (_entries.Count >= Capacity)
+        {
+            var oldest = _recency.Last!;
+            _recency.RemoveLast();
+            _entries.Remove(oldest.Value.Key);
+            Evictions++;
+            _evict(oldest.Value.Value);
+        }
+        _entries[key] = _recency.AddFirst(new KeyValuePair<TKey, TValue>(key, value));
+    }
+
+    /// <summary>Evicts one entry now, if held (a resource known to be replaced need not wait to grow old).</summary>
+    public void Evict(TKey key)
+    {
+        if (_entries.Remove(key, out var node))
+        {
+            _recency.Remove(node);
+            _evict(node.Value.Value);
+        }
+    }
+
+    /// <summary>Evicts every entry.</summary>
+    public void Clear()
+    {
+        foreach (var pair in _recency)
+        {
+            _evict(pair.Value);
+        }
+        _recency.Clear();
+        _entries.Clear();
+    }
+}

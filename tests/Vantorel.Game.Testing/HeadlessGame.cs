@@ -1,0 +1,92 @@
+using Vantorel.Engine;
+using Vantorel.Engine.Hosting;
+using Vantorel.Engine.Input;
+using Vantorel.Game.Content;
+using Vantorel.Game.Core;
+using Vantorel.Game.Data;
+using Vantorel.Game.Scenes;
+
+namespace Vantorel.Game.Testing;
+
+/// <summary>The whole game scene on a headless engine, flown by the autopilot (or any other input source).</summary>
+public sealed class HeadlessGame : IDisposable
+{
+    /// <summary>Builds the game on <paramref name="store"/>; with <paramref name="topUpgrades"/> a returning player with every upgrade at its top level.</summary>
+    public HeadlessGame(IKeyValueStore store, int seed = 1, bool topUpgrades = false, float frameTime = 1f / 60f)
+    {
+        Store = store;
+        var content = GameContent.Load(ContentLoader.DefaultDirectory);
+        Action<PlayerModel>? returning = null;
+        if (topUpgrades)
+        {
+            var catalog = content.Upgrades.storeUpgradeVariables;
+            returning = model =>
+            {
+                for (var i = 0; i < model.upgrades.Count && i < catalog.Count; i++)
+                {
+                    model.upgrades[i] = catalog[i].levelSlots;
+                }
+            };
+        }
+
+        Host = new HeadlessHost(new HeadlessHostOptions { Store = store, FrameTime = frameTime, Seed = seed });
+        Log = Engine.Log.Capture();
+        new RecordingServices().InstallOn(Engine.Services);
+        Engine.Services.Set<IHaptics>(new NoHaptics()); // played as on the desktop: no vibration motor
+        Parts = VantorelGame.Install(Engine, new GameOptions { Resources = GameResources.With(content), ReturningPlayer = returning }).Start();
+        Autopilot = new Autopilot(Engine, Parts.Game, Parts.Menu);
+        Input.Source = Autopilot;
+    }
+
+    public HeadlessHost Host { get; }
+
+    public GameEngine Engine => Host.Engine;
+
+    public IKeyValueStore Store { get; }
+
+    /// <summary>Every log line since the engine started.</summary>
+    public LogCapture Log { get; }
+
+    public GameScene.Parts Parts { get; }
+
+    public Autopilot Autopilot { get; }
+
+    public InputSystem Input => Engine.GetSystem<InputSystem>();
+
+    /// <summary>The rocket of the current run, if any.</summary>
+    public Rocket? Rocket => Parts.Game.CurrentRocket;
+
+    /// <summary>Every object of the loaded scenes, inactive and pooled ones included.</summary>
+    public int CountObjects()
+    {
+        var count = 0;
+        foreach (var root in Engine.Scenes.ActiveScene.RootObjects)
+        {
+            count += CountTree(root.Transform);
+        }
+
+        foreach (var root in Engine.Scenes.PersistentScene.RootObjects)
+        {
+            count += CountTree(root.Transform);
+        }
+
+        return count;
+    }
+
+    public void Dispose()
+    {
+        Log.Dispose();
+        Host.Dispose();
+    }
+
+    private static int CountTree(Transform node)
+    {
+        var count = 1;
+        for (var i = 0; i < node.ChildCount; i++)
+        {
+            count += CountTree(node.GetChild(i));
+        }
+
+        return count;
+    }
+}

@@ -1,0 +1,162 @@
+using System.Text.Json;
+using Vantorel.Engine;
+using Vantorel.Game.Data;
+
+namespace Vantorel.Game.Testing;
+
+/// <summary>How one soak run went.</summary>
+public readonly record struct SoakRun(int Index, bool Storm, float Height, int Atoms, bool Died, int Objects, int Sequences, int BalanceOnDisk);
+
+/// <summary>What a soak saw: every run, and every fault found between runs.</summary>
+public sealed record SoakReport(IReadOnlyList<SoakRun> Runs, IReadOnlyList<string> Faults, double GameSeconds);
+
+/// <summary>
+/// Many runs back to back on one game, on a save file on disk: the autopilot flies every other run, random
+/// touch storms the rest. After each run: no exception, no error in the log, the objects and running sequences
+/// do not keep growing, the atom balance is what the runs credited, and the record on disk reads back whole.
+/// </summary>
+public static class SoakTrial
+{
+    /// <summary>Runs <paramref name="runs"/> runs; a run that has not ended after <paramref name="maxRunSeconds"/> of game time is ended by a restart.</summary>
+    public static SoakReport Run(string folder, int runs, int seed, float maxRunSeconds = 90f, Action<SoakRun>? progress = null)
+    {
+        Directory.CreateDirectory(folder);
+        var path = Path.Combine(folder, "store.json");
+        var store = new FileStore(path);
+        using var game = new HeadlessGame(store, seed);
+        var storm = new TouchStorm(seed, () => (game.Engine.Screen.Width, game.Engine.Screen.Height));
+        var faults = new List<string>();
+        var results = new List<SoakRun>();
+        var menu = game.Parts.Menu;
+        var manager = game.Parts.Game;
+        var login = game.Parts.Login;
+        var runFrames = (int)(maxRunSeconds * 60);
+        var firstObjects = -1;
+        var firstSequences = -1;
+        int? balanceBefore = null;
+        var credited = 0;
+
+        for (var index = 0; index < runs && faults.Count < 20; index++)
+        {
+            try
+            {
+                if (!game.Host.StepUntil(() => !menu.lockLaunch && manager.CurrentRocket != null, 60 * 20))
+                {
+                    faults.Add($"run {index}: the menu never opened the launch");
+                    break;
+                }
+
+                balanceBefore ??= login.user.atoms;
+                var rocket = manager.CurrentRocket!;
+                var withStorm = index % 2 == 1;
+                game.Input.Source = game.Autopilot;
+                if (!game.Host.StepUntil(() => rocket.controls || !rocket.live, 60 * 15))
+                {
+                    faults.Add($"run {index}: the rocket never took off");
+                    break;
+                }
+
+                if (withStorm)
+                {
+                    storm.Calm();
+                    game.Input.Source = storm;
+                }
+
+                var frames = 0;
+                while (rocket.IsAlive() && rocket.live && frames < runFrames)
+                {
+                    game.Host.Step();
+                    frames++;
+                }
+
+                var died = !rocket.IsAlive() || !rocket.live;
+                var height = rocket.score;
+
+                // After a crash the pilot goes through the second chance and the game over like a player.
+                game.Input.Source = game.Autopilot;
+                if (!died)
+                {
+                    // A run cut short at the time limit is abandoned: stood down first, so that it cannot crash
+                    // behind the restart's curtain and book itself after all.
+                    rocket.StandDown();
+                    manager.Restart();
+                }
+
+                if (!game.Host.StepUntil(() => !menu.lockLaunch && manager.CurrentRocket != null && manager.CurrentRocket != rocket, 60 * 40))
+                {
+                    faults.Add($"run {index}: the game never came back to the menu after the run");
+                    break;
+                }
+
+                // The run's atoms are booked by the time the menu is back (a destroyed rocket keeps its counts); a run
+                // cut short by the restart is abandoned and books nothing.
+                var atoms = rocket.collectedAtoms;
+                credited += died ? atoms : 0;
+                var objects = game.CountObjects();
+                var sequences = game.Engine.RunningSequenceCount;
+                var onDisk = ReadBalance(path, index, faults);
+                var run = new SoakRun(index, withStorm, height, atoms, died, objects, sequences, onDisk);
+                results.Add(run);
+                progress?.Invoke(run);
+
+                if (index == 1)
+                {
+                    firstObjects = objects;
+                    firstSequences = sequences;
+                }
+                else if (index > 1)
+                {
+                    if (objects > (firstObjects * 1.25) + 100)
+                    {
+                        faults.Add($"run {index}: {objects} objects, up from {firstObjects} after the second run");
+                    }
+
+                    if (sequences > firstSequences + 8)
+                    {
+                        faults.Add($"run {index}: {sequences} sequences running, up from {firstSequences} after the second run");
+                    }
+                }
+
+                var expected = balanceBefore.Value + credited;
+                if (login.user.atoms != expected)
+                {
+                    faults.Add($"run {index}: the balance is {login.user.atoms}, the runs credited {credited} on top of {balanceBefore}");
+                }
+
+                if (onDisk != login.user.atoms)
+                {
+                    faults.Add($"run {index}: the record on disk holds {onDisk} atoms, the game {login.user.atoms}");
+                }
+
+                foreach (var error in game.Log.Errors)
+                {
+                    faults.Add($"run {index}: error in the log: {error}");
+                }
+            }
+            catch (Exception exception)
+            {
+                faults.Add($"run {index}: {exception.GetType().Name}: {exception.Message}\n{exception.StackTrace}");
+                break;
+            }
+        }
+
+        return new SoakReport(results, faults, game.Engine.Time.Time);
+    }
+
+    /// <summary>The atom balance of the record in the save file, read the way a fresh start reads it; -1 when it cannot be read.</summary>
+    private static int ReadBalance(string path, int index, List<string> faults)
+    {
+        try
+        {
+            using var document = JsonDocument.Parse(File.ReadAllBytes(path));
+            var save = document.RootElement.GetProperty("strings").GetProperty(LoginManager.SAVE_NAME).GetString();
+            var model = JsonSerializer.Deserialize(save!, PlayerRecordJson.Default.PlayerModel);
+            return model!.atoms;
+        }
+        catch (Exception exception) when (exception is JsonException or IOException or KeyNotFoundException or InvalidOperationException)
+        {
+            faults.Add($"run {index}: the record on disk cannot be read: {exception.Message}");
+            return -1;
+        }
+    }
+}

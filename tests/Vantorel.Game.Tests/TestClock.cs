@@ -1,0 +1,14 @@
+using Microsoft.Extensions.Time.Testing;
+
+namespace Vantorel.Game.Tests;
+
+/// <summary>Clocks that stand still at a chosen moment in a zone a fixed offset from universal time.</summary>
+internal static class TestClock
+{
+    public static FakeTimeProvider At(DateTime utc, TimeSpan offset)
+    {
+        var clock = new FakeTimeProvider(new DateTimeOffset(DateTime.SpecifyKind(utc, DateTimeKind.Utc)));
+        clock.SetLocalTimeZone(TimeZoneInfo.CreateCustomTimeZone("Test" + offset, offset, "Test", "Test"));
+        return clock;
+    }
+}
