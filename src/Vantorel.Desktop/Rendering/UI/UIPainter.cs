@@ -229,7 +229,7 @@ internal sealed class UIPainter : IDisposable
         var font = _fonts.Get(drawSize * pixelScale);
         // Glyphs are rasterised at whole framebuffer pixels; drawing at that exact size keeps them sharp.
         var glyphSize = font.BaseSize / pixelScale;
-        var text = label.Text.AsSpan();
+        var text = label.Characters;
         var pad = (FontMetrics.LineSpacing - 1f) * 0.5f * label.FontSize;
         var angle = MathF.Atan2(right.Y, right.X) * (180f / MathF.PI);
         var origin = corners[1];
