@@ -62,7 +62,6 @@ internal sealed class GameBench : IBench
             var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
             var aetherBefore = PhysicsWorld.AetherAllocatedBytes;
             var start = Stopwatch.GetTimestamp();
-           
             Step(game, ref flying, heights);
             cost[f] = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
             var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
