@@ -12,8 +12,10 @@ internal static class Sequencer
 
     public static AudioClip Render(string name, Score score)
     {
-        int frames = SynthBuffer.FramesOf(score.Seconds);
-        var dry = new float[frames * 2];
+        // The notes are mixed straight into the clip's own buffer; the echo's send is the only other loop-long buffer.
+        var buffer = new SynthBuffer(score.Seconds, 2);
+        int frames = buffer.Frames;
+        var dry = buffer.Data;
         var send = new float[frames * 2];
         float secondsPerBeat = 60f / score.Bpm;
         float[] scratch = [];
@@ -50,32 +52,62 @@ internal static class Sequencer
         }
 
         AddEcho(dry, send, frames, SynthBuffer.FramesOf(secondsPerBeat * 0.75f));
-        var buffer = new SynthBuffer(score.Seconds, 2);
-        Array.Copy(dry, buffer.Data, dry.Length);
         return buffer.RemoveOffset().Normalize(0.9f).ToClip(name);
     }
 
-    // A ping-pong echo computed around the loop twice, so the echoes of the last bars land in the first ones.
+    /// <summary>
+    /// A ping-pong echo computed around the loop twice, so the echoes of the last bars land in the first ones. The
+    /// first pass is only needed for its last <paramref name="delay"/> frames (what the second pass reads at the
+    /// top), so it runs through a ring of that length; the second pass then writes the echo over the send, which it
+    /// reads once per frame just before. <paramref name="send"/> holds the echo afterwards.
+    /// </summary>
     private static void AddEcho(float[] dry, float[] send, int frames, int delay)
     {
-        var wet = new float[frames * 2];
-        for (int pass = 0; pass < 2; pass++)
+        if (delay <= 0 || delay > frames)
         {
-            for (int f = 0, back = 2 * (frames - delay); f < frames; f++, back += 2)
-            {
-                if (back >= wet.Length)
-                {
-                    back -= wet.Length;
-                }
+            throw new ArgumentOutOfRangeException(nameof(delay), delay, "An echo needs a delay within the loop.");
+        }
 
-                wet[2 * f] = send[(2 * f) + 1] + (EchoFeedback * wet[back + 1]);
-                wet[(2 * f) + 1] = send[2 * f] + (EchoFeedback * wet[back]);
+        var ring = new float[delay * 2];
+        for (int f = 0, slot = 0; f < frames; f++, slot += 2)
+        {
+            if (slot == ring.Length)
+            {
+                slot = 0;
             }
+
+            // Before the first delay has passed the echo has nothing to repeat yet.
+            float backLeft = f < delay ? 0f : ring[slot];
+            float backRight = f < delay ? 0f : ring[slot + 1];
+            ring[slot] = send[(2 * f) + 1] + (EchoFeedback * backRight);
+            ring[slot + 1] = send[2 * f] + (EchoFeedback * backLeft);
+        }
+
+        for (int f = 0; f < frames; f++)
+        {
+            float backLeft;
+            float backRight;
+            if (f < delay)
+            {
+                int slot = 2 * ((frames - delay + f) % delay);
+                backLeft = ring[slot];
+                backRight = ring[slot + 1];
+            }
+            else
+            {
+                backLeft = send[2 * (f - delay)];
+                backRight = send[(2 * (f - delay)) + 1];
+            }
+
+            float left = send[2 * f];
+            float right = send[(2 * f) + 1];
+            send[2 * f] = right + (EchoFeedback * backRight);
+            send[(2 * f) + 1] = left + (EchoFeedback * backLeft);
         }
 
         for (int i = 0; i < dry.Length; i++)
         {
-            dry[i] += wet[i];
+            dry[i] += send[i];
         }
     }
 
