@@ -18,41 +18,64 @@ internal static class Sequencer
         var dry = buffer.Data;
         var send = new float[frames * 2];
         float secondsPerBeat = 60f / score.Bpm;
-        float[] scratch = [];
-        for (int n = 0; n < score.Notes.Count; n++)
+
+        // Notes are rendered a batch at a time side by side (each into a scratch of its own, kept for the next
+        // batch), then mixed one after another in the score's order: the same sums in the same order as one by one.
+        var scratches = new float[NotesAtOnce][];
+        Array.Fill(scratches, []);
+        for (int batch = 0; batch < score.Notes.Count; batch += NotesAtOnce)
         {
-            Note note = score.Notes[n];
-            float length = note.Beats * secondsPerBeat;
-            int noteFrames = SynthBuffer.FramesOf(length + Tail(note.Instrument));
-            if (scratch.Length < noteFrames * 2)
+            int count = Math.Min(NotesAtOnce, score.Notes.Count - batch);
+            Parallel.For(0, count, i => RenderInto(ref scratches[i], score.Notes[batch + i], secondsPerBeat, (uint)(batch + i + 1)));
+            for (int i = 0; i < count; i++)
             {
-                scratch = new float[noteFrames * 2];
-            }
-
-            Array.Clear(scratch, 0, noteFrames * 2);
-            RenderNote(note, length, scratch, noteFrames, (uint)(n + 1));
-            (float pan, float echo) = Placement(note.Instrument);
-            float left = note.Velocity * MathF.Cos((pan + 1f) * MathF.PI / 4f) * 1.414f;
-            float right = note.Velocity * MathF.Sin((pan + 1f) * MathF.PI / 4f) * 1.414f;
-            int start = SynthBuffer.FramesOf(note.Beat * secondsPerBeat) % frames;
-            for (int f = 0, at = 2 * start; f < noteFrames; f++, at += 2)
-            {
-                if (at >= dry.Length)
-                {
-                    at -= dry.Length;
-                }
-
-                float l = scratch[2 * f] * left;
-                float r = scratch[(2 * f) + 1] * right;
-                dry[at] += l;
-                dry[at + 1] += r;
-                send[at] += l * echo;
-                send[at + 1] += r * echo;
+                MixNote(score.Notes[batch + i], scratches[i], secondsPerBeat, dry, send, frames);
             }
         }
 
         AddEcho(dry, send, frames, SynthBuffer.FramesOf(secondsPerBeat * 0.75f));
         return buffer.RemoveOffset().Normalize(0.9f).ToClip(name);
+    }
+
+    // Four notes at a time take the music from about a second to about 0.7 s; eight would save another 0.2 s at
+    // some 15 MB more of scratch held at once, while the first frame waits for the sounds.
+    private const int NotesAtOnce = 4;
+
+    private static int NoteFrames(Note note, float secondsPerBeat) => SynthBuffer.FramesOf((note.Beats * secondsPerBeat) + Tail(note.Instrument));
+
+    private static void RenderInto(ref float[] scratch, Note note, float secondsPerBeat, uint seed)
+    {
+        int noteFrames = NoteFrames(note, secondsPerBeat);
+        if (scratch.Length < noteFrames * 2)
+        {
+            scratch = new float[noteFrames * 2];
+        }
+
+        Array.Clear(scratch, 0, noteFrames * 2);
+        RenderNote(note, note.Beats * secondsPerBeat, scratch, noteFrames, seed);
+    }
+
+    private static void MixNote(Note note, float[] scratch, float secondsPerBeat, float[] dry, float[] send, int frames)
+    {
+        int noteFrames = NoteFrames(note, secondsPerBeat);
+        (float pan, float echo) = Placement(note.Instrument);
+        float left = note.Velocity * MathF.Cos((pan + 1f) * MathF.PI / 4f) * 1.414f;
+        float right = note.Velocity * MathF.Sin((pan + 1f) * MathF.PI / 4f) * 1.414f;
+        int start = SynthBuffer.FramesOf(note.Beat * secondsPerBeat) % frames;
+        for (int f = 0, at = 2 * start; f < noteFrames; f++, at += 2)
+        {
+            if (at >= dry.Length)
+            {
+                at -= dry.Length;
+            }
+
+            float l = scratch[2 * f] * left;
+            float r = scratch[(2 * f) + 1] * right;
+            dry[at] += l;
+            dry[at + 1] += r;
+            send[at] += l * echo;
+            send[at + 1] += r * echo;
+        }
     }
 
     /// <summary>
