@@ -12,8 +12,9 @@ public sealed class GameContent
     private static GameContent? shared;
     private readonly string defaultRecordJson;
 
-    private GameContent(PlayerModel defaultRecord, UpgradeCatalog upgrades, RocketTuning rocket, WorldTuning world)
+    private GameContent(PlayerModel defaultRecord, UpgradeCatalog upgrades, RocketTuning rocket, WorldTuning world, TermsCatalog terms)
     {
+        Terms = terms;
         Upgrades = upgrades;
         Rocket = rocket;
         World = world;
@@ -32,6 +33,9 @@ public sealed class GameContent
     /// <summary>The tunnel's tuning (content/world.json).</summary>
     public WorldTuning World { get; }
 
+    /// <summary>The service terms in each language (content/terms.json).</summary>
+    public TermsCatalog Terms { get; }
+
     /// <summary>Loads and checks every file in <paramref name="directory"/>; throws a <see cref="ContentException"/> on the first bad file.</summary>
     public static GameContent Load(string directory)
     {
@@ -44,7 +48,8 @@ public sealed class GameContent
         });
         var rocket = loader.Load("rocket.json", ContentJson.Default.RocketTuning, RocketTuning.Validate);
         var world = loader.Load("world.json", ContentJson.Default.WorldTuning, WorldTuning.Validate);
-        return new GameContent(record, upgrades, rocket, world);
+        var terms = loader.Load("terms.json", ContentJson.Default.TermsCatalog, TermsCatalog.Validate);
+        return new GameContent(record, upgrades, rocket, world, terms);
     }
 
     /// <summary>A fresh copy of the record a new player starts from (content/record.json); the caller may change it.</summary>
