@@ -13,7 +13,7 @@ internal sealed class GameSceneFixture : IDisposable
     /// For a store the fixture makes itself: true starts as a player who accepted the service terms before (so the
     /// splash and the first reset lead straight to the menu), false as a very first start.
     /// </param>
-    public GameSceneFixture(IKeyValueStore? store = null, Action<PlayerModel>? record = null, float frameTime = 1f / 60f, bool termsAccepted = true)
+    public GameSceneFixture(IKeyValueStore? store = null, Action<PlayerModel>? record = null, float frameTime = 1f / 60f, bool termsAccepted = true, string? language = null)
     {
         Store = store ?? new MemoryStore();
         if (store == null && termsAccepted)
@@ -34,6 +34,11 @@ internal sealed class GameSceneFixture : IDisposable
         Engine.GetSystem<InputSystem>().Source = Input;
         Haptics = new RecordingHaptics();
         Engine.Services.Set<IHaptics>(Haptics);
+        if (language != null)
+        {
+            Vantorel.Game.Texts.GameTexts.For(Engine).SetLanguage(language);
+        }
+
         GameScene.Register(Engine, GameResources.Shared);
         Engine.Scenes.LoadSceneNow(GameScene.Name);
         Parts = GameScene.Last!;
@@ -68,6 +73,15 @@ internal sealed class GameSceneFixture : IDisposable
     }
 
     private bool enterTapped;
+
+    /// <summary>A finger down on the middle of <paramref name="target"/> and up again, as a click.</summary>
+    public void Tap(GameObject target)
+    {
+        Input.Press(0, ((Vantorel.Engine.UI.RectTransform)target.Transform).GetScreenRect().Center);
+        Host.Step();
+        Input.Release(0);
+        Host.Step();
+    }
 
     public void Dispose() => Host.Dispose();
 }
