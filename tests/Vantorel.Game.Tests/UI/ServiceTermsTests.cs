@@ -54,10 +54,7 @@ public sealed class ServiceTermsTests
         Assert.False(terms.bottomPanel.ActiveSelf);
 
         // The run prepared after acceptance is the one that launches.
-        var run = f.Parts.Game.CurrentRocket!;
-        f.Input.Press(0, LeftSide);
-        f.Input.Press(1, RightSide);
-        Assert.True(f.Host.StepUntil(() => run.launch, 10));
+        AssertLaunches(f);
     }
 
     [Fact]
@@ -73,10 +70,7 @@ public sealed class ServiceTermsTests
         using var f = new GameSceneFixture(store);
         f.WaitForMenu();
         Assert.False(ServiceTermsController.Instance.IsOpen);
-        var rocket = f.Parts.Game.CurrentRocket!;
-        f.Input.Press(0, LeftSide);
-        f.Input.Press(1, RightSide);
-        Assert.True(f.Host.StepUntil(() => rocket.launch, 10));
+        AssertLaunches(f);
     }
 
     [Theory]
@@ -246,7 +240,7 @@ public sealed class ServiceTermsTests
     public void The_full_terms_link_shows_only_for_a_web_address(string address, bool shown, string? opened)
     {
         using var f = new GameSceneFixture(termsAccepted: false);
-        var opener = new RecordingOpener();
+        var opener = new RecordingLinkOpener();
         f.Engine.Services.Set<ILinkOpener>(opener);
         var terms = ServiceTermsController.Instance;
         terms.termsLink = address;
@@ -261,19 +255,16 @@ public sealed class ServiceTermsTests
         Assert.Equal(opened is null ? [] : [opened], opener.Opened);
     }
 
+    private static void AssertLaunches(GameSceneFixture f)
+    {
+        var rocket = f.Parts.Game.CurrentRocket!;
+        f.Input.Press(0, LeftSide);
+        f.Input.Press(1, RightSide);
+        Assert.True(f.Host.StepUntil(() => rocket.launch, 10), "the launch gesture did not launch");
+    }
+
     private static GameObject AcceptButton(ServiceTermsController terms) => terms.bottomPanel!.GetComponentInChildren<Button>()!.GameObject;
 
     private static List<string> Paragraphs(ServiceTermsController terms) =>
         terms.termsContainer!.Children.Where(c => c.GameObject.ActiveSelf).Select(c => c.GameObject.GetComponent<TextLabel>()!.Text).ToList();
-
-    private sealed class RecordingOpener : ILinkOpener
-    {
-        public List<string> Opened { get; } = [];
-
-        public bool Open(string url)
-        {
-            Opened.Add(url);
-            return true;
-        }
-    }
 }
