@@ -70,9 +70,10 @@ public sealed class ServiceTermsController : Singleton<ServiceTermsController>
             panel.FadeTo(1f, FadeDuration).OnComplete(() => panel.Interactable = true);
         }
 
-        scrollView?.StopMovement();
+        // Each opening starts at the top of the text.
         if (scrollView != null)
         {
+            scrollView.StopMovement();
             scrollView.VerticalNormalizedPosition = 1f;
         }
 
