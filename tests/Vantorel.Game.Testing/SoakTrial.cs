@@ -76,6 +76,9 @@ public static class SoakTrial
                 game.Input.Source = game.Autopilot;
                 if (!died)
                 {
+                    // A run cut short at the time limit is abandoned: stood down first, so that it cannot crash
+                    // behind the restart's curtain and book itself after all.
+                    rocket.StandDown();
                     manager.Restart();
                 }
 

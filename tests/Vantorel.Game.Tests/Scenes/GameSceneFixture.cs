@@ -13,7 +13,7 @@ internal sealed class GameSceneFixture : IDisposable
     /// For a store the fixture makes itself: true starts as a player who accepted the service terms before (so the
     /// splash and the first reset lead straight to the menu), false as a very first start.
     /// </param>
-    public GameSceneFixture(IKeyValueStore? store = null, Action<PlayerModel>? record = null, float frameTime = 1f / 60f, bool termsAccepted = true, string? language = null)
+    public GameSceneFixture(IKeyValueStore? store = null, Action<PlayerModel>? record = null, float frameTime = 1f / 60f, TimeProvider? clock = null, int seed = 1, bool termsAccepted = true, string? language = null)
     {
         Store = store ?? new MemoryStore();
         if (store == null && termsAccepted)
@@ -30,7 +30,7 @@ internal sealed class GameSceneFixture : IDisposable
             Store.SetString("ServiceTerms", "Accepted");
         }
 
-        Host = new HeadlessHost(new HeadlessHostOptions { Store = Store, FrameTime = frameTime });
+        Host = new HeadlessHost(new HeadlessHostOptions { Store = Store, FrameTime = frameTime, Clock = clock, Seed = seed });
         Engine.GetSystem<InputSystem>().Source = Input;
         Haptics = new RecordingHaptics();
         Engine.Services.Set<IHaptics>(Haptics);
