@@ -29,6 +29,12 @@ public sealed class HeadlessGame : IDisposable
             store.SetString("ServiceTerms", "Accepted");
         }
 
+        // The harness plays as someone who has accepted the service terms; the terms' own flow has its tests.
+        if (!store.HasKey("ServiceTerms"))
+        {
+            store.SetString("ServiceTerms", "Accepted");
+        }
+
         Host = new HeadlessHost(new HeadlessHostOptions { Store = store, FrameTime = frameTime, Seed = seed });
         Log = Engine.Log.Capture();
         GameScene.Register(Engine, GameResources.Shared);

@@ -71,6 +71,8 @@ internal sealed class GameRenderBench : IBench
                 FrameAllocations = allocations,
                 RegisterScenes = engine =>
                 {
+                    // The autopilot plays from the first frame, as someone who has accepted the service terms.
+                    engine.Store.SetString("ServiceTerms", "Accepted");
                     GameScene.Register(engine, GameResources.Shared);
                     engine.GetSystem<DemoMode>().Install(engine.GetSystem<InputSystem>().Source!, alwaysFly: true);
                 },

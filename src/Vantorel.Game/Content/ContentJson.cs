@@ -18,4 +18,5 @@ namespace Vantorel.Game.Content;
 [JsonSerializable(typeof(PartsCatalog))]
 [JsonSerializable(typeof(RocketTuning))]
 [JsonSerializable(typeof(WorldTuning))]
+[JsonSerializable(typeof(TermsCatalog))]
 internal sealed partial class ContentJson : JsonSerializerContext;

@@ -25,6 +25,9 @@ public sealed class ServiceSettings
 
     public string instagramLink { get; set; } = "";
 
+    /// <summary>The page of the full service terms, linked from the terms panel; empty hides the link.</summary>
+    public string termsLink { get; set; } = "";
+
     private static readonly Lazy<ServiceSettings> SharedSettings = new(() => Load());
 
     /// <summary>The settings beside the game, loaded once.</summary>

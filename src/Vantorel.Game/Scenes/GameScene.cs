@@ -120,7 +120,8 @@ public static class GameScene
             toggles[i] = new Toggle(row, T(toggleTerms[i]), toggleActions[i]);
         }
 
-        Button("Back", options.Transform, Middle, new Vector2(0, -420), new Vector2(420, 130), T("Back"), () => menuRef!.SwitchPanel(false));
+        Button("Back", options.Transform, Middle, new Vector2(-200, -420), new Vector2(380, 130), T("Back"), () => menuRef!.SwitchPanel(false));
+        Button("Terms", options.Transform, Middle, new Vector2(220, -420), new Vector2(340, 130), T("Terms"), () => ServiceTermsController.Instance.OpenTerms(false));
 
         var rankingPanel = Group("Achievement and ranking", menuCanvas, alpha: 0, blocks: false);
         Image(Fill("Shade", rankingPanel.Transform), new Color(0, 0, 0, 0.6f), raycast: true);
@@ -238,6 +239,7 @@ public static class GameScene
         game.fill = fillImage;
 
         GameOverScreen.Build(gameOver, controllers, atoms, sounds, T);
+        TermsScreen.Build(controllers, texts);
         var collector = controllers.AddComponent<AtomsCollector>();
         collector.atomsText = playerAtomsText;
         collector.atomsImage = atomIcon;
