@@ -17,4 +17,5 @@ namespace Vantorel.Game.Content;
 [JsonSerializable(typeof(UpgradeCatalog))]
 [JsonSerializable(typeof(RocketTuning))]
 [JsonSerializable(typeof(WorldTuning))]
+[JsonSerializable(typeof(MilestoneTuning))]
 internal sealed partial class ContentJson : JsonSerializerContext;

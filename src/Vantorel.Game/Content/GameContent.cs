@@ -12,11 +12,12 @@ public sealed class GameContent
     private static GameContent? shared;
     private readonly string defaultRecordJson;
 
-    private GameContent(PlayerModel defaultRecord, UpgradeCatalog upgrades, RocketTuning rocket, WorldTuning world)
+    private GameContent(PlayerModel defaultRecord, UpgradeCatalog upgrades, RocketTuning rocket, WorldTuning world, MilestoneTuning milestones)
     {
         Upgrades = upgrades;
         Rocket = rocket;
         World = world;
+        Milestones = milestones;
         defaultRecordJson = JsonSerializer.Serialize(defaultRecord, PlayerRecordJson.Default.PlayerModel);
     }
 
@@ -32,6 +33,9 @@ public sealed class GameContent
     /// <summary>The tunnel's tuning (content/world.json).</summary>
     public WorldTuning World { get; }
 
+    /// <summary>The milestone chain's length (content/milestones.json).</summary>
+    public MilestoneTuning Milestones { get; }
+
     /// <summary>Loads and checks every file in <paramref name="directory"/>; throws a <see cref="ContentException"/> on the first bad file.</summary>
     public static GameContent Load(string directory)
     {
@@ -44,7 +48,8 @@ public sealed class GameContent
         });
         var rocket = loader.Load("rocket.json", ContentJson.Default.RocketTuning, RocketTuning.Validate);
         var world = loader.Load("world.json", ContentJson.Default.WorldTuning, WorldTuning.Validate);
-        return new GameContent(record, upgrades, rocket, world);
+        var milestones = loader.Load("milestones.json", ContentJson.Default.MilestoneTuning, MilestoneTuning.Validate);
+        return new GameContent(record, upgrades, rocket, world, milestones);
     }
 
     /// <summary>A fresh copy of the record a new player starts from (content/record.json); the caller may change it.</summary>

@@ -251,7 +251,7 @@ public static class GameScene
         var blinkFlash = controllers.AddComponent<Blink>();
         blinkFlash.blinkImage = blinkImage;
         blinkFlash.blinkCurve = AnimationCurve.EaseInOut(0, 0, 1, 1);
-        controllers.AddComponent<MilestoneNotificationController>();
+        MilestoneScreen.Build(resources.Content, sounds, T);
         controllers.AddComponent<BoostManager>();
         controllers.AddComponent<Roulette>();
         controllers.AddComponent<InventoryStoreManager>();
