@@ -10,8 +10,8 @@ namespace Vantorel.Game.Scenes;
 
 /// <summary>
 /// The milestones' screens and their controller: the panel that shows the current milestone at launch (below
-/// the height, where the atom balance sits in the menu), and the completion cards that slide in from above the
-/// top edge and stack one slot apart. Both sit above the menu and below the flying atoms of a payout.
+/// the height and below two stacked cards, since a launch may complete milestones), and the completion cards that
+/// slide in from above the top edge and stack one slot apart. Both sit above the menu and below the flying atoms of a payout.
 /// </summary>
 internal static class MilestoneScreen
 {
@@ -32,14 +32,15 @@ internal static class MilestoneScreen
 
         var panel = Group("Milestone panel", canvas, alpha: 0, blocks: false);
         panel.Interactable = false;
-        var sheet = At("Sheet", panel.Transform, Top, new Vector2(0, -380), new Vector2(940, 210));
+        var sheet = At("Sheet", panel.Transform, Top, new Vector2(0, -560), new Vector2(940, 210));
         Image(sheet, Palette.Panel, RoundedPanel);
         var badge = At("Badge", sheet, Left, new Vector2(110, 0), new Vector2(150, 150));
         Image(badge, Palette.Accent, Circle);
         var number = Text(Fill("Number", badge), "1", 80, Palette.Panel with { A = 1 });
-        Text("Caption", sheet, Middle, new Vector2(95, 62), new Vector2(700, 50), term("Milestone"), 34, Palette.Muted, Alignment.MiddleLeft);
-        var objective = Text("Objective", sheet, Middle, new Vector2(95, 5), new Vector2(700, 70), "", 44, Palette.Text, Alignment.MiddleLeft);
-        var progress = Text("Progress", sheet, Middle, new Vector2(95, -58), new Vector2(700, 56), "", 42, Palette.Accent, Alignment.MiddleLeft);
+        Text("Caption", sheet, Middle, new Vector2(95, 76), new Vector2(700, 40), term("Milestone"), 30, Palette.Muted, Alignment.MiddleLeft);
+        // Objectives take up to two lines: the longest ones, in French, do not fit on one.
+        var objective = Text("Objective", sheet, Middle, new Vector2(95, 6), new Vector2(700, 100), "", 40, Palette.Text, Alignment.MiddleLeft);
+        var progress = Text("Progress", sheet, Middle, new Vector2(95, -72), new Vector2(700, 48), "", 40, Palette.Accent, Alignment.MiddleLeft);
 
         // The cards' first resting place is just inside the top edge, so a new card starts out of sight.
         var holder = At("Milestone notifications", canvas, Top, new Vector2(0, -(CardSize.Y / 2) - 30), CardSize);
@@ -70,9 +71,9 @@ internal static class MilestoneScreen
         Image(badge, Palette.Gold, Circle);
         Image(At("Check", badge, Middle, Vector2.Zero, new Vector2(80, 80)), Palette.Panel with { A = 1 }, Check);
 
-        Text("Caption", root, Middle, new Vector2(-50, 55), new Vector2(560, 46), term("Milestone completed!"), 32, Palette.Gold, Alignment.MiddleLeft);
-        var objective = Text("Objective", root, Middle, new Vector2(-50, 2), new Vector2(560, 60), "", 40, Palette.Text, Alignment.MiddleLeft);
-        var progress = Text("Progress", root, Middle, new Vector2(-50, -52), new Vector2(560, 46), "", 34, Palette.Muted, Alignment.MiddleLeft);
+        Text("Caption", root, Middle, new Vector2(-50, 64), new Vector2(560, 36), term("Milestone completed!"), 28, Palette.Gold, Alignment.MiddleLeft);
+        var objective = Text("Objective", root, Middle, new Vector2(-50, 6), new Vector2(560, 80), "", 32, Palette.Text, Alignment.MiddleLeft);
+        var progress = Text("Progress", root, Middle, new Vector2(-50, -60), new Vector2(560, 40), "", 30, Palette.Muted, Alignment.MiddleLeft);
 
         Image(At("Reward icon", root, Right, new Vector2(-200, 0), new Vector2(70, 70)), Palette.Accent, AtomIcon);
         var reward = Text("Reward", root, Right, new Vector2(-85, 0), new Vector2(150, 80), "", 50, Palette.Gold, Alignment.MiddleLeft);
