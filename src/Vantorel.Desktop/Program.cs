@@ -31,6 +31,7 @@ catch (ContentException e)
 // The sounds take a moment to synthesize: start them now so they are ready when the scene is built.
 GameResources.Prepare();
 var previewShown = options.WorldHeight is null;
+var popupsShown = options.Popups is null;
 ShareRehearsal? rehearsal = null;
 var clipboardShown = false;
 using var host = new DesktopHost(options)
@@ -40,7 +41,13 @@ using var host = new DesktopHost(options)
         GameScene.Register(engine, GameResources.Shared);
 
         // The demo (or, with --autopilot, the pilot on every run) sits between the devices and the game.
-        engine.GetSystem<DemoMode>().Install(engine.GetSystem<InputSystem>().Source!, options.Autopilot);
+        var devices = engine.GetSystem<InputSystem>().Source!;
+        if (options.Taps.Count > 0)
+        {
+            devices = new TapScript(devices, engine, options.Taps);
+        }
+
+        engine.GetSystem<DemoMode>().Install(devices, options.Autopilot);
     },
 
     FirstScene = GameScene.Name,
@@ -63,6 +70,11 @@ using var host = new DesktopHost(options)
         if (!previewShown && frame >= 2)
         {
             previewShown = WorldPreview.Show(options.WorldHeight!.Value);
+        }
+
+        if (!popupsShown)
+        {
+            popupsShown = PopupPreview.Show(options.Popups!.Value);
         }
     },
 };

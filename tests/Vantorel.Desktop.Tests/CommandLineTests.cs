@@ -16,7 +16,7 @@ public sealed class CommandLineTests
     public void All_flags_are_read()
     {
         var (o, code, _) = Parse("--data-dir", "d", "--lang", "pt-BR", "--seed", "42", "--windowed", "600x1000", "--vsync",
-            "--frames", "10", "--fixed-dt", "0.02", "--screenshot", "s.png", "--autopilot", "--showcase");
+            "--frames", "10", "--fixed-dt", "0.02", "--screenshot", "s.png", "--autopilot", "--showcase", "--popups", "3");
         Assert.Equal(0, code);
         Assert.NotNull(o);
         Assert.Equal(Path.GetFullPath("d"), o.DataDir);
@@ -27,6 +27,7 @@ public sealed class CommandLineTests
         Assert.Equal(10, o.Frames);
         Assert.Equal(0.02f, o.FixedDeltaTime);
         Assert.Equal(Path.GetFullPath("s.png"), o.ScreenshotPath);
+        Assert.Equal(3, o.Popups);
     }
 
     [Fact]
@@ -44,6 +45,9 @@ public sealed class CommandLineTests
     [InlineData("--windowed", "-540x960")]
     [InlineData("--windowed", "99999x960")]
     [InlineData("--frames", "0")]
+    [InlineData("--tap", "200,520")]
+    [InlineData("--tap", "2000,520@1")]
+    [InlineData("--tap", "200,520@-1")]
     [InlineData("--frames", "ten")]
     [InlineData("--frames", "99999999999")]
     [InlineData("--seed", "99999999999")]
@@ -55,6 +59,8 @@ public sealed class CommandLineTests
     [InlineData("--fixed-dt", "-0.1")]
     [InlineData("--fixed-dt", "5")]
     [InlineData("--seed", "x")]
+    [InlineData("--popups", "0")]
+    [InlineData("--popups", "6")]
     [InlineData("--lang", "zz-NOTREAL-123")]
     [InlineData("--fullscreen", "--windowed", "540x960")]
     [InlineData("--no-such-flag")]

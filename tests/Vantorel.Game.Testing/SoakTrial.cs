@@ -2,8 +2,6 @@ using System.Text.Json;
 using Vantorel.Engine;
 using Vantorel.Game.Data;
 using Vantorel.Game.Progression;
-using Vantorel.Game.Tutorial;
-using Vantorel.Game.UI;
 
 namespace Vantorel.Game.Testing;
 
@@ -16,7 +14,7 @@ public sealed record SoakReport(IReadOnlyList<SoakRun> Runs, IReadOnlyList<strin
 /// <summary>
 /// Many runs back to back on one game, on a save file on disk: the autopilot flies every other run, random
 /// touch storms the rest. After each run: no exception, no error in the log, the objects and running sequences
-/// do not keep growing, the atom balance is what the runs and the milestones completed credited, and the record on disk reads back whole.
+/// do not keep growing, the atom balance is what the runs and the milestones credited less what the guided hangar visits spent, and the record on disk reads back whole.
 /// </summary>
 public static class SoakTrial
 {
@@ -39,12 +37,16 @@ public static class SoakTrial
         int? balanceBefore = null;
         var credited = 0;
         var challenge = 0;
+        var visit = new GuidedVisit(game);
+
+        // The milestones lead the player into the hangar twice; the trial goes through those visits like a player.
+        bool LaunchOpen() => !visit.Step() && !menu.lockLaunch;
 
         for (var index = 0; index < runs && faults.Count < 20; index++)
         {
             try
             {
-                if (!game.Host.StepUntil(() => LaunchOpen(menu) && manager.CurrentRocket != null, 60 * 20))
+                if (!game.Host.StepUntil(() => LaunchOpen() && manager.CurrentRocket != null, 60 * 20))
                 {
                     faults.Add($"run {index}: the menu never opened the launch");
                     break;
@@ -84,10 +86,13 @@ public static class SoakTrial
                 game.Input.Source = game.Autopilot;
                 if (!died)
                 {
+                    // A run cut short at the time limit is abandoned: stood down first, so that it cannot crash
+                    // behind the restart's curtain and book itself after all.
+                    rocket.StandDown();
                     manager.Restart();
                 }
 
-                if (!game.Host.StepUntil(() => LaunchOpen(menu) && manager.CurrentRocket != null && manager.CurrentRocket != rocket, 60 * 40))
+                if (!game.Host.StepUntil(() => LaunchOpen() && manager.CurrentRocket != null && manager.CurrentRocket != rocket, 60 * 40))
                 {
                     faults.Add($"run {index}: the game never came back to the menu after the run");
                     break;
@@ -123,10 +128,10 @@ public static class SoakTrial
                     }
                 }
 
-                var expected = balanceBefore.Value + credited;
+                var expected = balanceBefore.Value + credited - visit.Spent;
                 if (login.user.atoms != expected)
                 {
-                    faults.Add($"run {index}: the balance is {login.user.atoms}, the runs credited {credited} on top of {balanceBefore}");
+                    faults.Add($"run {index}: the balance is {login.user.atoms}, the runs credited {credited} on top of {balanceBefore}, the hangar took {visit.Spent}");
                 }
 
                 if (onDisk != login.user.atoms)
@@ -147,24 +152,6 @@ public static class SoakTrial
         }
 
         return new SoakReport(results, faults, game.Engine.Time.Time);
-    }
-
-    /// <summary>
-    /// True when the launch gate is open. The milestone chain leads the player through the store twice (the first
-    /// upgrade, the first part) behind the highlight overlay, which holds the gate until the guided screens close;
-    /// the store is not what the soak tries, so the trial closes the overlay and opens the gate as they would.
-    /// </summary>
-    private static bool LaunchOpen(MenuManager menu)
-    {
-        var highlight = TutorialHighlight.Instance.canvasGroup;
-        if (menu.lockLaunch && highlight is { Alpha: > 0f })
-        {
-            highlight.Alpha = 0f;
-            highlight.BlocksRaycasts = false;
-            menu.lockLaunch = false;
-        }
-
-        return !menu.lockLaunch;
     }
 
     /// <summary>What the milestones completed since <paramref name="from"/> paid, each once; moves <paramref name="from"/> on to <paramref name="to"/>.</summary>

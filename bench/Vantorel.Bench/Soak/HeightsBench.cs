@@ -8,7 +8,7 @@ internal sealed class HeightsBench : IBench
 {
     public string Name => "heights";
 
-    public string Description => "the autopilot's heights over N runs (default 20) with the default and the top upgrades: heights [N] [max run seconds]";
+    public string Description => "the autopilot's heights over N runs (default 20) with the default and the top upgrades: heights [N] [max run seconds] [store: the top upgrades bought through the hangar as well]";
 
     public int Run(string[] args)
     {
@@ -20,13 +20,19 @@ internal sealed class HeightsBench : IBench
             Console.WriteLine($"{(top ? "top upgrades    " : "default upgrades")}: {heights.Count} runs, height median {Measure.Median(heights):F0}, min {heights.Min():F0}, max {heights.Max():F0}, climb in the vacuum state {vacuumShare:P0} (ended: {ends})");
         }
 
+        if (args.Contains("store"))
+        {
+            var heights = Fly(runs, false, limit, out var ends, out var vacuumShare, HangarShopping.EveryUpgradeToTheTop());
+            Console.WriteLine($"bought in hangar: {heights.Count} runs, height median {Measure.Median(heights):F0}, min {heights.Min():F0}, max {heights.Max():F0}, climb in the vacuum state {vacuumShare:P0} (ended: {ends})");
+        }
+
         return 0;
     }
 
     /// <summary>Flies <paramref name="runs"/> runs; a run ends when the rocket dies, or (where nothing kills it) at the time limit. <paramref name="ends"/> tallies how the runs ended; <paramref name="vacuumShare"/> is the part of all the climb flown in the vacuum state.</summary>
-    public static List<double> Fly(int runs, bool top, float maxRunSeconds, out string ends, out double vacuumShare)
+    public static List<double> Fly(int runs, bool top, float maxRunSeconds, out string ends, out double vacuumShare, IKeyValueStore? store = null)
     {
-        using var game = new HeadlessGame(new MemoryStore(), seed: 17, topUpgrades: top);
+        using var game = new HeadlessGame(store ?? new MemoryStore(), seed: 17, topUpgrades: top);
         var heights = new List<double>();
         var causes = new SortedDictionary<string, int>();
         var climbed = 0.0;

@@ -78,9 +78,28 @@ internal static class DesktopCommandLine
             CustomParser = Decimal("--world-height", h => h >= 0f && h <= 1_000_000f, "a number from 0 to 1000000"),
         };
 
+        var popups = new Option<int?>("--popups") { Description = "Open this many stacked popups on the menu (automation, screenshots).", HelpName = "N", CustomParser = WholeNumber("--popups", 1, 5) };
+
+        var tap = new Option<string[]>("--tap")
+        {
+            Description = "Tap the canvas at X,Y (1080 x 1920 units from the bottom-left) at S seconds of game time; repeatable (automation, screenshots).",
+            HelpName = "X,Y@S",
+            AllowMultipleArgumentsPerToken = false,
+        };
+        tap.Validators.Add(r =>
+        {
+            foreach (var value in r.GetValueOrDefault<string[]>() ?? [])
+            {
+                if (!TapScript.Tap.TryParse(value, out _))
+                {
+                    r.AddError($"--tap: '{value}' is not X,Y@S with X from 0 to 1080, Y from 0 to 1920 and S seconds of at least 0.");
+                }
+            }
+        });
+
         var root = new RootCommand("Vantorel: steer a rocket up an endless tunnel.")
         {
-            dataDir, lang, seed, windowed, fullscreen, vsync, frames, fixedDt, screenshot, autopilot, shareRehearsal, noPause, showcase, worldHeight,
+            dataDir, lang, seed, windowed, fullscreen, vsync, frames, fixedDt, screenshot, autopilot, shareRehearsal, noPause, showcase, worldHeight, popups, tap,
         };
         root.Validators.Add(r =>
         {
@@ -111,6 +130,10 @@ internal static class DesktopCommandLine
                 Showcase = result.GetValue(showcase),
                 NoBackgroundPause = result.GetValue(noPause),
                 WorldHeight = result.GetValue(worldHeight),
+                Popups = result.GetValue(popups),
+                Taps = result.GetValue(tap) is { Length: > 0 } taps
+                    ? [.. taps.Select(t => TapScript.Tap.TryParse(t, out var parsed) ? parsed : default)]
+                    : Array.Empty<TapScript.Tap>(),
             };
             return 0;
         });

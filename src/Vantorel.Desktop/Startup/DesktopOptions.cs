@@ -33,6 +33,9 @@ internal sealed record DesktopOptions
     /// <summary>Build the tunnel up to this height and show the rocket there (automation).</summary>
     public float? WorldHeight { get; init; }
 
+    /// <summary>Open this many stacked popups once the menu is up (automation).</summary>
+    public int? Popups { get; init; }
+
     /// <summary>Let the autopilot fly (when the game offers one).</summary>
     public bool Autopilot { get; init; }
 
@@ -44,4 +47,7 @@ internal sealed record DesktopOptions
 
     /// <summary>Show the host's own test scene that exercises every drawing feature.</summary>
     public bool Showcase { get; init; }
+
+    /// <summary>Scripted taps (automation): <c>--tap X,Y@S</c>, canvas units from the bottom-left, seconds of game time.</summary>
+    public IReadOnlyList<TapScript.Tap> Taps { get; init; } = Array.Empty<TapScript.Tap>();
 }

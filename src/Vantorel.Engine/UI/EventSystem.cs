@@ -21,6 +21,15 @@ public sealed class EventSystem : EngineSystem
     /// <summary>Screen pixels a finger must move before a drag begins (and a press stops being a click on a draggable list).</summary>
     public float DragThreshold { get; set; } = 10f;
 
+    /// <summary>
+    /// The pressable element under the mouse pointer (the one a click there would press), or null: no pointer, no
+    /// finger free to hover (one is down), or nothing pressable there. Updated in the event step.
+    /// </summary>
+    public GameObject? Hovered { get; private set; }
+
+    /// <summary>The graphic that shows <see cref="Hovered"/>: its selectable's target graphic, else its own graphic.</summary>
+    public Graphic? HoveredGraphic { get; private set; }
+
     /// <summary>True when finger <paramref name="fingerId"/> is down on (or last landed on) a user-interface element this frame.</summary>
     public bool IsPointerOverElement(int fingerId) =>
         pointers.TryGetValue(fingerId, out var data) && data.IsDown && data.PointerCurrentRaycast.IsAlive();
@@ -39,6 +48,7 @@ public sealed class EventSystem : EngineSystem
         var input = Engine.GetSystem<InputSystem>();
         var ui = Engine.GetSystem<UISystem>();
         var touches = input.Touches;
+        UpdateHover(input, ui);
         if (touches.Length == 0 && input.ScrollDelta == Vector2.Zero && !AnyDown())
         {
             return;
@@ -201,6 +211,29 @@ public sealed class EventSystem : EngineSystem
                 data.Reset();
             }
         }
+    }
+
+    private void UpdateHover(InputSystem input, UISystem ui)
+    {
+        // Rectangles are as laid out at the end of the last frame, which is what the player sees.
+        GameObject? hovered = null;
+        if (input.PointerPosition is { } at && input.Touches.Length == 0)
+        {
+            var hit = ui.Raycast(at)?.GameObject;
+            hovered = FindHandler<IPointerClickHandler>(hit) ?? FindHandler<IPointerDownHandler>(hit);
+            if (hovered != null && hovered.GetComponent<Selectable>() is { } selectable && !selectable.IsInteractable())
+            {
+                hovered = null;
+            }
+        }
+
+        if (hovered == Hovered)
+        {
+            return;
+        }
+
+        Hovered = hovered;
+        HoveredGraphic = hovered == null ? null : hovered.GetComponent<Selectable>()?.TargetGraphic ?? hovered.GetComponent<Graphic>();
     }
 
     private bool AnyDown()

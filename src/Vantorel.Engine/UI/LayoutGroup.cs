@@ -11,7 +11,10 @@ namespace Vantorel.Engine.UI;
 public abstract class LayoutGroup : Component, ILayoutElement
 {
     private readonly List<RectTransform> children = [];
-    private readonly List<RectTransform> placedChildren = [];
+    // One list per axis: a rebuild that swaps the children for new ones of the same sizes must still place the
+    // new ones along both axes, so each axis remembers whom it placed.
+    private readonly List<RectTransform> placedChildrenHorizontal = [];
+    private readonly List<RectTransform> placedChildrenVertical = [];
     private readonly List<Vector2> placedHorizontal = [];
     private readonly List<Vector2> placedVertical = [];
     private readonly List<Vector2> scratch = [];
@@ -172,18 +175,16 @@ public abstract class LayoutGroup : Component, ILayoutElement
         }
 
         var placed = a == 0 ? placedHorizontal : placedVertical;
-        if (!force && SamePlacement(placed))
+        var placedChildren = a == 0 ? placedChildrenHorizontal : placedChildrenVertical;
+        if (!force && SamePlacement(placed, placedChildren))
         {
             return;
         }
 
         placed.Clear();
         placed.AddRange(scratch);
-        if (a == 0)
-        {
-            placedChildren.Clear();
-            placedChildren.AddRange(children);
-        }
+        placedChildren.Clear();
+        placedChildren.AddRange(children);
 
         var edge = a == 0 ? RectEdge.Left : RectEdge.Top;
         for (var i = 0; i < children.Count; i++)
@@ -196,7 +197,8 @@ public abstract class LayoutGroup : Component, ILayoutElement
     protected internal override void OnEnable()
     {
         Engine.GetSystem<UISystem>().LayoutControllerCount++;
-        placedChildren.Clear();
+        placedChildrenHorizontal.Clear();
+        placedChildrenVertical.Clear();
         placedHorizontal.Clear();
         placedVertical.Clear();
     }
@@ -206,7 +208,7 @@ public abstract class LayoutGroup : Component, ILayoutElement
 
     private static float OwnSize(RectTransform child, int axis) => axis == 0 ? child.SizeDelta.X : child.SizeDelta.Y;
 
-    private bool SamePlacement(List<Vector2> placed)
+    private bool SamePlacement(List<Vector2> placed, List<RectTransform> placedChildren)
     {
         if (placed.Count != scratch.Count || placedChildren.Count != children.Count)
         {

@@ -15,6 +15,7 @@ namespace Vantorel.Game.Content;
     UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow)]
 [JsonSerializable(typeof(PlayerModel))]
 [JsonSerializable(typeof(UpgradeCatalog))]
+[JsonSerializable(typeof(PartsCatalog))]
 [JsonSerializable(typeof(RocketTuning))]
 [JsonSerializable(typeof(WorldTuning))]
 [JsonSerializable(typeof(MilestoneTuning))]

@@ -12,9 +12,11 @@ public sealed class GameContent
     private static GameContent? shared;
     private readonly string defaultRecordJson;
 
-    private GameContent(PlayerModel defaultRecord, UpgradeCatalog upgrades, RocketTuning rocket, WorldTuning world, MilestoneTuning milestones)
+    private GameContent(PlayerModel defaultRecord, UpgradeCatalog upgrades, PartsCatalog parts, RocketTuning rocket, WorldTuning world, BoostCatalog boosts, MilestoneTuning milestones)
     {
+        Boosts = boosts;
         Upgrades = upgrades;
+        Parts = parts;
         Rocket = rocket;
         World = world;
         Milestones = milestones;
@@ -27,11 +29,17 @@ public sealed class GameContent
     /// <summary>The upgrade catalog (content/upgrades.json).</summary>
     public UpgradeCatalog Upgrades { get; }
 
+    /// <summary>The parts catalog (content/parts.json).</summary>
+    public PartsCatalog Parts { get; }
+
     /// <summary>The rocket's tuning and the camera framings (content/rocket.json).</summary>
     public RocketTuning Rocket { get; }
 
     /// <summary>The tunnel's tuning (content/world.json).</summary>
     public WorldTuning World { get; }
+
+    /// <summary>The timed boosts' names, descriptions and icons (content/boosts.json).</summary>
+    public BoostCatalog Boosts { get; }
 
     /// <summary>The milestone chain's length (content/milestones.json).</summary>
     public MilestoneTuning Milestones { get; }
@@ -46,10 +54,12 @@ public sealed class GameContent
             DefaultRecord.Validate(r, check);
             DefaultRecord.ValidateAgainst(r, upgrades, check);
         });
+        var parts = loader.Load("parts.json", ContentJson.Default.PartsCatalog, PartsCatalog.Validate);
         var rocket = loader.Load("rocket.json", ContentJson.Default.RocketTuning, RocketTuning.Validate);
         var world = loader.Load("world.json", ContentJson.Default.WorldTuning, WorldTuning.Validate);
+        var boosts = BoostCatalog.Load(directory);
         var milestones = loader.Load("milestones.json", ContentJson.Default.MilestoneTuning, MilestoneTuning.Validate);
-        return new GameContent(record, upgrades, rocket, world, milestones);
+        return new GameContent(record, upgrades, parts, rocket, world, boosts, milestones);
     }
 
     /// <summary>A fresh copy of the record a new player starts from (content/record.json); the caller may change it.</summary>

@@ -110,6 +110,9 @@ public sealed class RocketTuning
     /// <summary>Volume change per second while the friction sound fades in or out.</summary>
     public float increaseFrictionVolume;
 
+    /// <summary>A copy for one rocket: what a run changes on it stays out of the shared content.</summary>
+    public RocketTuning Copy() => (RocketTuning)MemberwiseClone();
+
     /// <summary>An offset field as a vector.</summary>
     public static Vector3 ToVector(float[] xyz) => new(xyz[0], xyz[1], xyz[2]);
 

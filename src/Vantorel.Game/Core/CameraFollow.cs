@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vantorel.Engine;
+using Vantorel.Game.Core.Rules;
 using Vantorel.Game.Platform;
 
 namespace Vantorel.Game.Core;
@@ -10,13 +11,8 @@ namespace Vantorel.Game.Core;
 /// </summary>
 public sealed class CameraFollow : Singleton<CameraFollow>
 {
-    private const float LooseFollow = 0.03f;
-    private const float LaunchFollow = 0.125f;
-    private const float MenuLookHeight = 0.49f;
-    private const float StoreLookHeight = -4.5f;
-    private const float RunLookHeight = 3f;
-    private const float MenuFieldOfView = 40f;
-    private const float RunFieldOfView = 60f;
+    // The menu frames the rocket on its pad from just above; the store framing looks 4.5 below its centre.
+    private readonly CameraFraming framing = new(new Vector3(0f, 1.8f, -25f), -4.5f);
 
     /// <summary>The rocket to follow.</summary>
     public Rocket? rocket;
@@ -24,44 +20,71 @@ public sealed class CameraFollow : Singleton<CameraFollow>
     /// <summary>The camera that is turned and zoomed.</summary>
     public Camera cam = null!;
 
-    /// <summary>Blend factor of the anchor's move per physics step.</summary>
-    public float smoothSpeed = LooseFollow;
+    /// <inheritdoc cref="CameraFraming.smoothSpeed"/>
+    public float smoothSpeed
+    {
+        get => framing.smoothSpeed;
+        set => framing.smoothSpeed = value;
+    }
 
-    /// <summary>Anchor position relative to the rocket during a run.</summary>
-    public Vector3 offset;
+    /// <inheritdoc cref="CameraFraming.offset"/>
+    public Vector3 offset
+    {
+        get => framing.offset;
+        set => framing.offset = value;
+    }
 
-    /// <summary>Anchor position relative to the rocket on the menu.</summary>
-    public Vector3 originalOffset;
+    /// <inheritdoc cref="CameraFraming.originalOffset"/>
+    public Vector3 originalOffset
+    {
+        get => framing.originalOffset;
+        set => framing.originalOffset = value;
+    }
 
-    /// <summary>Anchor position relative to the rocket while the store screen is open.</summary>
-    public Vector3 inventoryStoreOffset;
+    /// <inheritdoc cref="CameraFraming.inventoryStoreOffset"/>
+    public Vector3 inventoryStoreOffset
+    {
+        get => framing.inventoryStoreOffset;
+        set => framing.inventoryStoreOffset = value;
+    }
 
-    /// <summary>How far above the rocket the camera looks.</summary>
-    public float lookPositionYAdded;
+    /// <inheritdoc cref="CameraFraming.lookPositionYAdded"/>
+    public float lookPositionYAdded
+    {
+        get => framing.lookPositionYAdded;
+        set => framing.lookPositionYAdded = value;
+    }
 
-    /// <summary>Sideways shift of the look point; the follow counts it down to 0.</summary>
-    public float lookPositionXAdded;
+    /// <inheritdoc cref="CameraFraming.lookPositionXAdded"/>
+    public float lookPositionXAdded
+    {
+        get => framing.lookPositionXAdded;
+        set => framing.lookPositionXAdded = value;
+    }
 
-    private float lookPositionY;
+    /// <inheritdoc cref="CameraFraming.inventoryStoreCam"/>
+    public bool inventoryStoreCam
+    {
+        get => framing.inventoryStoreCam;
+        set => framing.inventoryStoreCam = value;
+    }
 
-    /// <summary>The store framing is in use.</summary>
-    public bool inventoryStoreCam;
+    /// <inheritdoc cref="CameraFraming.launch"/>
+    public bool launch
+    {
+        get => framing.launch;
+        set => framing.launch = value;
+    }
 
-    /// <summary>A run is under way.</summary>
-    public bool launch;
-
-    /// <summary>Follow the rocket; off while it is dead.</summary>
-    public bool isFollowing;
+    /// <inheritdoc cref="CameraFraming.isFollowing"/>
+    public bool isFollowing
+    {
+        get => framing.isFollowing;
+        set => framing.isFollowing = value;
+    }
 
     /// <summary>Back to the menu framing, zoomed in.</summary>
-    public void ResetPosition()
-    {
-        launch = false;
-        cam.FieldOfView = MenuFieldOfView;
-        lookPositionYAdded = MenuLookHeight;
-        Transform.LocalPosition = new Vector3(0f, 1.8f, -25f);
-        Transform.LocalRotation = Rotations.FromEuler(new Vector3(3f, 0f, 0f));
-    }
+    public void ResetPosition() => framing.Reset(Transform, cam);
 
     /// <summary>Switches between the menu and the store framing.</summary>
     public void SwitchCustomizationCam() => inventoryStoreCam = !inventoryStoreCam;
@@ -75,51 +98,12 @@ public sealed class CameraFollow : Singleton<CameraFollow>
         }
 
         var dt = Time.DeltaTime;
-        if (rocket!.launch && !rocket.controls)
-        {
-            smoothSpeed = LaunchFollow;
-        }
-        else if (smoothSpeed > LooseFollow)
-        {
-            smoothSpeed -= 0.1f * dt;
-        }
-        else
-        {
-            smoothSpeed = LooseFollow;
-        }
-
+        framing.Settle(rocket!.launch && !rocket.controls, dt);
         if (!rocket.live || !isFollowing)
         {
             return;
         }
 
-        var target = rocket.trans.Position;
-        lookPositionY = target.Y + lookPositionYAdded;
-        if (launch)
-        {
-            // The anchor follows only from below; when the rocket drops past it, it stays and the camera turns.
-            if (Transform.Position.Y < target.Y)
-            {
-                lookPositionYAdded = Math.Min(lookPositionYAdded + dt, RunLookHeight);
-                cam.FieldOfView = Math.Min(cam.FieldOfView + (10f * dt), RunFieldOfView);
-                LookAt(new Vector3(target.X, lookPositionY, target.Z));
-                Transform.Position = Vector3.Lerp(Transform.Position, target + offset, smoothSpeed);
-            }
-        }
-        else
-        {
-            var framing = inventoryStoreCam ? inventoryStoreOffset : originalOffset;
-            Transform.Position = Vector3.Lerp(Transform.Position, target + framing, smoothSpeed);
-            lookPositionYAdded = float.Lerp(lookPositionYAdded, inventoryStoreCam ? StoreLookHeight : MenuLookHeight, 4f * dt);
-            lookPositionXAdded = lookPositionXAdded > 0 ? lookPositionXAdded - dt : 0f;
-        }
-
-        LookAt(new Vector3(target.X + lookPositionXAdded, lookPositionY, target.Z));
-    }
-
-    private void LookAt(Vector3 point)
-    {
-        var camera = cam.Transform;
-        camera.Rotation = Rotations.LookRotation(point - camera.Position, Vector3.UnitY);
+        framing.Follow(Transform, cam, rocket.trans.Position, dt);
     }
 }

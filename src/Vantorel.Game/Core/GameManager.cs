@@ -2,6 +2,7 @@ using Vantorel.Engine;
 using Vantorel.Engine.Audio;
 using Vantorel.Engine.Input;
 using Vantorel.Engine.UI;
+using Vantorel.Game.Core.Rules;
 using Vantorel.Game.Data;
 using Vantorel.Game.Platform;
 using Vantorel.Game.Progression;
@@ -51,7 +52,7 @@ public sealed class GameManager : Singleton<GameManager>
 #pragma warning restore IDE1006
     public bool slowmotion;
     public bool pausedGame;
-    private bool isQuiting;
+    private readonly BackKeyQuit backKey = new();
     public PanelGroup? quittingTextCanvasGroup;
     private float seconds;
     private bool secondChanceOpened;
@@ -67,7 +68,7 @@ public sealed class GameManager : Singleton<GameManager>
     public float SecondChanceSeconds => seconds;
 
     /// <summary>True between a first back-key press and the end of the quitting hint.</summary>
-    public bool IsQuitting => isQuiting;
+    public bool IsQuitting => backKey.isQuiting;
 
     /// <summary>The in-world sound level last written, in decibels.</summary>
     public float DiegeticLevel => SFXVolume;
@@ -170,6 +171,7 @@ public sealed class GameManager : Singleton<GameManager>
             }
 
             newRocket.oneHandedUI = oneHandedUI;
+            Custom.Instance.Dress(newRocket);
         }
 
         if (cameraAnchor != null)
@@ -356,26 +358,10 @@ public sealed class GameManager : Singleton<GameManager>
             }
         }
 
-        if (Engine.GetSystem<InputSystem>().BackPressed)
+        // An open popup takes the back key first; only then does it ask to quit.
+        if (Engine.GetSystem<InputSystem>().BackPressed && !GenericPopup.Instance.HandleBack())
         {
-            if (isQuiting)
-            {
-                Engine.Quit();
-            }
-            else
-            {
-                isQuiting = true;
-                if (quittingTextCanvasGroup != null)
-                {
-                    var hint = quittingTextCanvasGroup;
-                    hint.FadeTo(1, 0.5f).SetUpdate(realTime: true).OnComplete(() =>
-                        hint.FadeTo(0, 0.5f).SetDelay(2.5f).SetUpdate(realTime: true).OnComplete(() => isQuiting = false));
-                }
-                else
-                {
-                    isQuiting = false;
-                }
-            }
+            backKey.Pressed(Engine, quittingTextCanvasGroup);
         }
 
         if (secondChanceOpened)
@@ -416,14 +402,7 @@ public sealed class GameManager : Singleton<GameManager>
         }
     }
 
-    private void StartBlinkPulse(PanelGroup blink)
-    {
-        var pulse = blink.FadeTo(0.5f, 4).SetLoops(-1);
-        if (blinkCurve != null)
-        {
-            pulse.SetEase(blinkCurve);
-        }
-    }
+    private void StartBlinkPulse(PanelGroup blink) => BlinkPulse.Start(blink, blinkCurve);
 
     private void RunSplash()
     {
@@ -471,7 +450,7 @@ public sealed class GameManager : Singleton<GameManager>
         {
             if (challenge == 7 && user.atoms >= 500)
             {
-                TutorialHighlight.Instance.Setup(1);
+                TutorialHighlight.Instance.Play(1);
             }
 
             if (challenge != 7 && SplashOver())
@@ -496,13 +475,13 @@ public sealed class GameManager : Singleton<GameManager>
                 button.Transform.ScaleTo(1, 1).SetEase(Ease.OutBounce).OnComplete(() =>
                 {
                     StopCurtainCatching();
-                    TutorialHighlight.Instance.Setup(0);
+                    TutorialHighlight.Instance.Play(0);
                 });
             }
             else
             {
                 StopCurtainCatching();
-                TutorialHighlight.Instance.Setup(0);
+                TutorialHighlight.Instance.Play(0);
             }
         }
         else

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Vantorel.Engine;
 using Vantorel.Engine.Audio;
+using Vantorel.Game.Core.Rules;
 using Vantorel.Game.Data;
 using Vantorel.Game.Pickups;
 using Vantorel.Game.Platform;
@@ -18,11 +19,8 @@ public sealed partial class Rocket
     private const float FallAllowance = 50f;
     private const float FloorHeight = 30f;
     private const float RemainsBelowBest = 10f;
-    private const float StreakPitchStep = 0.05f;
-    private const float ShieldFadeSeconds = 0.5f;
     private const float RemainsLifetime = 3f;
 
-    private static readonly Color ShieldUp = new(1f, 1f, 1f, ShieldUpAlpha);
     private static readonly Color FlashBlack = new(0f, 0f, 0f, 1f);
     private static readonly Color NoFlash = new(0f, 0f, 0f, 0f);
     private static readonly Wait LowWarningBeat = Wait.Seconds(0.863f);
@@ -41,14 +39,14 @@ public sealed partial class Rocket
     /// <summary>Flown by the demo: the run is shown like any other but nothing of it is booked into the record.</summary>
     public bool demoRun;
 
-    private Wait? shieldReloadWait;
-    private float shieldReloadWaitSeconds = float.NaN;
+    private readonly ShieldRules shield = new();
+    private readonly AtomStreak streak = new();
     private bool runBooked;
     private Action? startBlinkPulse;
     private Action? pulseBlink;
 
     /// <summary>True while the shield can absorb a wall hit: its bubble is not fully faded.</summary>
-    public bool ShieldUpNow => shieldMaterial.Color.A != 0f;
+    public bool ShieldUpNow => ShieldRules.IsUp(shieldMaterial);
 
     /// <summary>The death of the rocket: effects, remains at the crashed-into wall pair, then the final death.</summary>
     public void Dead()
@@ -187,7 +185,7 @@ public sealed partial class Rocket
     {
         rocketBody.SetActive(true);
         Tweens.Kill(shieldMaterial);
-        shieldMaterial.SetColor(Material.ColorProperty, ShieldUp);
+        shieldMaterial.SetColor(Material.ColorProperty, ShieldRules.Up);
         Haptics.PlayIfSupported(Engine, HapticPattern.Soft);
         if (teleportClips.Length > 0)
         {
@@ -243,12 +241,12 @@ public sealed partial class Rocket
             var full = calculatedFuel;
             float flash;
             AudioClip? clip;
-            if (currentFuel > 0 && currentFuel < full / 3f && currentFuel > full / 5f)
+            if (LowFuel.IsSlowBeat(currentFuel, full))
             {
                 yield return LowWarningBeat;
                 (flash, clip) = (0.25f, fuelWarningClip1);
             }
-            else if (currentFuel > 0 && currentFuel < full / 5f)
+            else if (LowFuel.IsFastBeat(currentFuel, full))
             {
                 yield return VeryLowWarningBeat;
                 (flash, clip) = (0.1f, fuelWarningClip2);
@@ -272,7 +270,7 @@ public sealed partial class Rocket
     /// <summary>The turbines sputter while the fuel is low: a pop every 0.25 to 2 s, <paramref name="t"/> the first wait.</summary>
     public IEnumerator FuelPop(float t)
     {
-        while (lowEnergy && currentFuel > 0 && currentFuel < calculatedFuel / 3f)
+        while (lowEnergy && LowFuel.Sputters(currentFuel, calculatedFuel))
         {
             // Counted down by hand: a wait of a new random length each time would be a new object each time.
             for (var wait = t; wait > 0f; wait -= Time.DeltaTime)
@@ -310,15 +308,8 @@ public sealed partial class Rocket
     /// <summary>The shield comes back <see cref="calculatedShield"/> s after a hit.</summary>
     public IEnumerator ReloadShield()
     {
-        if (shieldReloadWait == null || shieldReloadWaitSeconds != calculatedShield)
-        {
-            shieldReloadWaitSeconds = calculatedShield;
-            shieldReloadWait = Wait.Seconds(calculatedShield);
-        }
-
-        yield return shieldReloadWait;
-        shieldMaterial.ColorTo(ShieldUp, ShieldFadeSeconds);
-        shieldParticle.Play();
+        yield return shield.ReloadWait(calculatedShield);
+        ShieldRules.Raise(shieldMaterial, shieldParticle);
     }
 
     /// <inheritdoc/>
@@ -351,17 +342,7 @@ public sealed partial class Rocket
         shieldCoroutine.Stop();
         Haptics.PlayIfSupported(Engine, HapticPattern.Rigid);
         shieldCoroutine = StartSequence(ReloadShield());
-        rb.AddForce(normal * shieldImpulse, ForceMode.Impulse);
-
-        rb.AngularVelocity = Vector3.Zero;
-        Tweens.Kill(trans);
-        trans.RotateTo(Vector3.Zero, 0.25f);
-        Tweens.Kill(shieldMaterial);
-        shieldMaterial.FadeTo(0f, ShieldFadeSeconds);
-        hitParticle.Play();
-        shieldParticle.Stop();
-        shieldAudioSource.Pitch = Random.Range(0.8f, 1.2f);
-        shieldAudioSource.Play();
+        ShieldRules.Absorb(rb, trans, normal * tuning.shieldImpulse, shieldMaterial, shieldParticle, hitParticle, shieldAudioSource, Random);
     }
 
     /// <summary>A trigger volume entered: record markers, fuel capsules, atoms and big atoms, by their tags.</summary>
@@ -396,7 +377,7 @@ public sealed partial class Rocket
 
     partial void EnergyChecks()
     {
-        if (currentFuel < calculatedFuel / 3f)
+        if (LowFuel.IsLow(currentFuel, calculatedFuel))
         {
             lowEnergy = true;
             if (!lowEnergyAlert)
@@ -436,11 +417,7 @@ public sealed partial class Rocket
         }
 
         var refill = BoostManager.Instance.IsActive(BoostType.DoubleFuel) ? capsuleFuelValue * 2f : capsuleFuelValue;
-        currentFuel += refill;
-        if (currentFuel > calculatedFuel)
-        {
-            currentFuel = calculatedFuel;
-        }
+        currentFuel = FuelBurn.Refilled(currentFuel, refill, calculatedFuel);
 
         capsule.Catch();
     }
@@ -450,16 +427,15 @@ public sealed partial class Rocket
         Haptics.PlayIfSupported(Engine, HapticPattern.Light);
         if (atom.audioSource is { } voice && atomCollectClip != null)
         {
-            voice.Pitch = atomPitch;
+            voice.Pitch = streak.pitch;
             voice.PlayOneShot(atomCollectClip);
         }
 
-        currentAtomPitchTimer = atomPitchTimer;
-        atomPitch += StreakPitchStep;
-        var points = atomValue + (HeightBonus() * atomMultiplierValue) + atomSequence;
+        streak.Caught(atomPitchTimer);
+        var points = PickupCredits.Atom(tuning.atomValue, tuning.atomMultiplierValue, score, streak.sequence);
         var shown = CreditTwiceUnderBoost(points);
         pointsText?.Setup(shown, true);
-        atomSequence += 1;
+        streak.Credited();
         GameManager.Instance.collectedAtoms = collectedAtoms;
         atomParticle.Play();
         atom.Catch();
@@ -473,7 +449,7 @@ public sealed partial class Rocket
             AudioManager.Instance.PlaySound(bigAtomCollectClip);
         }
 
-        var points = bigAtomValue + (HeightBonus() * bigAtomMultiplierValue);
+        var points = PickupCredits.BigAtom(tuning.bigAtomValue, tuning.bigAtomMultiplierValue, score);
         Credit(points);
         if (MilestoneNotificationController.Instance.IsCurrent(MilestoneType.BigAtom))
         {
@@ -515,9 +491,6 @@ public sealed partial class Rocket
         }
     }
 
-    // One bonus step per full 1000 of best height.
-    private int HeightBonus() => (int)MathF.Floor(score / 1000f);
-
     private void StartBlinkPulse()
     {
         if (GameManager.Instance.blinkCanvasGroup is not { } blink)
@@ -537,10 +510,6 @@ public sealed partial class Rocket
             return;
         }
 
-        var pulse = blink.FadeTo(0.5f, 4f).SetLoops(-1);
-        if (game.blinkCurve != null)
-        {
-            pulse.SetEase(game.blinkCurve);
-        }
+        BlinkPulse.Start(blink, game.blinkCurve);
     }
 }

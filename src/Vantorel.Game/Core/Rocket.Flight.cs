@@ -4,6 +4,7 @@ using Vantorel.Engine;
 using Vantorel.Engine.Audio;
 using Vantorel.Engine.Input;
 using Vantorel.Game.Content;
+using Vantorel.Game.Core.Rules;
 using Vantorel.Game.Data;
 using Vantorel.Game.Platform;
 using Vantorel.Game.Progression;
@@ -15,7 +16,6 @@ namespace Vantorel.Game.Core;
 /// <summary>The rocket's flight: performance from upgrades, touches to turbine commands, thrust and torque, fuel burn, launch, score.</summary>
 public sealed partial class Rocket
 {
-    private const float ShieldUpAlpha = 50f / 255f;
     private const float TurbineLoopVolume = 0.5f;
     private const float TurbineFadePerSecond = 10f;
     private const float PlatformDropLift = 300f;
@@ -34,13 +34,20 @@ public sealed partial class Rocket
     public void RecalculateUpgrades()
     {
         var levels = LoginManager.Instance.user.upgrades;
-        var catalog = GameContent.Shared.Upgrades.storeUpgradeVariables;
-        calculatedLaunch = Upgraded(minLaunch, maxLaunch, levels, catalog, UpgradeType.Launch);
-        calculatedFuel = Upgraded(minFuel, maxFuel, levels, catalog, UpgradeType.FuelTank);
-        calculatedAccel = Upgraded(minAccel, maxAccel, levels, catalog, UpgradeType.Acceleration);
-        calculatedRotationTorque = Upgraded(minRotationTorque, maxRotationTorque, levels, catalog, UpgradeType.Acceleration);
-        calculatedSpeed = Upgraded(minSpeed, maxSpeed, levels, catalog, UpgradeType.MaxSpeed);
-        calculatedShield = Upgraded(minShield, maxShield, levels, catalog, UpgradeType.Shield);
+        // The hangar's catalog; a scene without a hangar (a bare flight) flies by the content's.
+        var catalog = InventoryStoreManager.Instance.storeUpgradeVariables;
+        if (catalog.Count == 0)
+        {
+            catalog = GameContent.Shared.Upgrades.storeUpgradeVariables;
+        }
+
+        var t = tuning;
+        calculatedLaunch = UpgradeMaths.Upgraded(t.minLaunch, t.maxLaunch, levels, catalog, UpgradeType.Launch);
+        calculatedFuel = UpgradeMaths.Upgraded(t.minFuel, t.maxFuel, levels, catalog, UpgradeType.FuelTank);
+        calculatedAccel = UpgradeMaths.Upgraded(t.minAccel, t.maxAccel, levels, catalog, UpgradeType.Acceleration);
+        calculatedRotationTorque = UpgradeMaths.Upgraded(t.minRotationTorque, t.maxRotationTorque, levels, catalog, UpgradeType.Acceleration);
+        calculatedSpeed = UpgradeMaths.Upgraded(t.minSpeed, t.maxSpeed, levels, catalog, UpgradeType.MaxSpeed);
+        calculatedShield = UpgradeMaths.Upgraded(t.minShield, t.maxShield, levels, catalog, UpgradeType.Shield);
         currentFuel = calculatedFuel;
     }
 
@@ -55,11 +62,11 @@ public sealed partial class Rocket
     public void RightTurbine()
     {
         var dt = Time.DeltaTime;
-        AddForceUp((impulse + currentSpeed) * 0.5f);
+        AddForceUp((tuning.impulse + currentSpeed) * 0.5f);
         rb.AddTorque(trans.Forward * (dt * calculatedRotationTorque / rightImpulseDivision), ForceMode.Force);
         if (!atmosphericBarrier.barrierBool)
         {
-            currentFuel -= dt * fuelConsumption / (2 * rightImpulseDivision);
+            currentFuel -= FuelBurn.TurbineShare(dt, fuelConsumption, rightImpulseDivision);
         }
     }
 
@@ -67,11 +74,11 @@ public sealed partial class Rocket
     public void LeftTurbine()
     {
         var dt = Time.DeltaTime;
-        AddForceUp((impulse + currentSpeed) * 0.5f);
+        AddForceUp((tuning.impulse + currentSpeed) * 0.5f);
         rb.AddTorque(trans.Forward * (dt * -calculatedRotationTorque / leftImpulseDivision), ForceMode.Force);
         if (!atmosphericBarrier.barrierBool)
         {
-            currentFuel -= dt * fuelConsumption / (2 * leftImpulseDivision);
+            currentFuel -= FuelBurn.TurbineShare(dt, fuelConsumption, leftImpulseDivision);
         }
     }
 
@@ -133,12 +140,12 @@ public sealed partial class Rocket
     }
 
     /// <summary>The fraction of an upgrade's levels bought, clamped to 0..1.</summary>
-    internal static float UpgradeFraction(int level, int levelSlots) => Math.Clamp((float)level / levelSlots, 0f, 1f);
+    internal static float UpgradeFraction(int level, int levelSlots) => UpgradeMaths.Fraction(level, levelSlots);
 
     /// <inheritdoc/>
     protected override void Start()
     {
-        shieldMaterial.SetColor(Material.ColorProperty, new Color(1f, 1f, 1f, ShieldUpAlpha));
+        shieldMaterial.SetColor(Material.ColorProperty, ShieldRules.Up);
         shieldParticle.Play();
         RecalculateUpgrades();
         rb = GetComponent<Rigidbody>()!;
@@ -212,7 +219,7 @@ public sealed partial class Rocket
 
             if (launch)
             {
-                var full = impulse * calculatedLaunch;
+                var full = tuning.impulse * calculatedLaunch;
                 firstImpulse = firstImpulse < full ? firstImpulse + (full * dt) : full;
                 AddForceUp(firstImpulse);
             }
@@ -227,15 +234,7 @@ public sealed partial class Rocket
         fuelIndicatorMaterial.EnableKeyword(Material.EmissionKeyword);
         fuelIndicatorMaterial.SetColor(Material.EmissionColorProperty, Color.Lerp(EmptyTankRed, FullTankGreen, g));
 
-        if (currentAtomPitchTimer > 0)
-        {
-            currentAtomPitchTimer -= dt;
-        }
-        else
-        {
-            atomPitch = 1f;
-            atomSequence = 0;
-        }
+        streak.Tick(dt);
     }
 
     /// <summary>The low-fuel warnings and the empty-fuel and falling deaths, checked each unlocked frame after the input.</summary>
@@ -243,9 +242,6 @@ public sealed partial class Rocket
 
     /// <summary>No second chance taken, or already flown off again after it: the turbines may push.</summary>
     private bool ThrustGateOpen => secondChanceAlreadyUsed == relaunch;
-
-    private static float Upgraded(float min, float max, List<int> levels, List<UpgradeVariables> catalog, UpgradeType type) =>
-        min + ((max - min) * UpgradeFraction(levels[(int)type], catalog[(int)type].levelSlots));
 
     private static void PlayOnce(AudioSource source, AudioClip? clip)
     {

@@ -1,6 +1,7 @@
 using Vantorel.Engine;
 using Vantorel.Engine.Audio;
 using Vantorel.Engine.UI;
+using Vantorel.Game.Content;
 using Vantorel.Game.Pickups;
 using Vantorel.Game.Results;
 using Vantorel.Game.UI;
@@ -24,11 +25,11 @@ public sealed partial class Rocket : Component
     /// <summary>The visible rocket body.</summary>
     public GameObject rocketBody = null!;
 
-    /// <summary>Base thrust (an acceleration); also scales the launch thrust.</summary>
-    public float impulse;
-
-    /// <summary>Push away from a wall when the shield absorbs a hit.</summary>
-    public float shieldImpulse;
+    /// <summary>
+    /// The rocket's own copy of its tuning (thrust, performance ranges, fuel, pickup values); the template gives
+    /// each rocket a copy, so a run that changes a value changes it for that rocket alone.
+    /// </summary>
+    public RocketTuning tuning = new();
 
     private Rigidbody rb = null!;
 
@@ -95,11 +96,19 @@ public sealed partial class Rocket : Component
     /// <summary>Fuel left, in the units of the tank size.</summary>
     public float currentFuel;
 
-    /// <summary>Fuel burnt per second with both turbines at full rate.</summary>
-    public float fuelConsumption;
+    /// <inheritdoc cref="RocketTuning.fuelConsumption"/>
+    public float fuelConsumption
+    {
+        get => tuning.fuelConsumption;
+        set => tuning.fuelConsumption = value;
+    }
 
-    /// <summary>Fuel given by one fuel capsule.</summary>
-    public float capsuleFuelValue;
+    /// <inheritdoc cref="RocketTuning.capsuleFuelValue"/>
+    public float capsuleFuelValue
+    {
+        get => tuning.capsuleFuelValue;
+        set => tuning.capsuleFuelValue = value;
+    }
 
     /// <summary>The fuel gauge bar; its vertical scale shows the fuel fraction.</summary>
     public Transform fuelIndicatorTransform = null!;
@@ -122,56 +131,29 @@ public sealed partial class Rocket : Component
     /// <summary>Greatest height reached while alive, in world units.</summary>
     public float score;
 
-    /// <summary>Range of the top extra thrust built by holding both turbines.</summary>
-    public float minSpeed;
-
-    /// <inheritdoc cref="minSpeed"/>
-    public float maxSpeed;
-
-    /// <summary>Range of how fast that extra thrust builds per second.</summary>
-    public float minAccel;
-
-    /// <inheritdoc cref="minAccel"/>
-    public float maxAccel;
-
-    /// <summary>Range of each turbine's turning torque.</summary>
-    public float minRotationTorque;
-
-    /// <inheritdoc cref="minRotationTorque"/>
-    public float maxRotationTorque;
-
-    /// <summary>Range of the launch thrust, a multiple of <see cref="impulse"/>.</summary>
-    public float minLaunch;
-
-    /// <inheritdoc cref="minLaunch"/>
-    public float maxLaunch;
-
-    /// <summary>Range of the tank size.</summary>
-    public float minFuel;
-
-    /// <inheritdoc cref="minFuel"/>
-    public float maxFuel;
-
-    /// <summary>Range of the shield's reload time.</summary>
-    public float minShield;
-
-    /// <inheritdoc cref="minShield"/>
-    public float maxShield;
-
     /// <summary>The rocket's velocity along its own up axis, updated each frame.</summary>
     public float YVelocity;
 
-    /// <summary>Pickup values.</summary>
-    public int atomValue;
+    /// <inheritdoc cref="RocketTuning.atomValue"/>
+    public int atomValue
+    {
+        get => tuning.atomValue;
+        set => tuning.atomValue = value;
+    }
 
-    /// <inheritdoc cref="atomValue"/>
-    public int atomMultiplierValue;
+    /// <inheritdoc cref="RocketTuning.atomMultiplierValue"/>
+    public int atomMultiplierValue
+    {
+        get => tuning.atomMultiplierValue;
+        set => tuning.atomMultiplierValue = value;
+    }
 
-    /// <inheritdoc cref="atomValue"/>
-    public int bigAtomValue;
-
-    /// <inheritdoc cref="atomValue"/>
-    public int bigAtomMultiplierValue;
+    /// <inheritdoc cref="RocketTuning.bigAtomValue"/>
+    public int bigAtomValue
+    {
+        get => tuning.bigAtomValue;
+        set => tuning.bigAtomValue = value;
+    }
 
     internal float currentSpeed;
 
@@ -260,14 +242,14 @@ public sealed partial class Rocket : Component
     /// <summary>Death sounds.</summary>
     public AudioClip[] explosionClips = [];
 
-    internal float atomPitch = 1f;
+    /// <summary>The pitch the next caught atom rings at.</summary>
+    internal float atomPitch => streak.pitch;
 
-    /// <summary>How long an atom streak lasts.</summary>
-    public float atomPitchTimer;
+    /// <inheritdoc cref="RocketTuning.atomPitchTimer"/>
+    public float atomPitchTimer => tuning.atomPitchTimer;
 
-    private float currentAtomPitchTimer;
-
-    internal int atomSequence;
+    /// <summary>Atoms credited in the running streak.</summary>
+    internal int atomSequence => streak.sequence;
 
     /// <summary>Score popups and the death marker.</summary>
     public PointsText? pointsText;

@@ -30,12 +30,7 @@ public static class TimeStamp
     /// <summary>The local time a stored number stands for; false when it lies outside the calendar.</summary>
     public static bool TryFromBinary(long stamp, TimeProvider clock, out DateTime local)
     {
-        var ticks = stamp & TicksMask;
-        if (ticks > Bit62 - OneDay)
-        {
-            ticks -= Bit62;
-        }
-
+        var ticks = UtcTicks(stamp);
         var utc = new DateTime(Math.Clamp(ticks, 0, DateTime.MaxValue.Ticks), DateTimeKind.Utc);
         var localTicks = ticks + clock.UtcOffsetAt(utc).Ticks;
         if (localTicks < 0 || localTicks > DateTime.MaxValue.Ticks)
@@ -71,6 +66,25 @@ public static class TimeStamp
 
     /// <summary>Reads a stored text back as local time in the running engine's zone.</summary>
     public static bool TryRead(string? text, out DateTime local) => TryRead(text, CurrentClock, out local);
+
+    /// <summary>Reads a stored text back as a universal time, which a zone change or a daylight-saving jump leaves alone.</summary>
+    public static bool TryReadUtc(string? text, TimeProvider clock, out DateTime utc)
+    {
+        if (TryRead(text, clock, out _))
+        {
+            utc = new DateTime(UtcTicks(long.Parse(text!, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture)), DateTimeKind.Utc);
+            return true;
+        }
+
+        utc = default;
+        return false;
+    }
+
+    private static long UtcTicks(long stamp)
+    {
+        var ticks = stamp & TicksMask;
+        return ticks > Bit62 - OneDay ? ticks - Bit62 : ticks;
+    }
 
     private static TimeProvider CurrentClock =>
         (GameEngine.Current ?? throw new InvalidOperationException("Time stamps need a running engine for the local clock; pass a clock instead.")).Clock;

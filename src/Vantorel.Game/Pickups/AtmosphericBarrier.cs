@@ -3,6 +3,7 @@ using Vantorel.Engine;
 using Vantorel.Engine.Audio;
 using Vantorel.Game.Core;
 using Vantorel.Game.Data;
+using Vantorel.Game.Pickups.Rules;
 using Vantorel.Game.Platform;
 using Vantorel.Game.Progression;
 
@@ -15,10 +16,8 @@ namespace Vantorel.Game.Pickups;
 /// </summary>
 public sealed class AtmosphericBarrier : Singleton<AtmosphericBarrier>
 {
-    private const float ExitDelay = 0.5f;
-    private const float TrembleAmount = 0.1f;
-
-    private static readonly Wait ExitWait = Wait.Seconds(ExitDelay);
+    private readonly VacuumState state = new();
+    private Func<IEnumerator>? exit;
 
     /// <summary>The rocket that carries the volume.</summary>
     public Rocket rocket = null!;
@@ -26,14 +25,12 @@ public sealed class AtmosphericBarrier : Singleton<AtmosphericBarrier>
     /// <summary>The rocket's <see cref="Rocket.YVelocity"/> must exceed this to enter the vacuum state.</summary>
     public float minYVelocity;
 
-    /// <summary>The vacuum state is on.</summary>
-    public bool barrierBool;
-
-    private bool outBarrier;
-
-    private bool coroutineStarted;
-
-    private SequenceHandle coroutine;
+    /// <inheritdoc cref="VacuumState.barrierBool"/>
+    public bool barrierBool
+    {
+        get => state.barrierBool;
+        set => state.barrierBool = value;
+    }
 
     /// <summary>The sparks; while they play, vacuum time is counted.</summary>
     public ParticleSystem frictionParticle = null!;
@@ -47,25 +44,24 @@ public sealed class AtmosphericBarrier : Singleton<AtmosphericBarrier>
     /// <summary>Volume change per second while the friction sound fades in or out.</summary>
     public float increaseFrictionVolume;
 
-    /// <summary>Length of the current stay in the vacuum state, in seconds.</summary>
-    public float vacuumSeconds;
+    /// <inheritdoc cref="VacuumState.vacuumSeconds"/>
+    public float vacuumSeconds
+    {
+        get => state.vacuumSeconds;
+        set => state.vacuumSeconds = value;
+    }
 
     /// <summary>The exit: 0.5 s later the state ends and the stay is booked, unless a stay at speed cancelled it meanwhile.</summary>
     public IEnumerator OutBarrier()
     {
-        coroutineStarted = true;
-        yield return ExitWait;
-        if (!outBarrier)
+        state.ExitWaits();
+        yield return VacuumState.ExitWait;
+        if (state.ExitEnds())
         {
-            yield break;
+            frictionParticle.Stop();
+            BookVacuum(vacuumSeconds);
+            vacuumSeconds = 0f;
         }
-
-        barrierBool = false;
-        frictionParticle.Stop();
-        BookVacuum(vacuumSeconds);
-        vacuumSeconds = 0f;
-
-        // The haptics service plays patterns of a fixed length: the buzz ends by itself, there is nothing to stop.
     }
 
     /// <summary>Adds a stay of <paramref name="seconds"/> to the vacuum milestone in progress, if it is one.</summary>
@@ -92,75 +88,17 @@ public sealed class AtmosphericBarrier : Singleton<AtmosphericBarrier>
     /// <summary>A physics step with a wall inside the volume: the vacuum state begins or goes on at speed, or its exit begins when too slow.</summary>
     internal void WallStay()
     {
-        if (rocket.YVelocity > minYVelocity)
+        if (state.WallStay(rocket.YVelocity, minYVelocity, this, exit ??= OutBarrier) && !frictionParticle.IsEmitting)
         {
-            coroutine.Stop();
-            outBarrier = false;
-            coroutineStarted = false;
-            if (barrierBool)
-            {
-                return;
-            }
-
-            barrierBool = true;
-            if (!frictionParticle.IsEmitting)
-            {
-                // A faint buzz for as long as the stay lasts; the light tap stands in where no continuous pattern exists.
-                Haptics.PlayIfSupported(Engine, HapticPattern.Continuous);
-                frictionParticle.Play();
-            }
-        }
-        else if (!coroutineStarted)
-        {
-            BeginExit();
+            // A faint buzz for as long as the stay lasts; the light tap stands in where no continuous pattern exists.
+            Haptics.PlayIfSupported(Engine, HapticPattern.Continuous);
+            frictionParticle.Play();
         }
     }
 
     /// <inheritdoc/>
-    protected override void Update()
-    {
-        var shake = SmoothCameraShake.Instance;
-        if (barrierBool)
-        {
-            shake.ConstantShake(TrembleAmount);
-        }
-        else if (shake.cameraTransform != null && shake.cameraTransform.LocalPosition != shake.originalPos && !shake.shakeOnce)
-        {
-            shake.cameraTransform.LocalPosition = shake.originalPos;
-        }
-
-        // Counted while the sparks are being made: sparks still flying after the exit belong to no stay.
-        var dt = Time.DeltaTime;
-        if (frictionParticle.IsEmitting)
-        {
-            vacuumSeconds += dt;
-            if (!frictionAudioSource.IsPlaying)
-            {
-                frictionAudioSource.Play();
-            }
-
-            frictionAudioSource.Volume = frictionAudioSource.Volume < maxFrictionVolume
-                ? frictionAudioSource.Volume + (increaseFrictionVolume * dt)
-                : maxFrictionVolume;
-        }
-        else if (frictionAudioSource.IsPlaying)
-        {
-            if (frictionAudioSource.Volume > 0f)
-            {
-                frictionAudioSource.Volume -= increaseFrictionVolume * dt;
-            }
-            else
-            {
-                frictionAudioSource.Volume = 0f;
-                frictionAudioSource.Stop();
-            }
-        }
-    }
+    protected override void Update() => state.Tick(Time.DeltaTime, frictionParticle, frictionAudioSource, maxFrictionVolume, increaseFrictionVolume);
 
     /// <summary>A wall left the volume: the state ends 0.5 s later unless a stay at speed comes first.</summary>
-    internal void BeginExit()
-    {
-        coroutine = StartSequence(OutBarrier());
-        outBarrier = true;
-    }
+    internal void BeginExit() => state.BeginExit(this, OutBarrier());
 }

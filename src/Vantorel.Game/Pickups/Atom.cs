@@ -1,6 +1,7 @@
 using System.Collections;
 using Vantorel.Engine;
 using Vantorel.Engine.Audio;
+using Vantorel.Game.Pickups.Rules;
 using Vantorel.Game.Progression;
 
 namespace Vantorel.Game.Pickups;
@@ -13,8 +14,6 @@ public sealed class Atom : Component
 
     /// <summary>Trigger radius with the coin magnet running when the pickup is shown.</summary>
     public const float MagnetRadius = 2f;
-
-    private static readonly Wait CatchLinger = Wait.Seconds(1f);
 
     /// <summary>The atom's node; the atom pool places it through this.</summary>
     public Transform trans = null!;
@@ -43,7 +42,7 @@ public sealed class Atom : Component
     /// <summary>The atom's own voice: the rocket plays the streak's rising note on it.</summary>
     public AudioSource? audioSource;
 
-    private CatchRings rings;
+    private readonly AtomCatch look = new();
     private Action? removeSelf;
 
     /// <summary>Called by the rocket once it has credited the atom: ignores further contacts at once and vanishes.</summary>
@@ -52,19 +51,16 @@ public sealed class Atom : Component
     /// <summary>The burst, the rings shrinking away, then the atom leaves the tunnel.</summary>
     public IEnumerator CatchCoroutine()
     {
-        glowParticle?.Play();
-        sphereCollider.Enabled = false;
-        removeSelf ??= () => PickupRemoval.Remove(GameObject);
-        CatchRings.Shrink(ring1, ring2, ring3).OnComplete(removeSelf);
-        yield return CatchLinger;
+        // The sequence keeps only the atom itself: a catch is a small allocation, and there are many.
+        AtomCatch.Caught(glowParticle, sphereCollider, ring1, ring2, ring3, removeSelf ??= () => PickupRemoval.Remove(GameObject));
+        yield return AtomCatch.CatchLinger;
     }
 
     /// <inheritdoc/>
     protected override void OnEnable()
     {
         // Created or taken out of the pool: a fresh look, and the magnet's reach as it stands right now.
-        rings.Restore(ring1, ring2, ring3);
-        sphereCollider.Enabled = true;
+        look.Shown(ring1, ring2, ring3, sphereCollider);
         sphereCollider.Radius = BoostManager.Instance.IsActive(BoostType.CoinMagnet) ? MagnetRadius : CatchRadius;
     }
 }

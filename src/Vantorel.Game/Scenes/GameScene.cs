@@ -46,6 +46,8 @@ public static class GameScene
         public required AudioManager Audio { get; init; }
 
         public required CameraFollow Camera { get; init; }
+
+        public required StoreScreen.Result Hangar { get; init; }
     }
 
     /// <summary>The parts of the last build (the scene is built by code, so this is set when it loads).</summary>
@@ -84,7 +86,7 @@ public static class GameScene
         // The logo leaves with the menu's own buttons when the rocket launches and comes back on restart.
         var customization = Group("Customization", hud);
         var logo = Text("Logo", customization.Transform, Top, new Vector2(0, -175), new Vector2(1000, 200), "VANTOREL", 150, Palette.Accent);
-        var hangar = Button("Hangar", customization.Transform, BottomLeft, new Vector2(200, 520), new Vector2(300, 110), T("Hangar"), () => InventoryStoreManager.Instance.OpenStore(), new Sprite("Gear", 96, 96)).GameObject;
+        var hangar = Button("Hangar", customization.Transform, BottomLeft, new Vector2(200, 520), new Vector2(300, 110), T("Hangar"), () => InventoryStoreManager.Instance.OpenInventoryStore(), new Sprite("Gear", 96, 96)).GameObject;
 
         var menuCanvas = Canvas("Menu", 10).RectTransform;
         var menuPanel = Group("Main menu", menuCanvas, alpha: 0);
@@ -243,7 +245,7 @@ public static class GameScene
         collector.atomSpawnClip = sounds.atomSpawnClip;
         collector.atomCollectClip = sounds.atomArriveClip;
 
-        controllers.AddComponent<TutorialHighlight>().canvasGroup = highlight;
+        var tutorialHighlight = TutorialOverlay.Build(highlight, controllers);
         var oneHandedUI = controllers.AddComponent<OneHandedUI>();
         oneHandedUI.canvasGroup = oneHandedOverlay;
         (oneHandedUI.leftRocket, oneHandedUI.rightRocket) = InterfaceDetails.OneHandedRockets(oneHandedOverlay.Transform);
@@ -252,9 +254,10 @@ public static class GameScene
         blinkFlash.blinkImage = blinkImage;
         blinkFlash.blinkCurve = AnimationCurve.EaseInOut(0, 0, 1, 1);
         MilestoneScreen.Build(resources.Content, sounds, T);
-        controllers.AddComponent<BoostManager>();
+        BoostScreen.Build(hud, controllers, resources.Content.Boosts);
+        PopupScreen.Build();
         controllers.AddComponent<Roulette>();
-        controllers.AddComponent<InventoryStoreManager>();
+        var hangarScreen = StoreScreen.Build(controllers, resources.Content, sounds, mixer.Sfx, T, tutorialHighlight, hangar);
         var analytics = controllers.AddComponent<AnalyticsManager>();
         analytics.facebookManager = controllers.AddComponent<FacebookManager>();
         analytics.myTrackerManager = controllers.AddComponent<MyTrackerManager>();
@@ -269,11 +272,12 @@ public static class GameScene
         game.levelGenerator = world.Generator;
         game.rocket = world.RocketTemplate;
         game.platformHighscore = world.PlatformHighscore;
+        hangarScreen.Store.cameraFollow = world.Camera;
 
         // The start facade goes last: its Start asks the run controller to prepare the first run.
         controllers.AddComponent<FirebaseManager>();
 
-        Last = new Parts { Game = game, Menu = menu, Login = login, Audio = audio, Camera = world.Camera };
+        Last = new Parts { Game = game, Menu = menu, Login = login, Audio = audio, Camera = world.Camera, Hangar = hangarScreen };
     }
 
     private static RectTransform RankingSheet(MenuManager menu) => menu.currentRect!;

@@ -11,7 +11,7 @@ using Vantorel.Engine.UI;
 namespace Vantorel.Game.Scenes;
 
 /// <summary>
-/// Builds the player's rocket: the flying body with its capsule, the visible hull, nose, propulsors, fuel gauge
+/// Builds the player's rocket: the flying body with its capsule, the part models (RocketPartLooks), the fuel gauge
 /// and shield bubble, the turbine flames and other effects, the sound emitters, the atmospheric-barrier volume,
 /// and the launch platform it stands on. The root sits at the rocket's centre; the platform hangs below it.
 /// </summary>
@@ -26,7 +26,6 @@ public static class RocketTemplate
     private const float PlatformThickness = 0.6f;
 
     private static readonly Color HullColor = new(0.86f, 0.88f, 0.93f);
-    private static readonly Color TrimColor = new(0.95f, 0.35f, 0.2f);
     private static readonly Color MetalColor = new(0.32f, 0.35f, 0.42f);
     private static readonly Color FlameColor = new(1f, 0.62f, 0.2f);
     private static readonly Color ExhaustColor = new(1f, 0.85f, 0.55f);
@@ -68,49 +67,15 @@ public static class RocketTemplate
 
     private static void Tune(Rocket rocket, RocketTuning t)
     {
-        rocket.impulse = t.impulse;
-        rocket.shieldImpulse = t.shieldImpulse;
-        rocket.fuelConsumption = t.fuelConsumption;
-        rocket.capsuleFuelValue = t.capsuleFuelValue;
+        rocket.tuning = t.Copy();
         rocket.score = t.score;
-        rocket.minSpeed = t.minSpeed;
-        rocket.maxSpeed = t.maxSpeed;
-        rocket.minAccel = t.minAccel;
-        rocket.maxAccel = t.maxAccel;
-        rocket.minRotationTorque = t.minRotationTorque;
-        rocket.maxRotationTorque = t.maxRotationTorque;
-        rocket.minLaunch = t.minLaunch;
-        rocket.maxLaunch = t.maxLaunch;
-        rocket.minFuel = t.minFuel;
-        rocket.maxFuel = t.maxFuel;
-        rocket.minShield = t.minShield;
-        rocket.maxShield = t.maxShield;
-        rocket.atomValue = t.atomValue;
-        rocket.atomMultiplierValue = t.atomMultiplierValue;
-        rocket.bigAtomValue = t.bigAtomValue;
-        rocket.bigAtomMultiplierValue = t.bigAtomMultiplierValue;
-        rocket.atomPitchTimer = t.atomPitchTimer;
     }
 
     private static void BuildLook(Rocket rocket, Transform root)
     {
         var look = new GameObject("Body", root);
         rocket.rocketBody = look;
-        var hull = new Material("Rocket hull", HullColor);
-        var trim = new Material("Rocket trim", TrimColor);
-        var metal = new Material("Rocket metal", MetalColor);
-
-        Part("Hull", look.Transform, PrimitiveKind.Cylinder, hull, new Vector3(0, -0.2f, 0), new Vector3(HullRadius * 2f, 2.4f, HullRadius * 2f));
-        Part("Nose", look.Transform, PrimitiveKind.Cone, trim, new Vector3(0, 1.45f, 0), new Vector3(HullRadius * 2f, 0.9f, HullRadius * 2f));
-        Part("Band", look.Transform, PrimitiveKind.Cylinder, trim, new Vector3(0, 0.6f, 0), new Vector3((HullRadius * 2f) + 0.04f, 0.12f, (HullRadius * 2f) + 0.04f));
-        Part("Window", look.Transform, PrimitiveKind.Sphere, metal, new Vector3(0, 0.25f, -HullRadius + 0.05f), new Vector3(0.36f, 0.36f, 0.12f));
-        foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
-        {
-            var name = side < 0 ? "PropulsorLeft" : "PropulsorRight";
-            Part(name, look.Transform, PrimitiveKind.Cylinder, metal, new Vector3(side * 0.62f, -0.95f, 0), new Vector3(0.34f, 1.1f, 0.34f));
-            Part(name + "Cap", look.Transform, PrimitiveKind.Cone, trim, new Vector3(side * 0.62f, -0.22f, 0), new Vector3(0.34f, 0.35f, 0.34f));
-            Part(name + "Fin", look.Transform, PrimitiveKind.Cube, trim, new Vector3(side * 0.85f, -1.25f, 0), new Vector3(0.12f, 0.6f, 0.2f));
-        }
+        RocketPartLooks.Build(rocket, look.Transform);
 
         // The gauge grows from its foot, so its node sits at the bottom of the bar and the mesh hangs above it.
         var gauge = new GameObject("FuelGauge", look.Transform);
@@ -143,8 +108,6 @@ public static class RocketTemplate
 
     private static void BuildEffects(Rocket rocket, Transform root)
     {
-        rocket.leftParticle = Flame("LeftFlame", root, -0.62f);
-        rocket.rightParticle = Flame("RightFlame", root, 0.62f);
         rocket.platformParticle = Effect("PadSmoke", root, new Vector3(0, -HalfHeight - PlatformThickness, 0), SmokeColor, burst: 40, speed: 6f, lifetime: 1.6f, size: 1.2f, kind: EmitterShapeKind.Sphere);
         rocket.stasisParticle = Effect("Stasis", root, Vector3.Zero, new Color(0.4f, 0.8f, 1f), rate: 30, speed: 0.6f, lifetime: 1.2f, size: 0.4f, kind: EmitterShapeKind.Sphere, radius: 2f);
         rocket.teleportParticle = Effect("Teleport", root, Vector3.Zero, new Color(0.6f, 0.9f, 1f), burst: 60, speed: 8f, lifetime: 0.6f, size: 0.3f, kind: EmitterShapeKind.Sphere);
@@ -301,20 +264,6 @@ public static class RocketTemplate
         rocket.launchingParticle = launching;
     }
 
-    private static ParticleSystem Flame(string name, Transform root, float x)
-    {
-        var node = new GameObject(name, root);
-        node.Transform.LocalPosition = new Vector3(x, -1.55f, 0);
-
-        // Emitters shoot along their local +z: turned to point down out of the nozzle.
-        node.Transform.LocalRotation = Rotations.FromEuler(new Vector3(90f, 0, 0));
-        var flame = node.AddComponent<ParticleSystem>();
-        Configure(flame, FlameColor, rate: 90, burst: 0, speed: 9f, lifetime: 0.35f, size: 0.45f, EmitterShapeKind.Cone, radius: 0.12f, angle: 8f);
-        flame.Simulation.ColorOverLifetime = new ColorGradient((0f, ExhaustColor), (0.5f, FlameColor), (1f, FlameColor with { A = 0f }));
-        flame.Simulation.SizeOverLifetime = new FloatRange(1f, 0.3f);
-        return flame;
-    }
-
     private static ParticleSystem Effect(string name, Transform root, Vector3 at, Color color, float speed, float lifetime, float size, EmitterShapeKind kind, int rate = 0, int burst = 0, float radius = 0.3f)
     {
         var node = new GameObject(name, root);
@@ -324,7 +273,7 @@ public static class RocketTemplate
         return effect;
     }
 
-    private static void Configure(ParticleSystem system, Color color, int rate, int burst, float speed, float lifetime, float size, EmitterShapeKind kind, float radius = 0.3f, float angle = 25f)
+    internal static void Configure(ParticleSystem system, Color color, int rate, int burst, float speed, float lifetime, float size, EmitterShapeKind kind, float radius = 0.3f, float angle = 25f)
     {
         system.PlayOnAwake = false;
         var s = system.Simulation;
@@ -347,7 +296,7 @@ public static class RocketTemplate
         s.Shape.Angle = angle;
     }
 
-    private static GameObject Part(string name, Transform parent, PrimitiveKind kind, Material material, Vector3 at, Vector3 size)
+    internal static GameObject Part(string name, Transform parent, PrimitiveKind kind, Material material, Vector3 at, Vector3 size)
     {
         var part = new GameObject(name, parent);
         part.Transform.LocalPosition = at;

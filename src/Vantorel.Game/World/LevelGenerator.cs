@@ -6,6 +6,7 @@ using Vantorel.Game.Data;
 using Vantorel.Game.Pickups;
 using Vantorel.Game.Platform;
 using Vantorel.Game.Results;
+using Vantorel.Game.World.Rules;
 
 namespace Vantorel.Game.World;
 
@@ -44,9 +45,19 @@ public sealed partial class LevelGenerator : Singleton<LevelGenerator>
 
     public MinMax minMax = new();
 
-    public bool changeCurve;
+    /// <inheritdoc cref="CurveSequence.changeCurve"/>
+    public bool changeCurve
+    {
+        get => curve.changeCurve;
+        set => curve.changeCurve = value;
+    }
 
-    public bool changeGap;
+    /// <inheritdoc cref="GapSequence.changeGap"/>
+    public bool changeGap
+    {
+        get => gapSequence.changeGap;
+        set => gapSequence.changeGap = value;
+    }
 
     public List<GameObject> generatedObjectsToDestroy = [];
 
@@ -54,15 +65,35 @@ public sealed partial class LevelGenerator : Singleton<LevelGenerator>
 
     public List<Atom> generatedAtoms = [];
 
-    public float currentXPosition;
+    /// <inheritdoc cref="CurveSequence.currentXPosition"/>
+    public float currentXPosition
+    {
+        get => curve.currentXPosition;
+        set => curve.currentXPosition = value;
+    }
 
-    public float gap = 40f;
+    /// <inheritdoc cref="GapSequence.gap"/>
+    public float gap
+    {
+        get => gapSequence.gap;
+        set => gapSequence.gap = value;
+    }
 
     public const int maxGapSize = 40;
 
-    public float endRocketCurveY;
+    /// <inheritdoc cref="CurveSequence.endRocketCurveY"/>
+    public float endRocketCurveY
+    {
+        get => curve.endRocketCurveY;
+        set => curve.endRocketCurveY = value;
+    }
 
-    public float endRocketGapY;
+    /// <inheritdoc cref="GapSequence.endRocketGapY"/>
+    public float endRocketGapY
+    {
+        get => gapSequence.endRocketGapY;
+        set => gapSequence.endRocketGapY = value;
+    }
 
     public float beginLevelUpDistance;
 
@@ -72,19 +103,54 @@ public sealed partial class LevelGenerator : Singleton<LevelGenerator>
 
     public float firstWindDistance;
 
-    public float minAtomDistance;
+    /// <inheritdoc cref="AtomRows.minAtomDistance"/>
+    public float minAtomDistance
+    {
+        get => atomRows.minAtomDistance;
+        set => atomRows.minAtomDistance = value;
+    }
 
-    public float maxAtomDistance;
+    /// <inheritdoc cref="AtomRows.maxAtomDistance"/>
+    public float maxAtomDistance
+    {
+        get => atomRows.maxAtomDistance;
+        set => atomRows.maxAtomDistance = value;
+    }
 
-    public int maxAtomSequence = 5;
+    /// <inheritdoc cref="AtomRows.maxAtomSequence"/>
+    public int maxAtomSequence
+    {
+        get => atomRows.maxAtomSequence;
+        set => atomRows.maxAtomSequence = value;
+    }
 
-    public int minAtomSequence = 3;
+    /// <inheritdoc cref="AtomRows.minAtomSequence"/>
+    public int minAtomSequence
+    {
+        get => atomRows.minAtomSequence;
+        set => atomRows.minAtomSequence = value;
+    }
 
-    public int currentAtomSequence = 3;
+    /// <inheritdoc cref="AtomRows.currentAtomSequence"/>
+    public int currentAtomSequence
+    {
+        get => atomRows.currentAtomSequence;
+        set => atomRows.currentAtomSequence = value;
+    }
 
-    public float atomOffset;
+    /// <inheritdoc cref="AtomRows.atomOffset"/>
+    public float atomOffset
+    {
+        get => atomRows.atomOffset;
+        set => atomRows.atomOffset = value;
+    }
 
-    public int currentSpawnedAtom;
+    /// <inheritdoc cref="AtomRows.currentSpawnedAtom"/>
+    public int currentSpawnedAtom
+    {
+        get => atomRows.currentSpawnedAtom;
+        set => atomRows.currentSpawnedAtom = value;
+    }
 
     public float nextWallYPosition = 30f;
 
@@ -92,13 +158,23 @@ public sealed partial class LevelGenerator : Singleton<LevelGenerator>
 
     public float lastFuelYPosition = 200f;
 
-    public float lastAtomYPosition = 250f;
+    /// <inheritdoc cref="AtomRows.lastAtomYPosition"/>
+    public float lastAtomYPosition
+    {
+        get => atomRows.lastAtomYPosition;
+        set => atomRows.lastAtomYPosition = value;
+    }
 
     public float nextFakeRecordPosition;
 
     public FakeRecordValues? fakeRecordValues;
 
-    public bool positiveCurve;
+    /// <inheritdoc cref="CurveSequence.positiveCurve"/>
+    public bool positiveCurve
+    {
+        get => curve.positiveCurve;
+        set => curve.positiveCurve = value;
+    }
 
     public bool windWallSpawner;
 
@@ -108,6 +184,11 @@ public sealed partial class LevelGenerator : Singleton<LevelGenerator>
 
     /// <summary>Direction of the fuel placement's clearance test; in the play plane only its start matters.</summary>
     public Vector3 forward = Vector3.UnitZ;
+
+    private readonly GapSequence gapSequence = new(maxGapSize);
+    private readonly CurveSequence curve = new();
+    private readonly AtomRows atomRows = new();
+    private ClimbReading? climb;
 
     private TemplatePool? windPool;
     private TemplatePool? fuelPool;
@@ -128,6 +209,8 @@ public sealed partial class LevelGenerator : Singleton<LevelGenerator>
     private float RocketScore => Preparing ? virtualHeight : rocket!.score;
 
     private bool RocketControls => Preparing || rocket!.controls;
+
+    private ClimbReading Climb => climb ??= new ClimbReading(() => HasRocket, () => RocketHeight, () => RocketWorldHeight, () => RocketControls);
 
     /// <summary>The run controller's reset: waits for the player record, resets the generator, then starts generation.</summary>
     public IEnumerator ResetLevelGenerator()
@@ -215,7 +298,7 @@ public sealed partial class LevelGenerator : Singleton<LevelGenerator>
 
     protected override void Awake()
     {
-        currentAtomSequence = Random.Range(minAtomSequence, maxAtomSequence);
+        atomRows.DrawRowLength(Random);
         AwakeColor();
     }
 
@@ -236,18 +319,13 @@ public sealed partial class LevelGenerator : Singleton<LevelGenerator>
     private void ResetState()
     {
         currentLevelUpDistance = beginLevelUpDistance;
-        currentXPosition = 0f;
-        gap = 40f;
-        endRocketCurveY = 0f;
-        endRocketGapY = 0f;
+        curve.Reset();
+        gapSequence.Reset();
         nextWallYPosition = 30f;
         lastWindWallYPosition = 0f;
         lastFuelYPosition = 100f;
-        lastAtomYPosition = 250f;
-        changeCurve = false;
-        changeGap = false;
+        atomRows.Reset();
         nextFakeRecordPosition = Random.Range(100f, 200f);
-        positiveCurve = false;
         windWallSpawner = false;
         ResetColor();
 
@@ -406,26 +484,12 @@ public sealed partial class LevelGenerator : Singleton<LevelGenerator>
             PlaceFuel(at);
         }
 
-        if (at.Y > lastAtomYPosition && (!windWallSpawner || RocketControls))
+        // Rows spread across the whole width here (the offset's factor is 1).
+        if ((!windWallSpawner || RocketControls)
+            && atomRows.OnNewPair(at.Y, gap, 1f, nextWallYPosition, minMax.OffsetWallHeight.current, Random))
         {
-            if (currentSpawnedAtom < currentAtomSequence)
-            {
-                if (currentSpawnedAtom == 0)
-                {
-                    atomOffset = Random.Range(5f - (gap / 2f), (gap / 2f) - 5f) * 1f;
-                }
-
-                atomPool ??= new TemplatePool(atomPrefab);
-                Track(atomPool.Take(new Vector3(at.X + atomOffset, at.Y, at.Z), trans));
-                lastAtomYPosition = nextWallYPosition + minMax.OffsetWallHeight.current;
-                currentSpawnedAtom += 1;
-            }
-            else
-            {
-                currentSpawnedAtom = 0;
-                lastAtomYPosition = nextWallYPosition + Random.Range(minAtomDistance, maxAtomDistance);
-                currentAtomSequence = Random.Range(minAtomSequence, maxAtomSequence);
-            }
+            atomPool ??= new TemplatePool(atomPrefab);
+            Track(atomPool.Take(new Vector3(at.X + atomOffset, at.Y, at.Z), trans));
         }
     }
 
@@ -492,135 +556,9 @@ public sealed partial class LevelGenerator : Singleton<LevelGenerator>
         }
     }
 
-    private IEnumerator WallGap()
-    {
-        while (true)
-        {
-            var d = Random.Range(minMax.DistanceToNextGap.easiest, minMax.DistanceToNextGap.current);
-            while (RocketHeight < endRocketGapY + d)
-            {
-                yield return null;
-            }
+    private IEnumerator WallGap() => gapSequence.Run(minMax, Climb, Random);
 
-            var a = Random.Range(0, 2);
-            var b = Random.Range(1f, minMax.DeltaGap.current);
-            var v = Random.Range(0.5f, minMax.VelocityGap.current);
-            float f;
-            if (a == 1)
-            {
-                if (gap >= maxGapSize)
-                {
-                    f = gap - b;
-                }
-                else
-                {
-                    if (gap + b > maxGapSize)
-                    {
-                        b = maxGapSize - gap;
-                    }
-
-                    f = gap + b;
-                }
-            }
-            else
-            {
-                var min = minMax.MinGapSize.current;
-                if (gap <= min)
-                {
-                    f = gap + b;
-                }
-                else
-                {
-                    if (gap - b < min)
-                    {
-                        b = gap - min;
-                    }
-
-                    f = gap - b;
-                }
-            }
-
-            if (gap > f)
-            {
-                while (gap > f)
-                {
-                    if (changeGap)
-                    {
-                        changeGap = false;
-                        gap -= v;
-                    }
-
-                    yield return null;
-                }
-            }
-            else
-            {
-                while (gap < f)
-                {
-                    if (changeGap)
-                    {
-                        changeGap = false;
-                        gap += v;
-                    }
-
-                    yield return null;
-                }
-            }
-
-            if (!HasRocket)
-            {
-                yield break;
-            }
-
-            endRocketGapY = RocketWorldHeight;
-        }
-    }
-
-    private IEnumerator WallCurve()
-    {
-        while (true)
-        {
-            positiveCurve = Random.Range(0, 2) == 1;
-            while (!RocketControls)
-            {
-                yield return null;
-            }
-
-            endRocketCurveY = Random.Range(100f - minMax.CurveHeightOffset.current, 100f) + RocketHeight + 150f;
-            var maxV = Random.Range(minMax.VelocityCurve.easiest, minMax.VelocityCurve.current);
-            var acc = Random.Range(minMax.AccelerationCurve.easiest, minMax.AccelerationCurve.current);
-            var straight = Random.Range(minMax.DistanceToNextCurve.easiest, minMax.DistanceToNextCurve.current);
-            var v = 0f;
-            while (HasRocket && RocketHeight + 150f < endRocketCurveY)
-            {
-                if (changeCurve)
-                {
-                    changeCurve = false;
-                    currentXPosition += positiveCurve ? v : -v;
-                    v = v < maxV ? v + acc : maxV;
-                }
-
-                yield return null;
-            }
-
-            while (HasRocket && RocketHeight + 150f < endRocketCurveY + straight)
-            {
-                if (changeCurve)
-                {
-                    changeCurve = false;
-                    currentXPosition += positiveCurve ? v : -v;
-                    v = v > 0f ? v - acc : 0f;
-                }
-
-                yield return null;
-            }
-
-            if (!HasRocket)
-            {
-                yield break;
-            }
-        }
-    }
+    private IEnumerator WallCurve() => curve.Run(minMax, Climb, Random);
 
     private IEnumerator LevelUp()
     {

@@ -53,6 +53,30 @@ public sealed class LayoutTests : IDisposable
     }
 
     [Fact]
+    public void Entries_replaced_by_new_ones_of_the_same_sizes_are_placed_along_both_axes()
+    {
+        var list = UiFixture.Box("list", ui.Root, new Vector2(0, 0), new Vector2(500, 1000));
+        var group = list.GameObject.AddComponent<VerticalLayoutGroup>();
+        group.ChildForceExpandHeight = false;
+        Entry(list, "old a", 100);
+        Entry(list, "old b", 100);
+        ui.Host.Step();
+
+        // A list rebuilt from scratch (old entries removed, new ones of the same sizes made) in one frame.
+        for (var i = list.ChildCount - 1; i >= 0; i--)
+        {
+            list.GetChild(i).GameObject.SetActive(false);
+            list.GetChild(i).GameObject.Destroy();
+        }
+
+        var a = Entry(list, "new a", 100);
+        var b = Entry(list, "new b", 100);
+        ui.Host.Step();
+        Assert.Equal(new Rect(0, 900, 500, 100), Round(a.GetScreenRect()));
+        Assert.Equal(new Rect(0, 800, 500, 100), Round(b.GetScreenRect()));
+    }
+
+    [Fact]
     public void The_size_fitter_grows_the_list_as_entries_are_added_on_the_next_frame()
     {
         var list = UiFixture.Rect("list", ui.Root, new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(0, 0));

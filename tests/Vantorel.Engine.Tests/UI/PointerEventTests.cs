@@ -23,6 +23,31 @@ public sealed class PointerEventTests : IDisposable
     }
 
     [Fact]
+    public void The_mouse_pointer_hovers_what_a_click_there_would_press_and_nothing_while_a_finger_is_down()
+    {
+        var below = UiFixture.ButtonOn(UiFixture.Box("below", ui.Root, new Vector2(100, 100), new Vector2(400, 400)), clicks).Button;
+        var above = UiFixture.ButtonOn(UiFixture.Box("above", ui.Root, new Vector2(300, 300), new Vector2(400, 400)), clicks).Button;
+        var events = ui.Engine.GetSystem<EventSystem>();
+
+        ui.Script.PointerPosition = new Vector2(400, 400);
+        ui.Host.Step();
+        Assert.Same(above.GameObject, events.Hovered);
+        Assert.Same(above.TargetGraphic, events.HoveredGraphic);
+
+        ui.Script.PointerPosition = new Vector2(150, 150);
+        ui.Host.Step();
+        Assert.Same(below.GameObject, events.Hovered);
+
+        below.Interactable = false;
+        ui.Host.Step();
+        Assert.Null(events.Hovered);
+
+        ui.Script.PointerPosition = new Vector2(1000, 1800);
+        ui.Host.Step();
+        Assert.Null(events.HoveredGraphic);
+    }
+
+    [Fact]
     public void A_later_canvas_with_a_higher_sort_order_is_hit_first()
     {
         var top = ui.NewCanvas("Popups", sortOrder: 5);

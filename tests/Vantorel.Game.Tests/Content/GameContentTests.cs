@@ -91,6 +91,30 @@ public sealed class GameContentTests : IDisposable
         "content/milestones.json: not a valid MilestoneTuning:")]
     [InlineData("world.json", "\"NovaDrift\"", "\"\"",
         "content/world.json: userNames[0] = \"\": must not be empty")]
+    [InlineData("boosts.json", "\"boostType\": \"DoubleFuel\"", "\"boostType\": \"Atoms\"",
+        "content/boosts.json: boosts[3].boostType = Atoms: must be a timed boost")]
+    [InlineData("boosts.json", "\"boostType\": \"DoubleFuel\"", "\"boostType\": \"DoubleAtoms\"",
+        "content/boosts.json: boosts = \"DoubleFuel\": has no entry for this timed boost")]
+    [InlineData("boosts.json", "\"boostName\": \"Double Fuel\"", "\"boostName\": \"Double Fuels\"",
+        "content/boosts.json: boosts[3].boostName = \"Double Fuels\": is not a term of the game's texts")]
+    [InlineData("boosts.json", "\"sprite\": \"BoostFuel\"", "\"sprite\": \"\"",
+        "content/boosts.json: boosts[3].sprite = \"\": must not be empty")]
+    [InlineData("boosts.json", "\"DoubleFuel\"", "\"TripleFuel\"",
+        "content/boosts.json: not a valid BoostCatalog:")]
+    [InlineData("parts.json", "\"id\": \"Body 2\"", "\"id\": \"Nose 2\"",
+        "content/parts.json: partsVariables[8].id = \"Nose 2\": must name its type (Body)")]
+    [InlineData("parts.json", "\"id\": \"Body 2\"", "\"id\": \"Body 7\"",
+        "content/parts.json: partsVariables[8].id = \"Body 7\": must end in a digit from 0 to 5")]
+    [InlineData("parts.json", "\"id\": \"Body 2\"", "\"id\": \"Body 1\"",
+        "content/parts.json: partsVariables[8].id = \"Body 1\": is listed twice")]
+    [InlineData("parts.json", "\"price\": 450", "\"price\": 150",
+        "content/parts.json: partsVariables[8].price = 150: must be above the price of Body 1 (200)")]
+    [InlineData("parts.json", "\"id\": \"Propulsor 0\"", "\"id\": \"Propulsor 6\"",
+        "content/parts.json: partsVariables = \"no \"Propulsor 0\"\": must hold the starting part of each type")]
+    [InlineData("parts.json", "\"description\": \"Nose 3 description\"", "\"description\": \"\"",
+        "content/parts.json: partsVariables[3].description = \"\": must not be empty")]
+    [InlineData("parts.json", "\"type\": 3, \"price\": 250", "\"type\": 5, \"price\": 250",
+        "content/parts.json: partsVariables[13].type = 5: must be 1 (Nose), 2 (Body) or 3 (Propulsor)")]
     public void A_bad_value_is_reported_with_its_file_field_and_value(string file, string from, string to, string message)
     {
         CopyContent();
@@ -102,6 +126,21 @@ public sealed class GameContentTests : IDisposable
         var error = Assert.Throws<ContentException>(() => GameContent.Load(folder));
 
         Assert.Contains(message, error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_parts_catalog_offers_six_to_ten_parts_of_each_type_from_the_starting_one_up_in_price()
+    {
+        var catalog = GameContent.Shared.Parts.partsVariables;
+        foreach (var type in Enum.GetValues<SkinType>())
+        {
+            var parts = catalog.Where(p => p.type == type).ToList();
+            Assert.InRange(parts.Count, 6, 10);
+            Assert.Equal(PartIds.Starting(type), parts[0].id);
+            Assert.Equal(0, parts[0].price);
+            Assert.Equal(parts.Select(p => p.price).Order(), parts.Select(p => p.price));
+            Assert.Equal(parts.Count, parts.Select(p => PartIds.ModelIndex(p.id)).Distinct().Count());
+        }
     }
 
     [Fact]

@@ -253,14 +253,14 @@ public sealed class MilestoneTests
             r.milestoneData.atoms = 500;
         });
         f.WaitForMenu();
-        Assert.Equal(-1, TutorialHighlight.Instance.lastSetup);
+        Assert.Equal(-1, TutorialHighlight.Instance.LastStarted);
 
         f.Parts.Game.Restart();
         f.Host.StepSeconds(3f);
 
         Assert.Equal(7, f.Parts.Login.user.milestoneData.currentChallenge);
         Assert.Equal(600, f.Parts.Login.user.atoms);
-        Assert.Equal(1, TutorialHighlight.Instance.lastSetup);
+        Assert.Equal(1, TutorialHighlight.Instance.LastStarted);
     }
 
     [Fact]

@@ -45,7 +45,7 @@ public sealed class GameManagerTests
         var hangar = fixture.Parts.Game.rocketHangarButton!;
         Assert.True(hangar.ActiveSelf);
         Assert.Equal(1f, hangar.Transform.LocalScale.X, 2);
-        Assert.Equal(0, TutorialHighlight.Instance.lastSetup);
+        Assert.Equal(0, TutorialHighlight.Instance.LastStarted);
         Assert.True(fixture.Parts.Menu.lockLaunch);
     }
 
@@ -65,7 +65,7 @@ public sealed class GameManagerTests
         });
         fixture.Host.StepSeconds(6);
         Assert.True(fixture.Parts.Game.rocketHangarButton!.ActiveSelf);
-        Assert.Equal(highlight, TutorialHighlight.Instance.lastSetup);
+        Assert.Equal(highlight, TutorialHighlight.Instance.LastStarted);
         Assert.Equal(!gateOpen, fixture.Parts.Menu.lockLaunch);
     }
 

@@ -9,7 +9,7 @@ namespace Vantorel.Game.Tests.Scenes;
 /// <summary>The whole game scene on a headless engine, with scripted touches and keys.</summary>
 internal sealed class GameSceneFixture : IDisposable
 {
-    public GameSceneFixture(IKeyValueStore? store = null, Action<PlayerModel>? record = null, float frameTime = 1f / 60f)
+    public GameSceneFixture(IKeyValueStore? store = null, Action<PlayerModel>? record = null, float frameTime = 1f / 60f, TimeProvider? clock = null, int seed = 1)
     {
         Store = store ?? new MemoryStore();
         if (record != null)
@@ -21,7 +21,7 @@ internal sealed class GameSceneFixture : IDisposable
             Store.SetString("ServiceTerms", "Accepted");
         }
 
-        Host = new HeadlessHost(new HeadlessHostOptions { Store = Store, FrameTime = frameTime });
+        Host = new HeadlessHost(new HeadlessHostOptions { Store = Store, FrameTime = frameTime, Clock = clock, Seed = seed });
         Engine.GetSystem<InputSystem>().Source = Input;
         Haptics = new RecordingHaptics();
         Engine.Services.Set<IHaptics>(Haptics);

@@ -72,9 +72,14 @@ public sealed partial class TermsTests
             yield return upgrade.description;
         }
 
-        foreach (var part in content.NewDefaultRecord().parts)
+        foreach (var part in content.NewDefaultRecord().parts.Concat(content.Parts.partsVariables))
         {
             yield return part.description;
+        }
+
+        foreach (var type in Enum.GetValues<Vantorel.Game.Progression.SkinType>())
+        {
+            yield return Vantorel.Game.Progression.PartIds.Word(type);
         }
     }
 

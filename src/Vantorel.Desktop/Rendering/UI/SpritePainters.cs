@@ -59,6 +59,68 @@ internal sealed class SpritePainters
         });
         Register("TurnRocket", PaintTurnRocket);
         Register("Atom", PaintAtom);
+        Register("BoostDoubleAtoms", BoostIconPainters.DoubleAtoms);
+        Register("BoostWind", BoostIconPainters.Wind);
+        Register("BoostMagnet", BoostIconPainters.Magnet);
+        Register("BoostFuel", BoostIconPainters.Fuel);
+        RegisterHangarPictures();
+    }
+
+    // The hangar's upgrade icons and the part pictures of its lists (tinted by each part's own colour).
+    private void RegisterHangarPictures()
+    {
+        Register("Upgrade Launch", c =>
+        {
+            var s = c.Side;
+            c.Fill(Union(Polygon(P(c, 0.5f, 0.9f), P(c, 0.22f, 0.55f), P(c, 0.78f, 0.55f)), RoundedBox(P(c, 0.5f, 0.38f), new Vector2(s * 0.12f, s * 0.2f), s * 0.03f)));
+            c.Fill(Union(Capsule(P(c, 0.3f, 0.12f), P(c, 0.34f, 0.22f), s * 0.04f), Capsule(P(c, 0.7f, 0.12f), P(c, 0.66f, 0.22f), s * 0.04f)), shade: 0.7f);
+        });
+        Register("Upgrade FuelTank", c =>
+        {
+            var s = c.Side;
+            c.Fill(Union(Circle(P(c, 0.5f, 0.38f), s * 0.26f), Polygon(P(c, 0.5f, 0.92f), P(c, 0.27f, 0.46f), P(c, 0.73f, 0.46f))));
+            c.Cut(Circle(P(c, 0.42f, 0.36f), s * 0.08f));
+        });
+        Register("Upgrade Acceleration", c =>
+        {
+            var r = c.Side * 0.07f;
+            foreach (var y in (ReadOnlySpan<float>)[0.28f, 0.56f])
+            {
+                c.Fill(Union(Capsule(P(c, 0.18f, y), P(c, 0.5f, y + 0.26f), r), Capsule(P(c, 0.5f, y + 0.26f), P(c, 0.82f, y), r)));
+            }
+        });
+        Register("Upgrade MaxSpeed", c =>
+        {
+            var s = c.Side;
+            c.Fill(Intersect(Ring(P(c, 0.5f, 0.38f), s * 0.36f, s * 0.08f), Above(P(c, 0.5f, 0.36f).Y)));
+            c.Fill(Union(Capsule(P(c, 0.5f, 0.38f), P(c, 0.74f, 0.64f), s * 0.045f), Circle(P(c, 0.5f, 0.38f), s * 0.08f)));
+        });
+        Register("Upgrade Shield", c =>
+        {
+            c.Fill(Polygon(P(c, 0.5f, 0.92f), P(c, 0.84f, 0.78f), P(c, 0.78f, 0.36f), P(c, 0.5f, 0.08f), P(c, 0.22f, 0.36f), P(c, 0.16f, 0.78f)));
+            c.Cut(Polygon(P(c, 0.5f, 0.78f), P(c, 0.7f, 0.7f), P(c, 0.66f, 0.42f), P(c, 0.5f, 0.24f)));
+        });
+        Register("Nose part", c =>
+        {
+            var s = c.Side;
+            c.Fill(Union(Polygon(P(c, 0.5f, 0.92f), P(c, 0.2f, 0.3f), P(c, 0.8f, 0.3f)), RoundedBox(P(c, 0.5f, 0.24f), new Vector2(s * 0.32f, s * 0.07f), s * 0.03f)));
+        });
+        Register("Body part", c =>
+        {
+            var s = c.Side;
+            c.Fill(RoundedBox(P(c, 0.5f, 0.5f), new Vector2(s * 0.2f, s * 0.42f), s * 0.08f));
+            c.Cut(Circle(P(c, 0.5f, 0.62f), s * 0.08f));
+            c.Cut(RoundedBox(P(c, 0.5f, 0.3f), new Vector2(s * 0.2f, s * 0.025f), 0f));
+        });
+        Register("Propulsor part", c =>
+        {
+            var s = c.Side;
+            foreach (var x in (ReadOnlySpan<float>)[0.3f, 0.7f])
+            {
+                c.Fill(RoundedBox(P(c, x, 0.6f), new Vector2(s * 0.11f, s * 0.26f), s * 0.05f));
+                c.Fill(Polygon(P(c, x - 0.08f, 0.32f), P(c, x + 0.08f, 0.32f), P(c, x, 0.06f)), shade: 0.75f);
+            }
+        });
     }
 
     /// <summary>The names that can be drawn.</summary>
@@ -84,7 +146,7 @@ internal sealed class SpritePainters
     }
 
     /// <summary>A point given as fractions of the canvas's square (centred in it when the canvas is not square).</summary>
-    private static Vector2 P(SpriteCanvas c, float x, float y)
+    internal static Vector2 P(SpriteCanvas c, float x, float y)
     {
         var s = c.Side;
         return new Vector2((c.Width - s) * 0.5f + x * s, (c.Height - s) * 0.5f + y * s);

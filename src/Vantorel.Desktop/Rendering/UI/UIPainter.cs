@@ -64,6 +64,7 @@ internal sealed class UIPainter : IDisposable
         Rlgl.DisableBackfaceCulling();
         _scissor = default;
         Span<Vector2> corners = stackalloc Vector2[4];
+        var hovered = engine.TryGetSystem<EventSystem>(out var events) ? events.HoveredGraphic : null;
         foreach (var item in _items)
         {
             if (!frame.Corners(in item, corners))
@@ -75,6 +76,10 @@ internal sealed class UIPainter : IDisposable
             if (item.Graphic is Image image)
             {
                 DrawImage(image, corners, color);
+                if (ReferenceEquals(image, hovered))
+                {
+                    DrawHoverOutline(corners, color.A);
+                }
             }
             else if (item.Graphic is TextLabel label)
             {
@@ -85,6 +90,16 @@ internal sealed class UIPainter : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableScissorTest();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    // What a click under the mouse would press gets a bright edge, so desktop players see it before they click.
+    private static void DrawHoverOutline(ReadOnlySpan<Vector2> corners, byte alpha)
+    {
+        var edge = new RlColor((byte)140, (byte)230, (byte)255, alpha);
+        for (var i = 0; i < 4; i++)
+        {
+            Raylib.DrawLineEx(corners[i], corners[(i + 1) % 4], 3f, edge);
+        }
     }
 
     private void SetScissor(in Frame frame, Rect? clip)

@@ -1,0 +1,59 @@
+using System.Numerics;
+using Vantorel.Engine;
+using Vantorel.Engine.Audio;
+
+namespace Vantorel.Game.Core.Rules;
+
+/// <summary>
+/// The shield: its bubble's alpha tells whether it is up; a wall hit while it is up pushes the rocket off,
+/// stops its spin, turns it upright and fades the bubble; a reload brings it back after the reload time.
+/// </summary>
+public sealed class ShieldRules
+{
+    /// <summary>How long the bubble takes to fade out after a hit, and back in after a reload.</summary>
+    public const float FadeSeconds = 0.5f;
+
+    /// <summary>The bubble's colour while the shield is up.</summary>
+    public static readonly Color Up = new(1f, 1f, 1f, 50f / 255f);
+
+    // The reload waits the same time run after run: one wait object, remade only when the reload time changes.
+    private Wait? reloadWait;
+    private float reloadWaitSeconds = float.NaN;
+
+    /// <summary>True while the shield can absorb a wall hit: its bubble is not fully faded.</summary>
+    public static bool IsUp(Material bubble) => bubble.Color.A != 0f;
+
+    /// <summary>The wait of a reload that takes <paramref name="seconds"/>; a reload sequence waits on it, then calls <see cref="Raise"/>.</summary>
+    public Wait ReloadWait(float seconds)
+    {
+        if (reloadWait == null || reloadWaitSeconds != seconds)
+        {
+            reloadWaitSeconds = seconds;
+            reloadWait = Wait.Seconds(seconds);
+        }
+
+        return reloadWait;
+    }
+
+    /// <summary>The shield comes back: the bubble fades in and its effect plays.</summary>
+    public static void Raise(Material bubble, ParticleSystem shieldParticle)
+    {
+        bubble.ColorTo(Up, FadeSeconds);
+        shieldParticle.Play();
+    }
+
+    /// <summary>A hit absorbed: the push <paramref name="push"/> off the wall, no spin, upright again, the bubble gone, the hit's effects, and its sound at a pitch drawn from <paramref name="random"/>.</summary>
+    public static void Absorb(Rigidbody body, Transform rocket, Vector3 push, Material bubble, ParticleSystem shieldParticle, ParticleSystem hitParticle, AudioSource sound, GameRandom random)
+    {
+        body.AddForce(push, ForceMode.Impulse);
+        body.AngularVelocity = Vector3.Zero;
+        Tweens.Kill(rocket);
+        rocket.RotateTo(Vector3.Zero, 0.25f);
+        Tweens.Kill(bubble);
+        bubble.FadeTo(0f, FadeSeconds);
+        hitParticle.Play();
+        shieldParticle.Stop();
+        sound.Pitch = random.Range(0.8f, 1.2f);
+        sound.Play();
+    }
+}

@@ -1,0 +1,127 @@
+using System.Collections;
+using Vantorel.Engine;
+using Vantorel.Engine.Audio;
+using Vantorel.Game.Core;
+
+namespace Vantorel.Game.Pickups.Rules;
+
+/// <summary>
+/// The vacuum state of a rocket skimming a wall: a stay at more than the minimum climbing speed begins it or
+/// keeps it on; a slow stay or a wall leaving the volume ends it half a second later unless a stay at speed
+/// comes first. While it is on the camera trembles; while the sparks are made the stay's time is counted and
+/// the friction sound fades in, and out again after.
+/// </summary>
+public sealed class VacuumState
+{
+    private const float TrembleAmount = 0.1f;
+
+    /// <summary>How long after its start an exit ends the state.</summary>
+    public static readonly Wait ExitWait = Wait.Seconds(0.5f);
+
+    /// <summary>The vacuum state is on.</summary>
+    public bool barrierBool;
+
+    /// <summary>Length of the current stay in the vacuum state, in seconds.</summary>
+    public float vacuumSeconds;
+
+    private bool outBarrier;
+
+    private bool coroutineStarted;
+
+    private SequenceHandle coroutine;
+
+    /// <summary>
+    /// A physics step with a wall inside the volume at a climbing speed of <paramref name="yVelocity"/>. True
+    /// when the state has just begun (the caller starts the sparks); too slow, it begins the exit on
+    /// <paramref name="owner"/> with <paramref name="exit"/>, unless one already runs.
+    /// </summary>
+    public bool WallStay(float yVelocity, float minYVelocity, Component owner, Func<IEnumerator> exit)
+    {
+        if (yVelocity > minYVelocity)
+        {
+            coroutine.Stop();
+            outBarrier = false;
+            coroutineStarted = false;
+            if (barrierBool)
+            {
+                return false;
+            }
+
+            barrierBool = true;
+            return true;
+        }
+
+        if (!coroutineStarted)
+        {
+            BeginExit(owner, exit());
+        }
+
+        return false;
+    }
+
+    /// <summary>A wall left the volume: <paramref name="exit"/> runs on <paramref name="owner"/> and ends the state unless a stay at speed comes first.</summary>
+    public void BeginExit(Component owner, IEnumerator exit)
+    {
+        coroutine = owner.StartSequence(exit);
+        outBarrier = true;
+    }
+
+    /// <summary>
+    /// An exit sequence starts its wait of <see cref="ExitWait"/>: while it waits, slow stays start no other.
+    /// An exit is a sequence of its owner's own, which then calls <see cref="ExitEnds"/>.
+    /// </summary>
+    public void ExitWaits() => coroutineStarted = true;
+
+    /// <summary>An exit's wait is over: true when the state ends now (the caller stops the sparks); false when a stay at speed came meanwhile.</summary>
+    public bool ExitEnds()
+    {
+        if (!outBarrier)
+        {
+            return false;
+        }
+
+        // The haptics service plays patterns of a fixed length: the buzz ends by itself, there is nothing to stop.
+        barrierBool = false;
+        return true;
+    }
+
+    /// <summary>One frame: the tremble, the stay's time while <paramref name="sparks"/> are made, and the friction sound's fade.</summary>
+    public void Tick(float dt, ParticleSystem sparks, AudioSource friction, float maxFrictionVolume, float increaseFrictionVolume)
+    {
+        var shake = SmoothCameraShake.Instance;
+        if (barrierBool)
+        {
+            shake.ConstantShake(TrembleAmount);
+        }
+        else if (shake.cameraTransform != null && shake.cameraTransform.LocalPosition != shake.originalPos && !shake.shakeOnce)
+        {
+            shake.cameraTransform.LocalPosition = shake.originalPos;
+        }
+
+        // Counted while the sparks are being made: sparks still flying after the exit belong to no stay.
+        if (sparks.IsEmitting)
+        {
+            vacuumSeconds += dt;
+            if (!friction.IsPlaying)
+            {
+                friction.Play();
+            }
+
+            friction.Volume = friction.Volume < maxFrictionVolume
+                ? friction.Volume + (increaseFrictionVolume * dt)
+                : maxFrictionVolume;
+        }
+        else if (friction.IsPlaying)
+        {
+            if (friction.Volume > 0f)
+            {
+                friction.Volume -= increaseFrictionVolume * dt;
+            }
+            else
+            {
+                friction.Volume = 0f;
+                friction.Stop();
+            }
+        }
+    }
+}
