@@ -6,6 +6,7 @@ using Vantorel.Game.Data;
 using Vantorel.Game.Pickups;
 using Vantorel.Game.Progression;
 using Vantorel.Game.Testing;
+using Vantorel.Game.Tests.Hangar;
 using Vantorel.Game.Tests.Scenes;
 using Vantorel.Game.Tutorial;
 
@@ -83,26 +84,49 @@ public sealed class MilestoneTests
     }
 
     [Fact]
+    public void The_demo_completes_nothing_since_its_record_is_put_back_when_it_ends()
+    {
+        using var f = new GameSceneFixture(record: r => r.milestoneData.atoms = 100);
+        var demo = f.Engine.GetSystem<DemoMode>();
+        demo.Install(f.Input, alwaysFly: false);
+        f.WaitForMenu();
+        demo.Begin();
+
+        Milestones.SetupMilestone(0);
+        Assert.Equal(0, f.Parts.Login.user.milestoneData.currentChallenge);
+        Assert.Empty(Cards(f));
+
+        // Back with the player, the same check completes it.
+        demo.HandBack();
+        Milestones.SetupMilestone(0);
+        Assert.Equal(1, f.Parts.Login.user.milestoneData.currentChallenge);
+    }
+
+    [Fact]
     public void With_the_upgrade_milestone_current_a_purchase_completes_it_before_the_price_is_taken()
     {
-        using var f = new GameSceneFixture(record: r =>
+        // Best height 0: the hangar's first visit does not take over the menu, so the player opens it directly.
+        using var hangar = new HangarFixture(r =>
         {
             r.atoms = 300;
             r.milestoneData.currentChallenge = 1;
         });
-        f.WaitForMenu();
-        var user = f.Parts.Login.user;
+        hangar.WaitForMenu();
+        hangar.Store.OpenInventoryStore();
+        Assert.True(hangar.Scene.Host.StepUntil(() => hangar.Store.panelCanvasGroup!.Interactable, 120), "the hangar never opened");
+        var user = hangar.User;
         var balances = new List<int>();
         Milestones.NewNotification += () => balances.Add(user.atoms);
+        var price = Vantorel.Game.Content.GameContent.Shared.Upgrades.storeUpgradeVariables[0].initialPrice;
 
-        // The purchase's order: the level goes up, the milestones are checked, then the price is taken.
-        user.upgrades[0] = 2;
-        Milestones.SetupMilestone(user.milestoneData.currentChallenge);
-        user.atoms -= 100;
+        hangar.Tap(hangar.UpgradeRows()[0].Transform);
 
+        Assert.Equal(2, user.upgrades[0]);
         Assert.Equal([300], balances);
         Assert.Equal(2, user.milestoneData.currentChallenge);
-        Assert.Equal(300 + 150 - 100, user.atoms);
+        Assert.Equal(300 + 150 - price, user.atoms);
+        var stored = JsonSerializer.Deserialize(hangar.Scene.Store.GetString(LoginManager.SAVE_NAME), PlayerRecordJson.Default.PlayerModel)!;
+        Assert.Equal((2, 300 + 150 - price), (stored.milestoneData.currentChallenge, stored.atoms));
     }
 
     [Fact]
