@@ -19,4 +19,5 @@ namespace Vantorel.Game.Content;
 [JsonSerializable(typeof(RocketTuning))]
 [JsonSerializable(typeof(WorldTuning))]
 [JsonSerializable(typeof(TermsCatalog))]
+[JsonSerializable(typeof(MilestoneTuning))]
 internal sealed partial class ContentJson : JsonSerializerContext;

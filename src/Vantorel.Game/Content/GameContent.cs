@@ -12,7 +12,7 @@ public sealed class GameContent
     private static GameContent? shared;
     private readonly string defaultRecordJson;
 
-    private GameContent(PlayerModel defaultRecord, UpgradeCatalog upgrades, PartsCatalog parts, RocketTuning rocket, WorldTuning world, BoostCatalog boosts, TermsCatalog terms)
+    private GameContent(PlayerModel defaultRecord, UpgradeCatalog upgrades, PartsCatalog parts, RocketTuning rocket, WorldTuning world, BoostCatalog boosts, TermsCatalog terms, MilestoneTuning milestones)
     {
         Boosts = boosts;
         Terms = terms;
@@ -20,6 +20,7 @@ public sealed class GameContent
         Parts = parts;
         Rocket = rocket;
         World = world;
+        Milestones = milestones;
         defaultRecordJson = JsonSerializer.Serialize(defaultRecord, PlayerRecordJson.Default.PlayerModel);
     }
 
@@ -44,6 +45,9 @@ public sealed class GameContent
     /// <summary>The service terms in each language (content/terms.json).</summary>
     public TermsCatalog Terms { get; }
 
+    /// <summary>The milestone chain's length (content/milestones.json).</summary>
+    public MilestoneTuning Milestones { get; }
+
     /// <summary>Loads and checks every file in <paramref name="directory"/>; throws a <see cref="ContentException"/> on the first bad file.</summary>
     public static GameContent Load(string directory)
     {
@@ -59,7 +63,8 @@ public sealed class GameContent
         var world = loader.Load("world.json", ContentJson.Default.WorldTuning, WorldTuning.Validate);
         var boosts = BoostCatalog.Load(directory);
         var terms = loader.Load("terms.json", ContentJson.Default.TermsCatalog, TermsCatalog.Validate);
-        return new GameContent(record, upgrades, parts, rocket, world, boosts, terms);
+        var milestones = loader.Load("milestones.json", ContentJson.Default.MilestoneTuning, MilestoneTuning.Validate);
+        return new GameContent(record, upgrades, parts, rocket, world, boosts, terms, milestones);
     }
 
     /// <summary>A fresh copy of the record a new player starts from (content/record.json); the caller may change it.</summary>

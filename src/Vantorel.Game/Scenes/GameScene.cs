@@ -255,7 +255,7 @@ public static class GameScene
         var blinkFlash = controllers.AddComponent<Blink>();
         blinkFlash.blinkImage = blinkImage;
         blinkFlash.blinkCurve = AnimationCurve.EaseInOut(0, 0, 1, 1);
-        controllers.AddComponent<MilestoneNotificationController>();
+        MilestoneScreen.Build(resources.Content, sounds, T);
         BoostScreen.Build(hud, controllers, resources.Content.Boosts);
         PopupScreen.Build();
         controllers.AddComponent<Roulette>();

@@ -85,6 +85,10 @@ public sealed class GameContentTests : IDisposable
         "content/world.json: sphereColorChangeDelay = 0: must be a number of seconds above 0")]
     [InlineData("rocket.json", "\"increaseFrictionVolume\": 2", "\"increaseFrictionVolume\": -1",
         "content/rocket.json: increaseFrictionVolume = -1: must be a finite number of at least 0")]
+    [InlineData("milestones.json", "\"milestonesLimit\": 62", "\"milestonesLimit\": 3",
+        "content/milestones.json: milestonesLimit = 3: must be between 10 and 100000")]
+    [InlineData("milestones.json", "\"milestonesLimit\": 62", "\"milestonesLimit\": 62.5",
+        "content/milestones.json: not a valid MilestoneTuning:")]
     [InlineData("world.json", "\"NovaDrift\"", "\"\"",
         "content/world.json: userNames[0] = \"\": must not be empty")]
     [InlineData("boosts.json", "\"boostType\": \"DoubleFuel\"", "\"boostType\": \"Atoms\"",
