@@ -50,6 +50,9 @@ internal sealed class DesktopHost : IDisposable
     /// <summary>When the first frame had been drawn (local time), or null before.</summary>
     public DateTime? FirstFrameAt { get; private set; }
 
+    /// <summary>When the first frame of any host in this process had been drawn (local time), or null before; for start-up measurements of the whole program.</summary>
+    public static DateTime? FirstFrameOfProcess { get; private set; }
+
     /// <summary>Real frame times of the frames run, in seconds (for the benchmark).</summary>
     public List<double>? FrameTimes { get; init; }
 
@@ -66,7 +69,7 @@ internal sealed class DesktopHost : IDisposable
     public int Run(TextWriter error)
     {
         var clock = Stopwatch.StartNew();
-        // Asked first: the answer takes a moment and nothing else here needs it until the window opens.
+        // Asked first (unless the program already did): the answer takes a moment and nothing else here needs it until the window opens.
         var display = DisplayProbe.StartAsync();
         var paths = DataPaths.Resolve(_options.DataDir);
         var log = new Log();
@@ -162,6 +165,7 @@ internal sealed class DesktopHost : IDisposable
                     {
                         StartupSeconds = clock.Elapsed.TotalSeconds;
                         FirstFrameAt = DateTime.Now;
+                        FirstFrameOfProcess ??= FirstFrameAt;
                     }
                     FrameTimes?.Add(frameClock.Elapsed.TotalSeconds);
                     if (last)

@@ -32,6 +32,14 @@ public static class ProgramRunner
     /// <summary>Runs the program as <paramref name="start"/> says: another display, another X server, another copy.</summary>
     public static (int ExitCode, string Output) Run(ProgramStart start, TimeSpan timeout, params string[] args)
     {
+        // xvfb-run sometimes fails in its own start-up or clean-up when many X servers come and go at once; it
+        // then reports its own error and exit code instead of the program's, so such a run is made again once.
+        var result = RunOnce(start, timeout, args);
+        return result.Output.Contains("xvfb-run: error:", StringComparison.Ordinal) ? RunOnce(start, timeout, args) : result;
+    }
+
+    private static (int ExitCode, string Output) RunOnce(ProgramStart start, TimeSpan timeout, string[] args)
+    {
         var useXvfb = start.XvfbServer is not null || (start.Display is null && !OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS()
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")));
         var info = new ProcessStartInfo(useXvfb ? FindOnPath("xvfb-run")! : "dotnet")

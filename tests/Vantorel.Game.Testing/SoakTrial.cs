@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Vantorel.Engine;
 using Vantorel.Game.Data;
+using Vantorel.Game.Progression;
 
 namespace Vantorel.Game.Testing;
 
@@ -13,7 +14,7 @@ public sealed record SoakReport(IReadOnlyList<SoakRun> Runs, IReadOnlyList<strin
 /// <summary>
 /// Many runs back to back on one game, on a save file on disk: the autopilot flies every other run, random
 /// touch storms the rest. After each run: no exception, no error in the log, the objects and running sequences
-/// do not keep growing, the atom balance is what the runs credited, and the record on disk reads back whole.
+/// do not keep growing, the atom balance is what the runs and the milestones credited less what the guided hangar visits spent, and the record on disk reads back whole.
 /// </summary>
 public static class SoakTrial
 {
@@ -35,18 +36,27 @@ public static class SoakTrial
         var firstSequences = -1;
         int? balanceBefore = null;
         var credited = 0;
+        var challenge = 0;
+        var visit = new GuidedVisit(game);
+
+        // The milestones lead the player into the hangar twice; the trial goes through those visits like a player.
+        bool LaunchOpen() => !visit.Step() && !menu.lockLaunch;
 
         for (var index = 0; index < runs && faults.Count < 20; index++)
         {
             try
             {
-                if (!game.Host.StepUntil(() => !menu.lockLaunch && manager.CurrentRocket != null, 60 * 20))
+                if (!game.Host.StepUntil(() => LaunchOpen() && manager.CurrentRocket != null, 60 * 20))
                 {
                     faults.Add($"run {index}: the menu never opened the launch");
                     break;
                 }
 
-                balanceBefore ??= login.user.atoms;
+                if (balanceBefore == null)
+                {
+                    balanceBefore = login.user.atoms;
+                    challenge = login.user.milestoneData.currentChallenge;
+                }
                 var rocket = manager.CurrentRocket!;
                 var withStorm = index % 2 == 1;
                 game.Input.Source = game.Autopilot;
@@ -82,7 +92,7 @@ public static class SoakTrial
                     manager.Restart();
                 }
 
-                if (!game.Host.StepUntil(() => !menu.lockLaunch && manager.CurrentRocket != null && manager.CurrentRocket != rocket, 60 * 40))
+                if (!game.Host.StepUntil(() => LaunchOpen() && manager.CurrentRocket != null && manager.CurrentRocket != rocket, 60 * 40))
                 {
                     faults.Add($"run {index}: the game never came back to the menu after the run");
                     break;
@@ -92,6 +102,7 @@ public static class SoakTrial
                 // cut short by the restart is abandoned and books nothing.
                 var atoms = rocket.collectedAtoms;
                 credited += died ? atoms : 0;
+                credited += MilestoneRewards(ref challenge, login.user.milestoneData.currentChallenge);
                 var objects = game.CountObjects();
                 var sequences = game.Engine.RunningSequenceCount;
                 var onDisk = ReadBalance(path, index, faults);
@@ -117,10 +128,10 @@ public static class SoakTrial
                     }
                 }
 
-                var expected = balanceBefore.Value + credited;
+                var expected = balanceBefore.Value + credited - visit.Spent;
                 if (login.user.atoms != expected)
                 {
-                    faults.Add($"run {index}: the balance is {login.user.atoms}, the runs credited {credited} on top of {balanceBefore}");
+                    faults.Add($"run {index}: the balance is {login.user.atoms}, the runs credited {credited} on top of {balanceBefore}, the hangar took {visit.Spent}");
                 }
 
                 if (onDisk != login.user.atoms)
@@ -141,6 +152,20 @@ public static class SoakTrial
         }
 
         return new SoakReport(results, faults, game.Engine.Time.Time);
+    }
+
+    /// <summary>What the milestones completed since <paramref name="from"/> paid, each once; moves <paramref name="from"/> on to <paramref name="to"/>.</summary>
+    private static int MilestoneRewards(ref int from, int to)
+    {
+        var chain = MilestoneNotificationController.Instance.newMilestoneModels;
+        var paid = 0;
+        for (; from < to && from < chain.Count; from++)
+        {
+            paid += chain[from].atomsReward;
+        }
+
+        from = to;
+        return paid;
     }
 
     /// <summary>The atom balance of the record in the save file, read the way a fresh start reads it; -1 when it cannot be read.</summary>

@@ -18,4 +18,6 @@ namespace Vantorel.Game.Content;
 [JsonSerializable(typeof(PartsCatalog))]
 [JsonSerializable(typeof(RocketTuning))]
 [JsonSerializable(typeof(WorldTuning))]
+[JsonSerializable(typeof(TermsCatalog))]
+[JsonSerializable(typeof(MilestoneTuning))]
 internal sealed partial class ContentJson : JsonSerializerContext;

@@ -13,14 +13,16 @@ public sealed class GameContent
 {
     private readonly string defaultRecordJson;
 
-    private GameContent(PlayerModel defaultRecord, UpgradeCatalog upgrades, PartsCatalog parts, RocketTuning rocket, WorldTuning world, BoostCatalog boosts, ServiceSettings services)
+    private GameContent(PlayerModel defaultRecord, UpgradeCatalog upgrades, PartsCatalog parts, RocketTuning rocket, WorldTuning world, BoostCatalog boosts, ServiceSettings services, TermsCatalog terms, MilestoneTuning milestones)
     {
         Boosts = boosts;
+        Terms = terms;
         Upgrades = upgrades;
         Parts = parts;
         Rocket = rocket;
         World = world;
         Services = services;
+        Milestones = milestones;
         defaultRecordJson = JsonSerializer.Serialize(defaultRecord, PlayerRecordJson.Default.PlayerModel);
     }
 
@@ -42,6 +44,12 @@ public sealed class GameContent
     /// <summary>The keys of outside services (content/services.json).</summary>
     public ServiceSettings Services { get; }
 
+    /// <summary>The service terms in each language (content/terms.json).</summary>
+    public TermsCatalog Terms { get; }
+
+    /// <summary>The milestone chain's length (content/milestones.json).</summary>
+    public MilestoneTuning Milestones { get; }
+
     /// <summary>Loads and checks every file in <paramref name="directory"/>; throws a <see cref="ContentException"/> on the first bad file.</summary>
     public static GameContent Load(string directory)
     {
@@ -57,7 +65,9 @@ public sealed class GameContent
         var world = loader.Load("world.json", ContentJson.Default.WorldTuning, WorldTuning.Validate);
         var boosts = BoostCatalog.Load(directory);
         var services = ServiceSettings.Load(directory);
-        return new GameContent(record, upgrades, parts, rocket, world, boosts, services);
+        var terms = loader.Load("terms.json", ContentJson.Default.TermsCatalog, TermsCatalog.Validate);
+        var milestones = loader.Load("milestones.json", ContentJson.Default.MilestoneTuning, MilestoneTuning.Validate);
+        return new GameContent(record, upgrades, parts, rocket, world, boosts, services, terms, milestones);
     }
 
     /// <summary>
