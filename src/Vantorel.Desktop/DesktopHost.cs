@@ -28,10 +28,10 @@ internal sealed class DesktopHost : IDisposable
     private readonly DesktopOptions _options;
     private readonly BackgroundPause _pause = new();
     private DesktopInputSource? _input;
-    private bool? _alwaysRun;
     private DataFolderAccess? _folder;
     private FileLogSink? _logFile;
     private DesktopNotifications? _notifications;
+    private RaiseRequest? _raise;
 
     /// <summary>Creates the host; nothing opens until <see cref="Run"/>.</summary>
     public DesktopHost(DesktopOptions options) => _options = options;
@@ -91,6 +91,11 @@ internal sealed class DesktopHost : IDisposable
         }
         catch (StartupFailure e)
         {
+            if (e.ExitCode == ExitCodes.AlreadyRunning)
+            {
+                // The player most likely lost the window: the running copy brings it forward.
+                RaiseRequest.Send(paths.DataFolder);
+            }
             error.WriteLine(e.Message);
             return e.ExitCode;
         }
@@ -103,6 +108,7 @@ internal sealed class DesktopHost : IDisposable
             Environment.CurrentDirectory = paths.StateFolder;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibMessages.RouteTo(log);
 
         // A size from the command line wins; else the size and place of the last run, brought onto a monitor there is.
         var placementPath = Path.Combine(paths.DataFolder, WindowPlacement.FileName);
@@ -121,10 +127,12 @@ internal sealed class DesktopHost : IDisposable
             error.WriteLine(DisplayProbe.Message);
             return ExitCodes.NoDisplay;
         }
-        if (saved is not null)
+        if (_options.WindowSize is null)
         {
-            window.Place(saved.ClampTo(DesktopWindow.Monitors(), DesktopWindow.MinWidth, DesktopWindow.MinHeight));
+            window.Place(saved?.ClampTo(DesktopWindow.Monitors(), DesktopWindow.MinWidth, DesktopWindow.MinHeight)
+                ?? WindowPlacement.FirstOn(DesktopWindow.CurrentMonitor(), DesktopWindow.MinWidth, DesktopWindow.MinHeight));
         }
+        _raise = _folder.ReadOnly ? null : RaiseRequest.Watch(paths.DataFolder, log);
         if (_options.Fullscreen)
         {
             window.ToggleFullscreen();
@@ -210,13 +218,12 @@ internal sealed class DesktopHost : IDisposable
         ApplyScreen(engine);
         var box = DesktopWindow.Letterbox;
 
-        var pauses = PauseInBackground?.Invoke() ?? (!_options.NoBackgroundPause && _options.Frames is null);
-        if (_alwaysRun != !pauses)
+        if (_raise?.Take() == true)
         {
-            // Without pausing, the loop must keep going while minimized too (raylib waits for events otherwise).
-            DesktopWindow.KeepRunningWhenMinimized(!pauses);
-            _alwaysRun = !pauses;
+            DesktopWindow.BringToFront();
+            engine.Log.Info("Another copy was started on this data folder: this window was asked to come forward.");
         }
+        var pauses = PauseInBackground?.Invoke() ?? (!_options.NoBackgroundPause && _options.Frames is null);
         _pause.Enabled = pauses;
         var step = _pause.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
         if (step.CancelTouches)
@@ -297,6 +304,7 @@ internal sealed class DesktopHost : IDisposable
     /// <summary>Releases the data folder's lock and the log file.</summary>
     public void Dispose()
     {
+        _raise?.Dispose();
         _logFile?.Dispose();
         _folder?.Dispose();
     }
