@@ -132,7 +132,7 @@ internal sealed class DesktopHost : IDisposable
             window.Place(saved?.ClampTo(DesktopWindow.Monitors(), DesktopWindow.MinWidth, DesktopWindow.MinHeight)
                 ?? WindowPlacement.FirstOn(DesktopWindow.CurrentMonitor(), DesktopWindow.MinWidth, DesktopWindow.MinHeight));
         }
-        _raise = _folder.ReadOnly ? null : RaiseRequest.Watch(paths.DataFolder, log);
+        _raise = _folder.ReadOnly ? null : RaiseRequest.Watch(paths.DataFolder, Process.GetCurrentProcess().StartTime, log);
         if (_options.Fullscreen)
         {
             window.ToggleFullscreen();

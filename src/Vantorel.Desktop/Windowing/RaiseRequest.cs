@@ -20,13 +20,18 @@ internal sealed class RaiseRequest : IDisposable
     private RaiseRequest(string folder) => path = Path.Combine(folder, FileName);
 
     /// <summary>
-    /// Starts watching <paramref name="folder"/> for requests. A request left over from before this run is dropped:
-    /// it was meant for a copy that is gone. Watching that cannot start is said in the log and the game plays on.
+    /// Starts watching <paramref name="folder"/> for requests. One made since <paramref name="startedAt"/> (while
+    /// this copy was opening its window) is kept; an older one was meant for a copy that is gone and is dropped.
+    /// Watching that cannot start is said in the log and the game plays on.
     /// </summary>
-    public static RaiseRequest Watch(string folder, Log log)
+    public static RaiseRequest Watch(string folder, DateTime startedAt, Log log)
     {
         var request = new RaiseRequest(folder);
-        request.Consume();
+        request.asked = File.Exists(request.path) && File.GetLastWriteTimeUtc(request.path) >= startedAt.ToUniversalTime();
+        if (!request.asked)
+        {
+            request.Consume();
+        }
         try
         {
             var watching = new FileSystemWatcher(folder, FileName) { NotifyFilter = NotifyFilters.FileName | NotifyFilters.LastWrite };

@@ -9,11 +9,15 @@ namespace Vantorel.Desktop.Windowing;
 /// raylib's own messages, written into our log at their level instead of straight onto the console. raylib hands
 /// over a printf format and its va_list; the C library's vsnprintf fills it in (on x64 Linux, Windows and macOS a
 /// va_list travels as one pointer, which is what raylib passes us). Where no vsnprintf can be found the format is
-/// logged as it stands, placeholders and all, rather than losing the message.
+/// logged as it stands, placeholders and all, rather than losing the message. One warning is left out: tall
+/// accented capitals (Ĵ, Ŷ) rise above the em at some font sizes and raylib warns for each one, yet the atlas
+/// holds them whole.
 /// </summary>
 internal static unsafe class RaylibMessages
 {
     private const int BufferSize = 1024;
+
+    private static ReadOnlySpan<byte> TallGlyph => "size is bigger than expected font size"u8;
 
     private static Log? routedTo;
     private static delegate* unmanaged[Cdecl]<byte*, nuint, sbyte*, sbyte*, int> formatter;
@@ -41,7 +45,7 @@ internal static unsafe class RaylibMessages
         try
         {
             var log = routedTo;
-            if (log is null || format is null)
+            if (log is null || format is null || IsTallGlyphNotice(format))
             {
                 return;
             }
@@ -64,6 +68,10 @@ internal static unsafe class RaylibMessages
             // A message that cannot be written is dropped; the game goes on.
         }
     }
+
+    /// <summary>True for raylib's notice about a glyph taller than the font size (its format, before filling in).</summary>
+    public static bool IsTallGlyphNotice(sbyte* format) =>
+        MemoryMarshal.CreateReadOnlySpanFromNullTerminated((byte*)format).EndsWith(TallGlyph);
 
     private static string Format(sbyte* format, sbyte* args)
     {
