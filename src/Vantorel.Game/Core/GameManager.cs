@@ -358,8 +358,8 @@ public sealed class GameManager : Singleton<GameManager>
             }
         }
 
-        // An open popup takes the back key first; only then does it ask to quit.
-        if (Engine.GetSystem<InputSystem>().BackPressed && !GenericPopup.Instance.HandleBack())
+        // A held run and an open popup take the back key first; only then does it ask to quit.
+        if (Engine.GetSystem<InputSystem>().BackPressed && !PauseMenu.Instance.HandleBack() && !GenericPopup.Instance.HandleBack())
         {
             backKey.Pressed(Engine, quittingTextCanvasGroup);
         }

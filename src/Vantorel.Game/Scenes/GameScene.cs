@@ -48,6 +48,8 @@ public static class GameScene
         public required CameraFollow Camera { get; init; }
 
         public required StoreScreen.Result Hangar { get; init; }
+
+        public PauseScreen.Result? Pause { get; init; }
     }
 
     /// <summary>The parts of the last build (the scene is built by code, so this is set when it loads).</summary>
@@ -120,7 +122,13 @@ public static class GameScene
             toggles[i] = new Toggle(row, T(toggleTerms[i]), toggleActions[i]);
         }
 
-        Button("Back", options.Transform, Middle, new Vector2(0, -420), new Vector2(420, 130), T("Back"), () => menuRef!.SwitchPanel(false));
+        Button("Back", options.Transform, Middle, new Vector2(0, -420), new Vector2(420, 130), T("Back"), () =>
+        {
+            if (!PauseMenu.Instance.CloseOptions())
+            {
+                menuRef!.SwitchPanel(false);
+            }
+        });
 
         var rankingPanel = Group("Achievement and ranking", menuCanvas, alpha: 0, blocks: false);
         Image(Fill("Shade", rankingPanel.Transform), new Color(0, 0, 0, 0.6f), raycast: true);
@@ -238,6 +246,7 @@ public static class GameScene
         game.fill = fillImage;
 
         GameOverScreen.Build(gameOver, controllers, atoms, sounds, T);
+        var pause = PauseScreen.Build(controllers, options, mixer, T);
         var collector = controllers.AddComponent<AtomsCollector>();
         collector.atomsText = playerAtomsText;
         collector.atomsImage = atomIcon;
@@ -277,7 +286,7 @@ public static class GameScene
         // The start facade goes last: its Start asks the run controller to prepare the first run.
         controllers.AddComponent<FirebaseManager>();
 
-        Last = new Parts { Game = game, Menu = menu, Login = login, Audio = audio, Camera = world.Camera, Hangar = hangarScreen };
+        Last = new Parts { Game = game, Menu = menu, Login = login, Audio = audio, Camera = world.Camera, Hangar = hangarScreen, Pause = pause };
     }
 
     private static RectTransform RankingSheet(MenuManager menu) => menu.currentRect!;
