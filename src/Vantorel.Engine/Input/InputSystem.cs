@@ -67,6 +67,23 @@ public sealed class InputSystem : EngineSystem
     /// <summary>True only on the frame <paramref name="key"/> went down.</summary>
     public bool GetKeyDown(Key key) => keysNow[(int)key] && !keysBefore[(int)key];
 
+    /// <summary>True on a frame on which any key went down.</summary>
+    public bool AnyKeyDown
+    {
+        get
+        {
+            for (var k = 1; k < keysNow.Length; k++)
+            {
+                if (keysNow[k] && !keysBefore[k])
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
+
     /// <summary>True only on the frame <paramref name="key"/> was released.</summary>
     public bool GetKeyUp(Key key) => !keysNow[(int)key] && keysBefore[(int)key];
 
