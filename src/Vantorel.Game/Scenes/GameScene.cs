@@ -50,6 +50,8 @@ public static class GameScene
         public required StoreScreen.Result Hangar { get; init; }
 
         public PauseScreen.Result? Pause { get; init; }
+
+        public RunCuesScreen.Result? Cues { get; init; }
     }
 
     /// <summary>The parts of the last build (the scene is built by code, so this is set when it loads).</summary>
@@ -247,6 +249,7 @@ public static class GameScene
 
         GameOverScreen.Build(gameOver, controllers, atoms, sounds, T);
         var pause = PauseScreen.Build(controllers, options, mixer, T);
+        var cues = RunCuesScreen.Build(hud, controllers, mixer.Sfx, T);
         var collector = controllers.AddComponent<AtomsCollector>();
         collector.atomsText = playerAtomsText;
         collector.atomsImage = atomIcon;
@@ -286,7 +289,7 @@ public static class GameScene
         // The start facade goes last: its Start asks the run controller to prepare the first run.
         controllers.AddComponent<FirebaseManager>();
 
-        Last = new Parts { Game = game, Menu = menu, Login = login, Audio = audio, Camera = world.Camera, Hangar = hangarScreen, Pause = pause };
+        Last = new Parts { Game = game, Menu = menu, Login = login, Audio = audio, Camera = world.Camera, Hangar = hangarScreen, Pause = pause, Cues = cues };
     }
 
     private static RectTransform RankingSheet(MenuManager menu) => menu.currentRect!;

@@ -197,10 +197,10 @@ public sealed class PauseMenu : Singleton<PauseMenu>
 
     /// <summary>
     /// A player's run flies: launched (or steering) and alive, with no second-chance panel deciding its end (the
-    /// demo's runs are not the player's: any key ends them).
+    /// demo's runs are not the player's: any key ends them, P too).
     /// </summary>
     private bool RunInProgress(GameManager game) =>
-        game.CurrentRocket is { live: true } rocket && (rocket.launch || rocket.controls) && !game.SecondChanceOpened
+        game.CurrentRocket is { live: true, demoRun: false } rocket && (rocket.launch || rocket.controls) && !game.SecondChanceOpened
         && !(Engine.TryGetSystem<DemoMode>(out var demo) && demo.Playing);
 
     private void Focus(int choice)
