@@ -35,7 +35,8 @@ public static class PauseScreen
         Image(Fill("Shade", root), new Color(0f, 0f, 0f, 0.6f), raycast: true);
         Image(At("Card", root, Middle, new Vector2(0, 20), new Vector2(760, 860)), Palette.Panel with { A = 0.9f }, RoundedPanel);
         Text("Title", root, Middle, new Vector2(0, 330), new Vector2(700, 120), term("Paused"), 96, Palette.Text);
-        Text("Keys", root, Middle, new Vector2(0, -350), new Vector2(700, 60), term("Pause keys"), 36, Palette.Muted);
+        // Room for two lines: the longer languages wrap the hint.
+        Text("Keys", root, Middle, new Vector2(0, -345), new Vector2(700, 100), term("Pause keys"), 34, Palette.Muted);
 
         PauseMenu? menu = null;
         string[] labels = [term("Resume"), term("Settings"), term("Quit run")];
