@@ -13,8 +13,6 @@ namespace Vantorel.Game.Scenes;
 /// </summary>
 public static class PauseScreen
 {
-    private static readonly Vector2 Middle = new(0.5f, 0.5f);
-
     /// <summary>What the builder made.</summary>
     public sealed class Result
     {

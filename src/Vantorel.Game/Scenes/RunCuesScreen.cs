@@ -11,9 +11,6 @@ namespace Vantorel.Game.Scenes;
 /// <summary>Builds the run's cues on the HUD: the word when the turbines become the player's, and the demo's label.</summary>
 public static class RunCuesScreen
 {
-    private static readonly Vector2 Middle = new(0.5f, 0.5f);
-    private static readonly Vector2 Top = new(0.5f, 1f);
-
     /// <summary>What the builder made.</summary>
     public sealed class Result
     {
