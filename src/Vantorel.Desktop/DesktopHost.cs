@@ -218,6 +218,11 @@ internal sealed class DesktopHost : IDisposable
         if (step.CancelTouches)
         {
             _input?.CancelTouches();
+            if (pauses)
+            {
+                // The game holds a run it was playing until the player chooses to go on.
+                engine.NotifyFocus(false);
+            }
         }
         window.ApplyFrameRate(step.RunSimulation ? FrameRateOverride ?? engine.Screen.TargetFrameRate : BackgroundFrameRate);
         if (!step.RunSimulation)

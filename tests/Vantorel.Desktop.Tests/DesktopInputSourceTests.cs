@@ -143,6 +143,14 @@ public sealed class DesktopInputSourceTests : IDisposable
     }
 
     [Fact]
+    public void The_pad_start_button_is_its_own_key_and_not_the_back_key()
+    {
+        Step(new RawDevices { PadAvailable = true, PadStart = true, PadLeftTrigger = -1, PadRightTrigger = -1 });
+        Assert.True(Input.GetKeyDown(Key.GamepadStart));
+        Assert.False(Input.BackPressed);
+    }
+
+    [Fact]
     public void Wheel_notches_are_the_scroll_delta_and_the_pointer_hovers_only_over_the_game()
     {
         Step(new RawDevices { Wheel = new Vector2(0, -2), Mouse = new Vector2(150, 10) });

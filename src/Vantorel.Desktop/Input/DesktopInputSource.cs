@@ -6,7 +6,7 @@ namespace Vantorel.Desktop.Input;
 /// <summary>
 /// The engine's input source on the desktop: the mouse and keys become the touches the game reads (see
 /// <see cref="TouchMapper"/>), the keys also arrive as themselves by physical position, Escape and the gamepad's
-/// back button as <see cref="Key.Back"/>, the pad's shoulders and triggers as <see cref="Key.GamepadLeft"/> and
+/// back button as <see cref="Key.Back"/>, its start button as <see cref="Key.GamepadStart"/>, the pad's shoulders and triggers as <see cref="Key.GamepadLeft"/> and
 /// <see cref="Key.GamepadRight"/>, and the wheel's notches as the scroll delta.
 /// </summary>
 internal sealed class DesktopInputSource : IInputSource
@@ -46,7 +46,7 @@ internal sealed class DesktopInputSource : IInputSource
         var raw = _reader.Read();
         if (!_swallowed.IsEmpty)
         {
-            for (var k = Key.Back; k <= Key.GamepadConfirm; k++)
+            for (var k = Key.Back; k <= Key.GamepadStart; k++)
             {
                 if (!_swallowed.Contains(k))
                 {
@@ -95,6 +95,10 @@ internal sealed class DesktopInputSource : IInputSource
         if (raw.PadAvailable && raw.PadConfirm)
         {
             frame.SetKey(Key.GamepadConfirm);
+        }
+        if (raw.PadAvailable && raw.PadStart)
+        {
+            frame.SetKey(Key.GamepadStart);
         }
         frame.ScrollDelta = raw.Wheel;
         frame.PointerPosition = state.PointerInside ? state.Pointer : null;

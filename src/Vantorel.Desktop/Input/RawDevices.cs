@@ -40,4 +40,6 @@ internal struct RawDevices
     public bool PadConfirm;
     /// <summary>The back (select, view) button.</summary>
     public bool PadBack;
+    /// <summary>The start (menu, options) button.</summary>
+    public bool PadStart;
 }

@@ -64,6 +64,7 @@ internal sealed class RaylibDevices : IDeviceReader
             raw.PadDpadUp = Raylib.IsGamepadButtonDown(Pad, GamepadButton.LeftFaceUp);
             raw.PadConfirm = Raylib.IsGamepadButtonDown(Pad, GamepadButton.RightFaceDown);
             raw.PadBack = Raylib.IsGamepadButtonDown(Pad, GamepadButton.MiddleLeft);
+            raw.PadStart = Raylib.IsGamepadButtonDown(Pad, GamepadButton.MiddleRight);
         }
         return raw;
     }

@@ -154,6 +154,11 @@ public sealed class AudioMixer
         }
 
         output.Clear();
+        if (Paused)
+        {
+            return;
+        }
+
         int totalFrames = output.Length / OutputChannels;
         fixed (float* outPtr = output)
         fixed (float* bus = monoBus)
@@ -171,7 +176,7 @@ public sealed class AudioMixer
     /// <summary>Moves every playing voice on by <paramref name="seconds"/> of real time without rendering, ending the ones that run out.</summary>
     public void Advance(double seconds)
     {
-        if (!(seconds > 0))
+        if (!(seconds > 0) || Paused)
         {
             return;
         }
@@ -186,6 +191,12 @@ public sealed class AudioMixer
             }
         }
     }
+
+    /// <summary>
+    /// True holds every voice where it is: the output is silent and no play position moves, so a paused game
+    /// goes on with the very same sounds when this turns false again.
+    /// </summary>
+    public bool Paused { get; set; }
 
     /// <summary>Stops every voice.</summary>
     public void StopAll()

@@ -168,6 +168,11 @@ public abstract class Component
     {
     }
 
+    /// <summary>When the application's window gains or loses the player's attention (focus, minimizing).</summary>
+    protected internal virtual void OnApplicationFocus(bool hasFocus)
+    {
+    }
+
     /// <summary>After the fixed step in which a trigger first overlaps one of this object's colliders.</summary>
     protected internal virtual void OnTriggerEnter(Collider other)
     {

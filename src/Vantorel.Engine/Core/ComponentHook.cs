@@ -37,6 +37,8 @@ public enum ComponentHook
     OnCollisionExit = 1 << 12,
     /// <summary>OnApplicationQuit.</summary>
     OnApplicationQuit = 1 << 13,
+    /// <summary>OnApplicationFocus.</summary>
+    OnApplicationFocus = 1 << 14,
 }
 
 /// <summary>Finds, once per type, which hooks a component type overrides, so the engine never makes empty calls.</summary>

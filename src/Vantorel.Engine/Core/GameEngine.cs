@@ -228,23 +228,7 @@ public sealed class GameEngine
     public void Shutdown()
     {
         Current = this;
-        var quitting = new List<Component>();
-        Scenes.FindObjectsOfType(quitting);
-        foreach (var component in quitting)
-        {
-            if (component.Overrides(ComponentHook.OnApplicationQuit))
-            {
-                try
-                {
-                    component.OnApplicationQuit();
-                }
-                catch (Exception exception)
-                {
-                    Log.Exception(exception, component.ToString());
-                }
-            }
-        }
-
+        TellComponents(ComponentHook.OnApplicationQuit, static (component, _) => component.OnApplicationQuit(), false);
         Scenes.UnloadAll();
         foreach (var system in systems)
         {
@@ -252,6 +236,37 @@ public sealed class GameEngine
         }
 
         FlushStore();
+    }
+
+    /// <summary>
+    /// Tells components the window gained or lost the player's attention; the host calls it when that changes,
+    /// outside the frame (a game pauses its run on a loss, for instance).
+    /// </summary>
+    public void NotifyFocus(bool hasFocus)
+    {
+        Current = this;
+        TellComponents(ComponentHook.OnApplicationFocus, static (component, focus) => component.OnApplicationFocus(focus), hasFocus);
+    }
+
+    // Application-wide calls are rare (quit, focus), so a fresh list and a logged failure per component are fine.
+    private void TellComponents(ComponentHook hook, Action<Component, bool> call, bool argument)
+    {
+        var components = new List<Component>();
+        Scenes.FindObjectsOfType(components);
+        foreach (var component in components)
+        {
+            if (component.Overrides(hook))
+            {
+                try
+                {
+                    call(component, argument);
+                }
+                catch (Exception exception)
+                {
+                    Log.Exception(exception, component.ToString());
+                }
+            }
+        }
     }
 
     internal void NotifySceneUnloaded(Scene scene)

@@ -13,6 +13,8 @@ public sealed class InputSystem : EngineSystem
     private readonly List<Touch> touches = new(10);
     private bool[] keysNow = new bool[InputFrame.KeySlots];
     private bool[] keysBefore = new bool[InputFrame.KeySlots];
+    private readonly List<int> heldAway = new(10);
+    private bool cancelPending;
 
     /// <summary>Where input comes from; null reads as nothing pressed. Defaults to the engine's <see cref="IInputSource"/> service when one is set.</summary>
     public IInputSource? Source { get; set; }
@@ -65,8 +67,31 @@ public sealed class InputSystem : EngineSystem
     /// <summary>True only on the frame <paramref name="key"/> went down.</summary>
     public bool GetKeyDown(Key key) => keysNow[(int)key] && !keysBefore[(int)key];
 
+    /// <summary>True on a frame on which any key went down.</summary>
+    public bool AnyKeyDown
+    {
+        get
+        {
+            for (var k = 1; k < keysNow.Length; k++)
+            {
+                if (keysNow[k] && !keysBefore[k])
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
+
     /// <summary>True only on the frame <paramref name="key"/> was released.</summary>
     public bool GetKeyUp(Key key) => !keysNow[(int)key] && keysBefore[(int)key];
+
+    /// <summary>
+    /// Takes every touch away (a pause opened over the play): the next frame reports them canceled, and a finger
+    /// still down then is ignored until it lifts, so nothing acts on a press made before.
+    /// </summary>
+    public void CancelTouches() => cancelPending = true;
 
     /// <inheritdoc />
     protected internal override void OnAttached()
@@ -92,13 +117,28 @@ public sealed class InputSystem : EngineSystem
         touches.RemoveAll(static t => t.IsFinished);
 
         var rawTouches = raw.Touches;
+        for (var i = heldAway.Count - 1; i >= 0; i--)
+        {
+            if (IndexOf(rawTouches, heldAway[i]) < 0)
+            {
+                heldAway.RemoveAt(i);
+            }
+        }
+
+        var canceling = cancelPending;
+        cancelPending = false;
         for (var i = 0; i < touches.Count; i++)
         {
             var old = touches[i];
-            var found = IndexOf(rawTouches, old.FingerId);
+            var found = canceling ? -1 : IndexOf(rawTouches, old.FingerId);
             if (found < 0)
             {
-                var phase = raw.TouchesCanceled ? TouchPhase.Canceled : TouchPhase.Ended;
+                if (canceling && IndexOf(rawTouches, old.FingerId) >= 0)
+                {
+                    heldAway.Add(old.FingerId);
+                }
+
+                var phase = raw.TouchesCanceled || canceling ? TouchPhase.Canceled : TouchPhase.Ended;
                 touches[i] = new Touch(old.FingerId, old.Position, Vector2.Zero, phase);
                 continue;
             }
@@ -110,7 +150,7 @@ public sealed class InputSystem : EngineSystem
 
         foreach (var r in rawTouches)
         {
-            if (!Contains(r.FingerId))
+            if (!Contains(r.FingerId) && !heldAway.Contains(r.FingerId))
             {
                 touches.Add(new Touch(r.FingerId, r.Position, Vector2.Zero, TouchPhase.Began));
             }

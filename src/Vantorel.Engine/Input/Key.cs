@@ -203,4 +203,7 @@ public enum Key
 
     /// <summary>The face button of a gamepad that confirms (south).</summary>
     GamepadConfirm,
+
+    /// <summary>The start (menu) button of a gamepad.</summary>
+    GamepadStart,
 }

@@ -58,6 +58,12 @@ public sealed class GameManager : Singleton<GameManager>
     private bool secondChanceOpened;
     public Image? fill;
 
+    /// <summary>Real seconds the maker's logo shows before a key, a click or a touch may skip it.</summary>
+    public const float SplashSkippableAfter = 0.5f;
+
+    private double splashStartedAt = double.NaN;
+    private long splashSkipGateFrame = -1;
+
     /// <summary>The rocket of the current run; null before the first reset.</summary>
     public Rocket? CurrentRocket => newRocket.IsAlive() ? newRocket : null;
 
@@ -69,6 +75,9 @@ public sealed class GameManager : Singleton<GameManager>
 
     /// <summary>True between a first back-key press and the end of the quitting hint.</summary>
     public bool IsQuitting => backKey.isQuiting;
+
+    /// <summary>True while the maker's logo shows.</summary>
+    public bool SplashShowing => !double.IsNaN(splashStartedAt);
 
     /// <summary>The in-world sound level last written, in decibels.</summary>
     public float DiegeticLevel => SFXVolume;
@@ -358,8 +367,18 @@ public sealed class GameManager : Singleton<GameManager>
             }
         }
 
-        // An open popup takes the back key first; only then does it ask to quit.
-        if (Engine.GetSystem<InputSystem>().BackPressed && !GenericPopup.Instance.HandleBack())
+        if (SplashShowing && Time.UnscaledTime - splashStartedAt >= SplashSkippableAfter && AnyPress(Engine.GetSystem<InputSystem>()))
+        {
+            SkipSplash();
+        }
+        else if (splashSkipGateFrame >= 0 && Time.FrameCount >= splashSkipGateFrame)
+        {
+            splashSkipGateFrame = -1;
+            FinishSplash(tamblewickLogoCanvasGroup);
+        }
+
+        // A held run and an open popup take the back key first; only then does it ask to quit.
+        if (Engine.GetSystem<InputSystem>().BackPressed && !PauseMenu.Instance.HandleBack() && !GenericPopup.Instance.HandleBack())
         {
             backKey.Pressed(Engine, quittingTextCanvasGroup);
         }
@@ -415,13 +434,15 @@ public sealed class GameManager : Singleton<GameManager>
         }
 
         panel.Alpha = 1;
+        splashStartedAt = Time.UnscaledTime;
         logo.FadeTo(1, 1).SetUpdate(realTime: true).OnComplete(() =>
             logo.FadeTo(0, 1).SetDelay(1).SetUpdate(realTime: true).OnComplete(() =>
                 panel.FadeTo(0, 0.5f).SetDelay(1).SetUpdate(realTime: true).OnComplete(() => FinishSplash(panel))));
     }
 
-    private static void FinishSplash(PanelGroup? panel)
+    private void FinishSplash(PanelGroup? panel)
     {
+        splashStartedAt = double.NaN;
         if (panel != null)
         {
             panel.BlocksRaycasts = false;
@@ -432,6 +453,42 @@ public sealed class GameManager : Singleton<GameManager>
         {
             MenuManager.Instance.lockLaunch = false;
         }
+    }
+
+    /// <summary>The logo's fades stop where they are and the menu is there at once.</summary>
+    private void SkipSplash()
+    {
+        var panel = tamblewickLogoCanvasGroup!;
+        var logo = tamblewickLogoImage!;
+        Tweens.Kill(logo);
+        Tweens.Kill(panel);
+        logo.SetAlpha(0);
+        panel.Alpha = 0;
+
+        // The press that skipped belongs to the logo; held on, it must not reach the launch. The gate opens once
+        // the taken touches have left the input (two frames), so no one reads them as a launch.
+        Engine.GetSystem<InputSystem>().CancelTouches();
+        splashStartedAt = double.NaN;
+        panel.BlocksRaycasts = false;
+        splashSkipGateFrame = Time.FrameCount + 2;
+    }
+
+    private static bool AnyPress(InputSystem input)
+    {
+        if (input.AnyKeyDown)
+        {
+            return true;
+        }
+
+        foreach (var touch in input.Touches)
+        {
+            if (touch.Phase == TouchPhase.Began)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static bool HighlightHidden()

@@ -63,6 +63,10 @@ public static class GameScene
         public required PanelGroup QuittingHint { get; init; }
 
         public required StoreScreen.Result Hangar { get; init; }
+
+        public required PauseScreen.Result Pause { get; init; }
+
+        public required RunCuesScreen.Result Cues { get; init; }
     }
 
     private static Parts Build(Scene scene, GameResources resources)
@@ -120,6 +124,8 @@ public static class GameScene
         GameOverScreen.Build(gameOver, controllers, hud.Atoms, sounds, resources.Content.Services, T);
         var terms = TermsScreen.Build(controllers, texts, resources.Content);
         options.Terms.OnClick.AddListener(() => terms.OpenTerms(false));
+        var pause = PauseScreen.Build(controllers, options.Panel, mixer, T);
+        var cues = RunCuesScreen.Build(hud.Root, controllers, mixer.Sfx, T);
         var collector = controllers.AddComponent<AtomsCollector>();
         collector.atomsText = hud.AtomBalance;
         collector.atomsImage = hud.AtomIcon;
@@ -168,6 +174,8 @@ public static class GameScene
             Login = login,
             Audio = audio,
             Camera = world.Camera,
+            Pause = pause,
+            Cues = cues,
             Hud = hud,
             MenuScreen = menuScreen,
             Options = options,
@@ -215,7 +223,14 @@ public static class GameScene
         options.Controls.Button.OnClick.AddListener(menu.SwitchControls);
         options.OneHanded.Button.OnClick.AddListener(menu.SwitchOneHanded);
         options.Vibration.Button.OnClick.AddListener(menu.SwitchVibration);
-        options.Back.OnClick.AddListener(() => menu.SwitchPanel(false));
+        options.Back.OnClick.AddListener(() =>
+        {
+            // Opened over a held run, the sheet goes back to the pause panel rather than to the menu.
+            if (!PauseMenu.Instance.CloseOptions())
+            {
+                menu.SwitchPanel(false);
+            }
+        });
         ranking.Close.OnClick.AddListener(menu.CloseAchievementRanking);
     }
 

@@ -22,6 +22,23 @@ public class AudioMixerTests
         Assert.False(channel.IsPlaying);
     }
 
+    [Fact]
+    public void A_paused_mixer_is_silent_and_holds_every_voice_where_it_was()
+    {
+        var mixer = new AudioMixer();
+        var channel = Channel(mixer, Constant(0.5f, 4800));
+        channel.Play();
+        MixFrames(mixer, 1000);
+
+        mixer.Paused = true;
+        Assert.All(MixFrames(mixer, 6000), sample => Assert.Equal(0f, sample));
+        mixer.Advance(10);
+        Assert.True(channel.IsPlaying);
+
+        mixer.Paused = false;
+        Assert.Equal(3800, CountSoundingFrames(mixer, blockFrames: 500));
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(2)]

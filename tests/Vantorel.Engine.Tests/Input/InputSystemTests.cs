@@ -47,6 +47,30 @@ public sealed class InputSystemTests : IDisposable
     }
 
     [Fact]
+    public void Canceled_touches_end_at_once_and_a_finger_kept_down_is_ignored_until_it_lifts()
+    {
+        script.Press(0, new Vector2(10, 10));
+        script.Press(1, new Vector2(20, 20));
+        host.Step();
+
+        input.CancelTouches();
+        script.Release(1);
+        host.Step();
+        Assert.Equal([(0, TouchPhase.Canceled), (1, TouchPhase.Canceled)], Snapshot());
+        host.Step(3);
+        Assert.Equal(0, input.TouchCount);
+
+        // Lifted and pressed again, the same finger touches anew; a new finger touches at once.
+        script.Press(2, new Vector2(30, 30));
+        script.Release(0);
+        host.Step();
+        Assert.Equal([(2, TouchPhase.Began)], Snapshot());
+        script.Press(0, new Vector2(10, 10));
+        host.Step();
+        Assert.Equal([(2, TouchPhase.Stationary), (0, TouchPhase.Began)], Snapshot());
+    }
+
+    [Fact]
     public void A_moving_finger_reports_its_delta_and_keeps_its_last_place_when_lifted()
     {
         script.Press(0, new Vector2(100, 200));

@@ -24,6 +24,51 @@ public sealed class GameManagerTests
         Assert.Equal(0f, game.fade.Color.A);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_key_or_a_touch_skips_the_splash_after_its_first_half_second_and_not_before(bool touch)
+    {
+        using var fixture = new GameSceneFixture();
+        var game = fixture.Parts.Game;
+        var splash = game.tamblewickLogoCanvasGroup!;
+        void Press()
+        {
+            if (touch)
+            {
+                fixture.Input.Press(0, new System.Numerics.Vector2(540, 960));
+                fixture.Host.Step();
+                fixture.Input.Release(0);
+            }
+            else
+            {
+                fixture.Input.Tap(Key.Space);
+                fixture.Host.Step();
+            }
+        }
+
+        fixture.Host.StepSeconds(0.4f);
+        Press();
+        fixture.Host.Step();
+        Assert.True(game.SplashShowing);
+        Assert.Equal(1f, splash.Alpha);
+        Assert.True(fixture.Parts.Menu.lockLaunch);
+
+        fixture.Host.StepSeconds(0.1f);
+        Press();
+        Assert.False(game.SplashShowing);
+        Assert.Equal(0f, splash.Alpha);
+        Assert.Equal(0f, game.tamblewickLogoImage!.Color.A);
+        Assert.False(splash.BlocksRaycasts);
+        fixture.Host.Step(2);
+        Assert.False(fixture.Parts.Menu.lockLaunch);
+
+        // The press that skipped launches nothing, and the logo's fades do not come back.
+        fixture.Host.StepSeconds(5f);
+        Assert.Equal(0f, splash.Alpha);
+        Assert.False(fixture.Parts.Game.CurrentRocket!.launch);
+    }
+
     [Fact]
     public void A_new_player_never_sees_the_hangar_button()
     {
