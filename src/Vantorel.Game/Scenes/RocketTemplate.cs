@@ -92,6 +92,9 @@ public static class RocketTemplate
         var spark = gauge.AddComponent<EnergyBlink>();
         spark.fuelMaterial = gaugeMaterial;
         spark.backThunder = Part("FuelSpark", root, PrimitiveKind.Sphere, new Material("Fuel spark", new Color(0.63f, 1f, 0.1f)) { EmissionColor = new Color(0.63f, 1f, 0.1f) }, Vector3.Zero, new Vector3(0.22f));
+        // The spark's node jumps about in the play plane (z = 0), which is the hull's middle; its sphere is drawn on the
+        // hull's face towards the camera, beside the gauge, so that the jumps can be seen.
+        spark.backThunder.GetComponent<MeshRenderer>()!.Offset = new Vector3(0, 0, -HullRadius - 0.08f);
 
         var feedback = new Material("Low fuel flash", new Color(1f, 1f, 1f, 0f));
         feedback.EnableKeyword(Material.EmissionKeyword);
