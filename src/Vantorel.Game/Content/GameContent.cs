@@ -12,9 +12,10 @@ public sealed class GameContent
     private static GameContent? shared;
     private readonly string defaultRecordJson;
 
-    private GameContent(PlayerModel defaultRecord, UpgradeCatalog upgrades, PartsCatalog parts, RocketTuning rocket, WorldTuning world, BoostCatalog boosts)
+    private GameContent(PlayerModel defaultRecord, UpgradeCatalog upgrades, PartsCatalog parts, RocketTuning rocket, WorldTuning world, BoostCatalog boosts, RouletteTuning roulette)
     {
         Boosts = boosts;
+        Roulette = roulette;
         Upgrades = upgrades;
         Parts = parts;
         Rocket = rocket;
@@ -40,6 +41,9 @@ public sealed class GameContent
     /// <summary>The timed boosts' names, descriptions and icons (content/boosts.json).</summary>
     public BoostCatalog Boosts { get; }
 
+    /// <summary>The prize wheel's waiting period and fields (content/roulette.json).</summary>
+    public RouletteTuning Roulette { get; }
+
     /// <summary>Loads and checks every file in <paramref name="directory"/>; throws a <see cref="ContentException"/> on the first bad file.</summary>
     public static GameContent Load(string directory)
     {
@@ -54,7 +58,8 @@ public sealed class GameContent
         var rocket = loader.Load("rocket.json", ContentJson.Default.RocketTuning, RocketTuning.Validate);
         var world = loader.Load("world.json", ContentJson.Default.WorldTuning, WorldTuning.Validate);
         var boosts = BoostCatalog.Load(directory);
-        return new GameContent(record, upgrades, parts, rocket, world, boosts);
+        var roulette = RouletteTuning.Load(directory);
+        return new GameContent(record, upgrades, parts, rocket, world, boosts, roulette);
     }
 
     /// <summary>A fresh copy of the record a new player starts from (content/record.json); the caller may change it.</summary>

@@ -48,6 +48,8 @@ public static class GameScene
         public required CameraFollow Camera { get; init; }
 
         public required StoreScreen.Result Hangar { get; init; }
+
+        public required RouletteScreen.Result Roulette { get; init; }
     }
 
     /// <summary>The parts of the last build (the scene is built by code, so this is set when it loads).</summary>
@@ -256,7 +258,7 @@ public static class GameScene
         controllers.AddComponent<MilestoneNotificationController>();
         BoostScreen.Build(hud, controllers, resources.Content.Boosts);
         PopupScreen.Build();
-        controllers.AddComponent<Roulette>();
+        var rouletteScreen = RouletteScreen.Build(customization.Transform, controllers, resources.Content, sounds, T);
         var hangarScreen = StoreScreen.Build(controllers, resources.Content, sounds, mixer.Sfx, T, tutorialHighlight, hangar);
         var analytics = controllers.AddComponent<AnalyticsManager>();
         analytics.facebookManager = controllers.AddComponent<FacebookManager>();
@@ -277,7 +279,7 @@ public static class GameScene
         // The start facade goes last: its Start asks the run controller to prepare the first run.
         controllers.AddComponent<FirebaseManager>();
 
-        Last = new Parts { Game = game, Menu = menu, Login = login, Audio = audio, Camera = world.Camera, Hangar = hangarScreen };
+        Last = new Parts { Game = game, Menu = menu, Login = login, Audio = audio, Camera = world.Camera, Hangar = hangarScreen, Roulette = rouletteScreen };
     }
 
     private static RectTransform RankingSheet(MenuManager menu) => menu.currentRect!;
