@@ -23,7 +23,6 @@ public static class RouletteScreen
     private static readonly Vector2 BottomRight = new(1f, 0f);
     private static readonly Vector2 ButtonPlace = new(-200, 520);
     private static readonly Vector2 WheelPlace = new(0, 120);
-    private static readonly Sprite WheelPicture = new("RouletteWheel", 512, 512);
     private static readonly Sprite Glow = new("Sunflare", 256, 256);
 
     /// <summary>What the scene wires further and what tests press.</summary>
@@ -32,13 +31,15 @@ public static class RouletteScreen
     /// <summary>Builds the roulette button on <paramref name="menu"/>, the roulette's screen and its controller on <paramref name="controllers"/>.</summary>
     internal static Result Build(Transform menu, GameObject controllers, GameContent content, SoundBank sounds, Func<string, string> term)
     {
+        var fields = content.Roulette.fields;
+        var wheelName = "RouletteWheel" + fields.ToString(System.Globalization.CultureInfo.InvariantCulture);
         var roulette = controllers.AddComponent<Roulette>();
         roulette.hoursToWait = content.Roulette.hoursToWait;
         roulette.isSpin = false;
         roulette.rarityColors = [Palette.Text, new Color(0.45f, 0.92f, 0.5f, 1f), new Color(0.4f, 0.66f, 1f, 1f), new Color(0.78f, 0.48f, 1f, 1f), Palette.Gold];
 
         var glow = Image(At("Roulette glow", menu, BottomRight, ButtonPlace, new Vector2(440, 440)), Palette.Gold with { A = 0.55f }, Glow);
-        var button = Button("Roulette", menu, BottomRight, ButtonPlace, new Vector2(300, 110), term("Roulette"), roulette.SwitchRoulette, new Sprite("RouletteWheel", 96, 96));
+        var button = Button("Roulette", menu, BottomRight, ButtonPlace, new Vector2(300, 110), term("Roulette"), roulette.SwitchRoulette, new Sprite(wheelName, 96, 96));
         var locked = Image(At("Lock", button.Transform, new Vector2(1f, 0.5f), new Vector2(-20, 40), new Vector2(80, 80)), Palette.Gold, new Sprite("Lock", 96, 96));
         var timer = Text("Countdown", button.Transform, new Vector2(0.5f, 0f), new Vector2(0, -40), new Vector2(300, 64), "00:00:00", 46, Palette.Text);
         timer.VerticalOverflow = VerticalWrapMode.Overflow;
@@ -55,9 +56,9 @@ public static class RouletteScreen
         roulette.rouletteBodyCanvasGroup = body;
         Text("Title", body.Transform, Middle, new Vector2(0, 720), new Vector2(800, 120), term("Roulette"), 88, Palette.Text);
         var wheel = At("Wheel", body.Transform, Middle, WheelPlace, new Vector2(WheelSize, WheelSize));
-        Image(wheel, Palette.Button, WheelPicture);
+        Image(wheel, new Color(0.3f, 0.26f, 0.6f, 1f), new Sprite(wheelName, 512, 512));
         roulette.wheelTransform = wheel;
-        roulette.boostSpaces = Fields(wheel, content, content.Roulette.fields);
+        roulette.boostSpaces = Fields(wheel, content, fields);
         Image(At("Hub", body.Transform, Middle, WheelPlace, new Vector2(150, 150)), Palette.Panel, Circle);
         Image(At("Pointer", body.Transform, Middle, WheelPlace + new Vector2(0, (WheelSize / 2) + 10), new Vector2(110, 130)), Palette.Gold, new Sprite("RoulettePointer", 128, 128));
         var spin = Button("Spin", body.Transform, Middle, new Vector2(0, -470), new Vector2(460, 140), term("Spin"), roulette.SpinRoulette, new Sprite("Play", 96, 96));

@@ -63,6 +63,14 @@ internal sealed class SpritePainters
         Register("BoostWind", BoostIconPainters.Wind);
         Register("BoostMagnet", BoostIconPainters.Magnet);
         Register("BoostFuel", BoostIconPainters.Fuel);
+        foreach (var fields in RoulettePainters.WheelFields)
+        {
+            Register("RouletteWheel" + fields.ToString(System.Globalization.CultureInfo.InvariantCulture), RoulettePainters.Wheel(fields));
+        }
+
+        Register("RoulettePointer", RoulettePainters.Pointer);
+        Register("Sunflare", RoulettePainters.Sunflare);
+        Register("AtomBox", RoulettePainters.AtomBox);
         RegisterHangarPictures();
     }
 
