@@ -38,7 +38,7 @@ public static class RouletteScreen
         roulette.isSpin = false;
         roulette.rarityColors = [Palette.Text, new Color(0.45f, 0.92f, 0.5f, 1f), new Color(0.4f, 0.66f, 1f, 1f), new Color(0.78f, 0.48f, 1f, 1f), Palette.Gold];
 
-        var glow = Image(At("Roulette glow", menu, BottomRight, ButtonPlace, new Vector2(440, 440)), Palette.Gold with { A = 0.55f }, Glow);
+        var glow = Image(At("Roulette glow", menu, BottomRight, ButtonPlace, new Vector2(440, 440)), Palette.Gold with { A = 0.4f }, Glow);
         var button = Button("Roulette", menu, BottomRight, ButtonPlace, new Vector2(300, 110), term("Roulette"), roulette.SwitchRoulette, new Sprite(wheelName, 96, 96));
         var locked = Image(At("Lock", button.Transform, new Vector2(1f, 0.5f), new Vector2(-20, 40), new Vector2(80, 80)), Palette.Gold, new Sprite("Lock", 96, 96));
         var timer = Text("Countdown", button.Transform, new Vector2(0.5f, 0f), new Vector2(0, -40), new Vector2(300, 64), "00:00:00", 46, Palette.Text);
@@ -98,12 +98,12 @@ public static class RouletteScreen
 
     private static RewardShow RewardShow(Transform screen, Roulette roulette, SoundBank sounds, Func<string, string> term, out Button skip)
     {
-        var group = Group("Reward show", screen, blocks: false);
+        var group = Group("Reward show", screen);
         var show = group.GameObject.AddComponent<RewardShow>();
         show.roulette = roulette;
         show.awardClip = sounds.awardClip;
 
-        show.backSunflare = Image(At("Glow", group.Transform, Middle, WheelPlace, new Vector2(820, 820)), Palette.Gold with { A = 0.6f }, Glow);
+        show.backSunflare = Image(At("Glow", group.Transform, Middle, WheelPlace, new Vector2(820, 820)), Palette.Gold with { A = 0.45f }, Glow);
         show.rewardImage = Image(At("Prize", group.Transform, Middle, WheelPlace, new Vector2(340, 340)), Palette.Text);
         var banner = At("You won", group.Transform, Middle, new Vector2(0, 620), new Vector2(760, 170));
         Image(banner, Palette.Gold, RoundedPanel);

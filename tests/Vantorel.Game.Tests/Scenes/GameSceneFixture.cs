@@ -9,7 +9,7 @@ namespace Vantorel.Game.Tests.Scenes;
 /// <summary>The whole game scene on a headless engine, with scripted touches and keys.</summary>
 internal sealed class GameSceneFixture : IDisposable
 {
-    public GameSceneFixture(IKeyValueStore? store = null, Action<PlayerModel>? record = null, float frameTime = 1f / 60f, TimeProvider? clock = null, int seed = 1)
+    public GameSceneFixture(IKeyValueStore? store = null, Action<PlayerModel>? record = null, float frameTime = 1f / 60f, TimeProvider? clock = null, int seed = 1, INotificationService? notifications = null)
     {
         Store = store ?? new MemoryStore();
         if (record != null)
@@ -25,6 +25,11 @@ internal sealed class GameSceneFixture : IDisposable
         Engine.GetSystem<InputSystem>().Source = Input;
         Haptics = new RecordingHaptics();
         Engine.Services.Set<IHaptics>(Haptics);
+        if (notifications != null)
+        {
+            Engine.Services.Set(notifications);
+        }
+
         GameScene.Register(Engine, GameResources.Shared);
         Engine.Scenes.LoadSceneNow(GameScene.Name);
         Parts = GameScene.Last!;

@@ -60,7 +60,7 @@ internal static class RoulettePainters
         {
             var angle = i * MathF.Tau / Rays;
             var width = MathF.Tau / Rays * 0.22f;
-            c.Fill(Polygon(center, Rim(center, s * 0.5f, angle - width), Rim(center, s * 0.5f, angle + width)), opacity: 0.55f);
+            c.Fill(Polygon(center, Rim(center, s * 0.47f, angle - width), Rim(center, s * 0.47f, angle + width)));
         }
     }
 
