@@ -31,9 +31,11 @@ internal sealed class EnergyBench : IBench
         var engine = host.Engine;
         engine.Time.FixedDeltaTime = 0.02f;
         GameLayers.Configure(engine);
+        var content = GameContent.Load(ContentLoader.DefaultDirectory);
+        engine.Services.Set(content);
         _ = LoginManager.Instance;
         new GameObject("Menu").AddComponent<MenuManager>().lockLaunch = false;
-        var tuning = GameContent.Shared.Rocket;
+        var tuning = content.Rocket;
         var camera = CameraRig.Create(tuning).Instantiate();
         var rocket = RocketTemplate.Create(tuning).Instantiate(new Vector3(0, 1000, 0), Quaternion.Identity);
         camera.rocket = rocket;

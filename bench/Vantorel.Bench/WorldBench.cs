@@ -27,7 +27,7 @@ internal sealed class WorldBench : IBench
         using var host = new HeadlessHost(new HeadlessHostOptions { FrameTime = 1f / 60 });
         GameLayers.Configure(host.Engine);
         _ = LoginManager.Instance;
-        var generator = WorldSetup.Build(GameContent.Shared.World);
+        var generator = WorldSetup.Build(GameContent.Load(ContentLoader.DefaultDirectory).World);
         var go = new GameObject("Rocket stand-in");
         var rocket = go.AddComponent<Rocket>();
         rocket.Enabled = false;

@@ -11,14 +11,13 @@ using Vantorel.Engine;
 using Vantorel.Engine.Audio;
 using Vantorel.Engine.Input;
 using Vantorel.Engine.UI;
-using Vantorel.Game.Texts;
 
 namespace Vantorel.Desktop;
 
 /// <summary>
 /// The desktop program around the engine: opens the window, creates the engine with the player's store, gives it
 /// the desktop services, feeds it the devices as touches and keys, steps it with the real frame time and draws its
-/// active scene. The game's entry registers its scenes through <see cref="RegisterScenes"/> and names the first.
+/// active scene. The game is installed through <see cref="RegisterScenes"/>; <see cref="FirstScene"/> names the scene loaded first.
 /// </summary>
 internal sealed class DesktopHost : IDisposable
 {
@@ -56,19 +55,6 @@ internal sealed class DesktopHost : IDisposable
 
     /// <summary>Replaces the engine's frame-rate wish (the benchmark runs uncapped with 0).</summary>
     public int? FrameRateOverride { get; init; }
-
-    /// <summary>
-    /// True while one-handed play is on, asked every frame for the key zones; the game sets it from its settings.
-    /// Until then the stored "oneHanded" setting (1 on, 0 off) is read.
-    /// </summary>
-    public Func<bool>? OneHandedPlay { get; set; }
-
-    /// <summary>
-    /// True while the simulation should wait whenever the window is unfocused or minimized; the game sets it from its
-    /// settings. By default on, except with --frames (automation must finish whatever has focus) or
-    /// --no-background-pause.
-    /// </summary>
-    public Func<bool>? PauseInBackground { get; set; }
 
     /// <summary>Bytes allocated on the frame loop's thread by each frame (for the benchmark).</summary>
     public List<long>? FrameAllocations { get; init; }
@@ -141,18 +127,16 @@ internal sealed class DesktopHost : IDisposable
             engine.Services.Set<INotificationService>(_notifications = new DesktopNotifications(paths.DataFolder, log, () => engine.Clock.LocalNow()));
             engine.Services.Set<IShareSheet>(new DesktopShareSheet(paths.CacheFolder));
             engine.Services.Set<IShareTargets>(new DesktopShareTargets(log));
+            // No vibration motor on a desktop: the game hides its vibration row.
+            engine.Services.Set<IHaptics>(new NoHaptics());
             engine.Services.Set<ITextMeasurer>(renderer.UI.Measurer);
             var input = new DesktopInputSource(new RaylibDevices(log), static () => DesktopWindow.Letterbox)
             {
-                OneHanded = () => OneHandedPlay?.Invoke() ?? engine.Store.GetInt("oneHanded", 0) == 1,
+                OneHanded = () => engine.Hooks.OneHandedPlay?.Invoke() ?? false,
             };
             _input = input;
             engine.Services.Set<IInputSource>(input);
             engine.GetSystem<InputSystem>().Source = input;
-            if (_options.Language is { } language)
-            {
-                GameTexts.For(engine).SetLanguage(language);
-            }
             ApplyScreen(engine);
             using var audio = RaylibAudioOutput.TryOpen(engine.GetSystem<AudioSystem>().Mixer, log);
 
@@ -210,7 +194,8 @@ internal sealed class DesktopHost : IDisposable
         ApplyScreen(engine);
         var box = DesktopWindow.Letterbox;
 
-        var pauses = PauseInBackground?.Invoke() ?? (!_options.NoBackgroundPause && _options.Frames is null);
+        // Automation (--frames) must finish whatever has focus, and --no-background-pause keeps the game running.
+        var pauses = !_options.NoBackgroundPause && _options.Frames is null && (engine.Hooks.PauseInBackground?.Invoke() ?? true);
         if (_alwaysRun != !pauses)
         {
             // Without pausing, the loop must keep going while minimized too (raylib waits for events otherwise).

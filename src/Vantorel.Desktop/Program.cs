@@ -17,10 +17,10 @@ if (options is null)
 }
 
 // The content files are checked before anything opens, so a damaged one is one line and an exit code.
+GameContent content;
 try
 {
-    _ = GameContent.Shared;
-    _ = ServiceSettings.Shared;
+    content = GameContent.Load(ContentLoader.DefaultDirectory);
 }
 catch (ContentException e)
 {
@@ -38,22 +38,25 @@ using var host = new DesktopHost(options)
 {
     RegisterScenes = engine =>
     {
-        GameScene.Register(engine, GameResources.Shared);
-
-        // The demo (or, with --autopilot, the pilot on every run) sits between the devices and the game.
-        var devices = engine.GetSystem<InputSystem>().Source!;
+        // Scripted taps join the devices; the demo (or, with --autopilot, the pilot on every run) sits between
+        // them and the game.
         if (options.Taps.Count > 0)
         {
-            devices = new TapScript(devices, engine, options.Taps);
+            var input = engine.GetSystem<InputSystem>();
+            input.Source = new TapScript(input.Source!, engine, options.Taps);
         }
 
-        engine.GetSystem<DemoMode>().Install(devices, options.Autopilot);
+        VantorelGame.Install(engine, new GameOptions
+        {
+            Resources = GameResources.With(content),
+            Language = options.Language,
+            Demo = options.Autopilot ? DemoPlay.Always : DemoPlay.WhenIdle,
+        });
     },
-
     FirstScene = GameScene.Name,
     AfterFrame = (engine, frame) =>
     {
-        if (options.ShareRehearsal && rehearsal is null && GameScene.Last is { } parts)
+        if (options.ShareRehearsal && rehearsal is null && GameInstallation.Of(engine)?.Game is { } parts)
         {
             // The scripted player takes the place of the devices (and of the demo).
             rehearsal = new ShareRehearsal(engine, parts.Menu);

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Vantorel.Engine;
 using Vantorel.Engine.Hosting;
 using Vantorel.Engine.Input;
@@ -16,24 +15,25 @@ public sealed class HeadlessGame : IDisposable
     public HeadlessGame(IKeyValueStore store, int seed = 1, bool topUpgrades = false, float frameTime = 1f / 60f)
     {
         Store = store;
+        var content = GameContent.Load(ContentLoader.DefaultDirectory);
+        Action<PlayerModel>? returning = null;
         if (topUpgrades)
         {
-            var model = GameContent.Shared.NewDefaultRecord();
-            var catalog = GameContent.Shared.Upgrades.storeUpgradeVariables;
-            for (var i = 0; i < model.upgrades.Count && i < catalog.Count; i++)
+            var catalog = content.Upgrades.storeUpgradeVariables;
+            returning = model =>
             {
-                model.upgrades[i] = catalog[i].levelSlots;
-            }
-
-            store.SetString("Save", JsonSerializer.Serialize(model, PlayerRecordJson.Default.PlayerModel));
-            store.SetString("ServiceTerms", "Accepted");
+                for (var i = 0; i < model.upgrades.Count && i < catalog.Count; i++)
+                {
+                    model.upgrades[i] = catalog[i].levelSlots;
+                }
+            };
         }
 
         Host = new HeadlessHost(new HeadlessHostOptions { Store = store, FrameTime = frameTime, Seed = seed });
         Log = Engine.Log.Capture();
-        GameScene.Register(Engine, GameResources.Shared);
-        Engine.Scenes.LoadSceneNow(GameScene.Name);
-        Parts = GameScene.Last!;
+        new RecordingServices().InstallOn(Engine.Services);
+        Engine.Services.Set<IHaptics>(new NoHaptics()); // played as on the desktop: no vibration motor
+        Parts = VantorelGame.Install(Engine, new GameOptions { Resources = GameResources.With(content), ReturningPlayer = returning }).Start();
         Autopilot = new Autopilot(Engine, Parts.Game, Parts.Menu);
         Input.Source = Autopilot;
     }

@@ -8,6 +8,7 @@ using Vantorel.Desktop.Startup;
 using Vantorel.Desktop.Windowing;
 using Vantorel.Engine;
 using Vantorel.Engine.Input;
+using Vantorel.Game.Content;
 using Vantorel.Game.Core;
 using Vantorel.Game.Scenes;
 
@@ -68,11 +69,11 @@ internal sealed class GameRenderBench : IBench
                 FrameTimes = times,
                 FrameRateOverride = 0,
                 FrameAllocations = allocations,
-                RegisterScenes = engine =>
+                RegisterScenes = engine => VantorelGame.Install(engine, new GameOptions
                 {
-                    GameScene.Register(engine, GameResources.Shared);
-                    engine.GetSystem<DemoMode>().Install(engine.GetSystem<InputSystem>().Source!, alwaysFly: true);
-                },
+                    Resources = GameResources.With(GameContent.Load(ContentLoader.DefaultDirectory)),
+                    Demo = DemoPlay.Always,
+                }),
                 FirstScene = GameScene.Name,
                 AfterFrame = (engine, frame) =>
                 {

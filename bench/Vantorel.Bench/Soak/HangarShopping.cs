@@ -12,7 +12,8 @@ internal static class HangarShopping
     /// <summary>The store after the purchases; the balance is exactly spent.</summary>
     public static MemoryStore EveryUpgradeToTheTop()
     {
-        var catalog = GameContent.Shared.Upgrades.storeUpgradeVariables;
+        var content = GameContent.Load(ContentLoader.DefaultDirectory);
+        var catalog = content.Upgrades.storeUpgradeVariables;
         var cost = 0;
         foreach (var upgrade in catalog)
         {
@@ -23,10 +24,10 @@ internal static class HangarShopping
         }
 
         var store = new MemoryStore();
-        var record = GameContent.Shared.NewDefaultRecord();
+        var record = content.NewDefaultRecord();
         record.atoms = cost;
-        store.SetString("Save", JsonSerializer.Serialize(record, PlayerRecordJson.Default.PlayerModel));
-        store.SetString("ServiceTerms", "Accepted");
+        store.SetString(StoreKeys.Save, JsonSerializer.Serialize(record, PlayerRecordJson.Default.PlayerModel));
+        store.SetString(StoreKeys.ServiceTerms, StoreKeys.ServiceTermsAccepted);
         using var game = new HeadlessGame(store);
         game.Engine.GetSystem<Vantorel.Engine.Input.InputSystem>().Source = new Vantorel.Engine.Input.ScriptedInput();
         game.Host.StepUntil(() => !game.Parts.Menu.lockLaunch, 60 * 10);

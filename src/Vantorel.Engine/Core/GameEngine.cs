@@ -98,6 +98,9 @@ public sealed class GameEngine
     /// <summary>Outside services the host provides.</summary>
     public ServiceRegistry Services { get; } = new();
 
+    /// <summary>What the host asks of the game each frame; the game sets the answers.</summary>
+    public HostHooks Hooks { get; } = new();
+
     /// <summary>True once something asked the application to quit.</summary>
     public bool QuitRequested { get; private set; }
 

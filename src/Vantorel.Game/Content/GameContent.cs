@@ -1,18 +1,19 @@
 using System.Text.Json;
+using Vantorel.Engine;
 using Vantorel.Game.Data;
 
 namespace Vantorel.Game.Content;
 
 /// <summary>
 /// Every tuning and catalog file of the game, loaded and checked together. A new file is one property here,
-/// one line in <see cref="Load"/> and one [JsonSerializable] line in <see cref="ContentJson"/>.
+/// one line in <see cref="Load"/> and one [JsonSerializable] line in <see cref="ContentJson"/>. One object per
+/// game holds them: the entry point loads it and the scene builders hand it down, so a test can hand in its own.
 /// </summary>
 public sealed class GameContent
 {
-    private static GameContent? shared;
     private readonly string defaultRecordJson;
 
-    private GameContent(PlayerModel defaultRecord, UpgradeCatalog upgrades, PartsCatalog parts, RocketTuning rocket, WorldTuning world, BoostCatalog boosts, RouletteTuning roulette)
+    private GameContent(PlayerModel defaultRecord, UpgradeCatalog upgrades, PartsCatalog parts, RocketTuning rocket, WorldTuning world, BoostCatalog boosts, ServiceSettings services, RouletteTuning roulette)
     {
         Boosts = boosts;
         Roulette = roulette;
@@ -20,11 +21,9 @@ public sealed class GameContent
         Parts = parts;
         Rocket = rocket;
         World = world;
+        Services = services;
         defaultRecordJson = JsonSerializer.Serialize(defaultRecord, PlayerRecordJson.Default.PlayerModel);
     }
-
-    /// <summary>The content beside the game, loaded on first use and kept.</summary>
-    public static GameContent Shared => shared ??= Load(ContentLoader.DefaultDirectory);
 
     /// <summary>The upgrade catalog (content/upgrades.json).</summary>
     public UpgradeCatalog Upgrades { get; }
@@ -40,6 +39,9 @@ public sealed class GameContent
 
     /// <summary>The timed boosts' names, descriptions and icons (content/boosts.json).</summary>
     public BoostCatalog Boosts { get; }
+
+    /// <summary>The keys of outside services (content/services.json).</summary>
+    public ServiceSettings Services { get; }
 
     /// <summary>The prize wheel's waiting period and fields (content/roulette.json).</summary>
     public RouletteTuning Roulette { get; }
@@ -58,9 +60,19 @@ public sealed class GameContent
         var rocket = loader.Load("rocket.json", ContentJson.Default.RocketTuning, RocketTuning.Validate);
         var world = loader.Load("world.json", ContentJson.Default.WorldTuning, WorldTuning.Validate);
         var boosts = BoostCatalog.Load(directory);
+        var services = ServiceSettings.Load(directory);
         var roulette = RouletteTuning.Load(directory);
-        return new GameContent(record, upgrades, parts, rocket, world, boosts, roulette);
+        return new GameContent(record, upgrades, parts, rocket, world, boosts, services, roulette);
     }
+
+    /// <summary>
+    /// The content the game was installed with on <paramref name="engine"/>; for a controller made outside a scene
+    /// build (the builders hand the content down to the ones they make).
+    /// </summary>
+    public static GameContent For(GameEngine engine) =>
+        engine.Services.TryGet<GameContent>(out var content)
+            ? content
+            : throw new InvalidOperationException("No game content on this engine: install the game with VantorelGame.Install, or give one with Services.Set(content).");
 
     /// <summary>A fresh copy of the record a new player starts from (content/record.json); the caller may change it.</summary>
     public PlayerModel NewDefaultRecord() => JsonSerializer.Deserialize(defaultRecordJson, PlayerRecordJson.Default.PlayerModel)!;

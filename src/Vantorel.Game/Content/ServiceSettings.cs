@@ -25,11 +25,6 @@ public sealed class ServiceSettings
 
     public string instagramLink { get; set; } = "";
 
-    private static readonly Lazy<ServiceSettings> SharedSettings = new(() => Load());
-
-    /// <summary>The settings beside the game, loaded once.</summary>
-    public static ServiceSettings Shared => SharedSettings.Value;
-
     /// <summary>The settings beside the game, checked: each key is a 20-digit decimal string.</summary>
     public static ServiceSettings Load(string? directory = null) =>
         new ContentLoader(directory ?? ContentLoader.DefaultDirectory).Load("services.json", ServiceSettingsJson.Default.ServiceSettings, Validate);

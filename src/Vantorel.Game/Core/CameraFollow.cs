@@ -2,6 +2,7 @@ using System.Numerics;
 using Vantorel.Engine;
 using Vantorel.Game.Core.Rules;
 using Vantorel.Game.Platform;
+using Vantorel.Game.Scenes;
 
 namespace Vantorel.Game.Core;
 
@@ -15,6 +16,7 @@ public sealed class CameraFollow : Singleton<CameraFollow>
     private readonly CameraFraming framing = new(new Vector3(0f, 1.8f, -25f), -4.5f);
 
     /// <summary>The rocket to follow.</summary>
+    [Optional] // each run's rocket, given by the run controller
     public Rocket? rocket;
 
     /// <summary>The camera that is turned and zoomed.</summary>

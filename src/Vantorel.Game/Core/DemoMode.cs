@@ -170,7 +170,7 @@ public sealed class DemoMode : EngineSystem, IInputSource
 
     private bool FindGame()
     {
-        var last = GameScene.Last;
+        var last = GameInstallation.Of(Engine)?.Game;
         if (last == null || !last.Game.IsAlive() || last.Game.Engine != Engine)
         {
             return false;

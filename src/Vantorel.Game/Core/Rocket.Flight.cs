@@ -3,7 +3,6 @@ using System.Numerics;
 using Vantorel.Engine;
 using Vantorel.Engine.Audio;
 using Vantorel.Engine.Input;
-using Vantorel.Game.Content;
 using Vantorel.Game.Core.Rules;
 using Vantorel.Game.Data;
 using Vantorel.Game.Platform;
@@ -33,12 +32,13 @@ public sealed partial class Rocket
     /// <summary>Recomputes the six performance values from the player's upgrade levels, then fills the tank.</summary>
     public void RecalculateUpgrades()
     {
-        var levels = LoginManager.Instance.user.upgrades;
+        var login = LoginManager.Instance;
+        var levels = login.user.upgrades;
         // The hangar's catalog; a scene without a hangar (a bare flight) flies by the content's.
         var catalog = InventoryStoreManager.Instance.storeUpgradeVariables;
         if (catalog.Count == 0)
         {
-            catalog = GameContent.Shared.Upgrades.storeUpgradeVariables;
+            catalog = login.Content.Upgrades.storeUpgradeVariables;
         }
 
         var t = tuning;

@@ -14,19 +14,25 @@ namespace Vantorel.Game.Data;
 public sealed class LoginManager : Singleton<LoginManager>
 {
     /// <summary>The store key of the record.</summary>
-    public const string SAVE_NAME = "Save";
+    public const string SAVE_NAME = StoreKeys.Save;
 
     /// <summary>The store key that tells a first start from the later ones.</summary>
-    public const string FIRST_TIME = "IsFirstTime";
+    public const string FIRST_TIME = StoreKeys.FirstTime;
 
     /// <summary>The store key written once the player has accepted the service terms.</summary>
-    public const string SERVICE_TERMS = "ServiceTerms";
+    public const string SERVICE_TERMS = StoreKeys.ServiceTerms;
 
     // Told apart from every stored text by reference: the store hands back the default it was given.
     private static readonly string NotAText = new('\0', 1);
 
     /// <summary>The record in use; the default record until one is loaded.</summary>
-    public PlayerModel user = GameContent.Shared.NewDefaultRecord();
+    public PlayerModel user = null!;
+
+    /// <summary>The game's content: the default record and the catalogs the record is read against (set in the scene).</summary>
+    public GameContent? content;
+
+    /// <summary>The content in use: the one the scene gave, else the one the game was installed with.</summary>
+    public GameContent Content => content ??= GameContent.For(Engine);
 
     /// <summary>Stores the record under "Save".</summary>
     public void SaveLocal() => Engine.Store.SetString(SAVE_NAME, GameDataToString());
@@ -151,6 +157,7 @@ public sealed class LoginManager : Singleton<LoginManager>
     /// <inheritdoc/>
     protected override void Awake()
     {
+        user ??= Content.NewDefaultRecord();
         if (!Engine.Store.HasKey(SAVE_NAME))
         {
             Engine.Store.SetString(SAVE_NAME, JsonSerializer.Serialize(user, PlayerRecordJson.Default.PlayerModel));

@@ -3,6 +3,7 @@ using Vantorel.Engine;
 using Vantorel.Engine.Audio;
 using Vantorel.Game.Pickups.Rules;
 using Vantorel.Game.Progression;
+using Vantorel.Game.Scenes;
 
 namespace Vantorel.Game.Pickups;
 
@@ -28,6 +29,7 @@ public sealed class Atom : Component
     public Transform ring3 = null!;
 
     /// <summary>Glow of the atom.</summary>
+    [Optional] // only the big atom has a glow
     public GameObject? glow;
 
     /// <summary>Holder of the glow effect.</summary>

@@ -1,4 +1,5 @@
 using Vantorel.Engine;
+using Vantorel.Game.Data;
 
 namespace Vantorel.Game.Platform;
 
@@ -24,10 +25,10 @@ public sealed class MyTrackerManager : Component
     protected override void Start()
     {
         var store = Engine.Store;
-        if (store.HasKey("iosKey"))
+        if (store.HasKey(StoreKeys.TrackerIosKey))
         {
-            iosKey = store.GetString("iosKey");
-            androidKey = store.GetString("androidKey");
+            iosKey = store.GetString(StoreKeys.TrackerIosKey);
+            androidKey = store.GetString(StoreKeys.TrackerAndroidKey);
         }
     }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Vantorel.Engine;
+using Vantorel.Game.Data;
 
 namespace Vantorel.Game.Platform;
 
@@ -12,7 +13,7 @@ namespace Vantorel.Game.Platform;
 public sealed class NotificationConsent : INotificationService
 {
     /// <summary>Where the answer is kept: 1 allowed, 0 refused, absent while never asked.</summary>
-    public const string StorageKey = "notificationsAllowed";
+    public const string StorageKey = StoreKeys.NotificationsAllowed;
 
     /// <summary>The term of the question to show the player.</summary>
     public const string QuestionTerm = "Allow notifications?";

@@ -1,4 +1,5 @@
 using Vantorel.Engine;
+using Vantorel.Game.Data;
 using Vantorel.Game.Texts;
 
 namespace Vantorel.Game.Platform;
@@ -11,7 +12,7 @@ namespace Vantorel.Game.Platform;
 public sealed class NotificationManager : Singleton<NotificationManager>
 {
     /// <summary>Holds the identifier of the scheduled daily reminder.</summary>
-    public const string DailyReminderKey = "invitePushNotification";
+    public const string DailyReminderKey = StoreKeys.DailyReminder;
 
     /// <summary>One day, the daily reminder's delay.</summary>
     public const int DailyReminderSeconds = 86400;

@@ -4,7 +4,8 @@ namespace Vantorel.Game.Platform;
 
 /// <summary>
 /// Base of every single-instance controller: <see cref="Instance"/> is the one <typeparamref name="T"/> in the
-/// loaded scenes, found on first use, or a hidden one made on the spot so that the access never yields null.
+/// loaded scenes, found on first use, or a hidden one made on the spot so that the access never yields null (and
+/// noted in <see cref="HiddenInstances"/>, so a scene that lacks the controller is found out).
 /// </summary>
 /// <typeparam name="T">The controller class itself.</typeparam>
 public abstract class Singleton<T> : Component
@@ -38,6 +39,7 @@ public abstract class Singleton<T> : Component
                 return instance;
             }
 
+            HiddenInstances.For(engine).Made.Add(typeof(T).Name);
             var holder = new GameObject(typeof(T).Name) { HideFlags = HideFlags.Hidden | HideFlags.DontSave };
             instance = holder.AddComponent<T>();
             return instance;

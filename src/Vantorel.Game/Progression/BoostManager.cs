@@ -15,7 +15,7 @@ namespace Vantorel.Game.Progression;
 /// </summary>
 public sealed class BoostManager : Singleton<BoostManager>
 {
-    public const string StoreKey = "boostModel";
+    public const string StoreKey = StoreKeys.Boost;
 
     /// <summary>The pixel size the boost icons are painted at.</summary>
     public const int IconSize = 128;

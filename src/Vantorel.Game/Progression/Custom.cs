@@ -3,7 +3,9 @@ using Vantorel.Engine;
 using Vantorel.Engine.Audio;
 using Vantorel.Game.Content;
 using Vantorel.Game.Core;
+using Vantorel.Game.Data;
 using Vantorel.Game.Platform;
+using Vantorel.Game.Scenes;
 
 namespace Vantorel.Game.Progression;
 
@@ -13,10 +15,11 @@ namespace Vantorel.Game.Progression;
 /// </summary>
 public sealed class Custom : Singleton<Custom>
 {
-    public const string NoseKey = "rocketNose";
-    public const string BodyKey = "rocketBody";
-    public const string PropulsorKey = "rocketPropulsor";
+    public const string NoseKey = StoreKeys.RocketNose;
+    public const string BodyKey = StoreKeys.RocketBody;
+    public const string PropulsorKey = StoreKeys.RocketPropulsor;
 
+    [Optional] // each run's rocket, dressed as it is made
     public Rocket? rocket;
     public GameObject[] noseParts = [];
     public GameObject[] bodyParts = [];
@@ -149,7 +152,7 @@ public sealed class Custom : Singleton<Custom>
 
     private bool Known(SkinType type, string partId)
     {
-        var parts = catalog ?? GameContent.Shared.Parts.partsVariables;
+        var parts = catalog ?? GameContent.For(Engine).Parts.partsVariables;
         for (var i = 0; i < parts.Count; i++)
         {
             if (parts[i].type == type && parts[i].id == partId)

@@ -5,6 +5,7 @@ using Vantorel.Engine.Audio;
 using Vantorel.Engine.UI;
 using Vantorel.Game.Core;
 using Vantorel.Game.Data;
+using Vantorel.Game.Scenes;
 using Vantorel.Game.Texts;
 using Vantorel.Game.Tutorial;
 
@@ -37,6 +38,7 @@ public sealed class PartElement : Component
     public TextLabel? descriptionLabel;
 
     /// <summary>The sound source presses play on; the store's own when the entry has none.</summary>
+    [Optional] // the rows play through the hangar's own source
     public AudioSource? audioSource;
 
     private Sprite? sprite;

@@ -429,14 +429,14 @@ public sealed class Roulette : Singleton<Roulette>
         Custom.Instance.Setup(part.id);
     }
 
-    private static IReadOnlyList<SkinModel> Catalog()
+    private IReadOnlyList<SkinModel> Catalog()
     {
         var parts = InventoryStoreManager.Instance.partsVariables;
-        return parts.Count > 0 ? parts : GameContent.Shared.Parts.partsVariables;
+        return parts.Count > 0 ? parts : GameContent.For(Engine).Parts.partsVariables;
     }
 
     // By id, not by count: a record holding a part the catalog no longer lists must not hide a missing one.
-    private static bool PartsMissing(PlayerModel user) =>
+    private bool PartsMissing(PlayerModel user) =>
         Catalog().Any(p => !user.parts.Exists(owned => owned.id == p.id));
 
     private void StartCountdown(double elapsedSeconds)

@@ -1,4 +1,5 @@
 using Vantorel.Engine.UI;
+using Vantorel.Game.UI;
 
 namespace Vantorel.Game.Progression;
 
@@ -9,11 +10,11 @@ public static class StoreSprites
 
     private static readonly Sprite[] Upgrades =
     [
-        new("Upgrade Launch", Side, Side),
-        new("Upgrade FuelTank", Side, Side),
-        new("Upgrade Acceleration", Side, Side),
-        new("Upgrade MaxSpeed", Side, Side),
-        new("Upgrade Shield", Side, Side),
+        new(SpriteNames.UpgradeLaunch, Side, Side),
+        new(SpriteNames.UpgradeFuelTank, Side, Side),
+        new(SpriteNames.UpgradeAcceleration, Side, Side),
+        new(SpriteNames.UpgradeMaxSpeed, Side, Side),
+        new(SpriteNames.UpgradeShield, Side, Side),
     ];
 
     private static readonly Dictionary<string, Sprite> Parts = new(StringComparer.Ordinal);

@@ -6,6 +6,7 @@ using Vantorel.Engine.UI;
 using Vantorel.Game.Core;
 using Vantorel.Game.Data;
 using Vantorel.Game.Platform;
+using Vantorel.Game.Scenes;
 
 namespace Vantorel.Game.Results;
 
@@ -68,9 +69,11 @@ public sealed class GameOver : Singleton<GameOver>
     public TextLabel? highscoreText;
 
     /// <summary>Not read by the screen.</summary>
+    [Optional] // not read
     public AnimationCurve? animCurve;
 
     /// <summary>Not read by the screen.</summary>
+    [Optional] // not read
     public Image? scoreContainer;
 
     /// <summary>The new-record banner.</summary>

@@ -13,7 +13,6 @@ namespace Vantorel.Game.Scenes;
 /// </summary>
 internal static class BoostScreen
 {
-    private static readonly Vector2 TopLeft = new(0f, 1f);
 
     /// <summary>Builds the button on <paramref name="hud"/> and its controller, with the boosts of <paramref name="catalog"/>, on <paramref name="controllers"/>.</summary>
     public static BoostManager Build(Transform hud, GameObject controllers, BoostCatalog catalog)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Vantorel.Engine;
 using Vantorel.Engine.UI;
 using Vantorel.Game.Audio;
+using Vantorel.Game.Content;
 using Vantorel.Game.Core;
 using Vantorel.Game.Results;
 using Vantorel.Game.UI;
@@ -16,13 +17,12 @@ namespace Vantorel.Game.Scenes;
 /// </summary>
 internal static class GameOverScreen
 {
-    private static readonly Vector2 Middle = new(0.5f, 0.5f);
-    private static readonly Sprite Medal = new("Medal", 192, 192);
-    private static readonly Sprite Chevron = new("Chevron", 96, 96);
-    private static readonly Sprite RocketMark = new("Play", 96, 96);
+    private static readonly Sprite Medal = new(SpriteNames.Medal, 192, 192);
+    private static readonly Sprite Chevron = new(SpriteNames.Chevron, 96, 96);
+    private static readonly Sprite RocketMark = new(SpriteNames.Play, 96, 96);
 
-    /// <summary>Builds the contents of <paramref name="panel"/> and the screen's controller on <paramref name="controllers"/>.</summary>
-    public static GameOver Build(PanelGroup panel, GameObject controllers, PanelGroup atomsCanvasGroup, SoundBank sounds, Func<string, string> term)
+    /// <summary>Builds the contents of <paramref name="panel"/> and the screen's controllers (with the share, its store links from <paramref name="services"/>) on <paramref name="controllers"/>.</summary>
+    public static GameOver Build(PanelGroup panel, GameObject controllers, PanelGroup atomsCanvasGroup, SoundBank sounds, ServiceSettings services, Func<string, string> term)
     {
         var root = panel.Transform;
         Image(Fill("Shade", root), new Color(0f, 0f, 0f, 0.35f), raycast: true);
@@ -56,7 +56,7 @@ internal static class GameOverScreen
         var runAtoms = Label("Atoms won", root, Middle, new Vector2(120, -215), new Vector2(300, 80), "+0", 60, Palette.Gold, Alignment.MiddleLeft);
         Image(At("Atoms won icon", root, Middle, new Vector2(-70, -215), new Vector2(80, 80)), Palette.Accent, AtomIcon);
 
-        var restart = Button("Restart", root, Middle, new Vector2(-110, -515), new Vector2(500, 130), term("Restart"), () => GameManager.Instance.Restart(), new Sprite("Play", 96, 96));
+        var restart = Button("Restart", root, Middle, new Vector2(-110, -515), new Vector2(500, 130), term("Restart"), () => GameManager.Instance.Restart(), new Sprite(SpriteNames.Play, 96, 96));
 
         // No advertisement exists on the desktop: the button keeps its amount for a later reward but stays hidden,
         // since showing it would promise atoms that nothing pays.
@@ -67,9 +67,11 @@ internal static class GameOverScreen
         GameOver? screen = null;
         // The share glyph alone: it reads the same in every language and fits beside the restart button in the card.
         var share = Button("Share", root, Middle, new Vector2(280, -515), new Vector2(200, 130), "", () => ShareRun(screen!)).GameObject;
-        Image(At("icon", share.Transform, Middle, Vector2.Zero, new Vector2(90, 90)), Palette.Text, new Sprite("Share", 96, 96));
+        Image(At("icon", share.Transform, Middle, Vector2.Zero, new Vector2(90, 90)), Palette.Text, new Sprite(SpriteNames.Share, 96, 96));
         SharePanelScreen.Build(controllers, term);
-        controllers.AddComponent<Share>().subjectString = "Vantorel";
+        var sharing = controllers.AddComponent<Share>();
+        sharing.subjectString = "Vantorel";
+        sharing.UseStoreLinks(services);
 
         screen = controllers.AddComponent<GameOver>();
         screen.gameOverCanvasGroup = panel;

@@ -4,8 +4,10 @@ using Vantorel.Game.Content;
 namespace Vantorel.Game.Scenes;
 
 /// <summary>
-/// What every scene build shares: the checked content files and the synthesized sounds. Both are made once per
-/// process (the sounds take a second or two, so the host starts them before opening its window).
+/// What every scene build is handed: the checked content files and the synthesized sounds. The sounds are the
+/// same for every engine of the process and take a second or two to make, so they are made once (a host starts
+/// them with <see cref="Prepare"/> before opening its window); the content is whatever the host loaded or a
+/// test wrote.
 /// </summary>
 public sealed class GameResources
 {
@@ -13,6 +15,8 @@ public sealed class GameResources
 
     public GameResources(GameContent content, SoundBank sounds)
     {
+        ArgumentNullException.ThrowIfNull(content);
+        ArgumentNullException.ThrowIfNull(sounds);
         Content = content;
         Sounds = sounds;
     }
@@ -21,9 +25,9 @@ public sealed class GameResources
 
     public SoundBank Sounds { get; }
 
-    /// <summary>Starts making the shared sounds without waiting for them.</summary>
+    /// <summary>Starts making the process's sounds without waiting for them.</summary>
     public static void Prepare() => _ = SharedSounds.Value;
 
-    /// <summary>The shared content and sounds, waiting for the sounds if they are still being made.</summary>
-    public static GameResources Shared => new(GameContent.Shared, SharedSounds.Value.GetAwaiter().GetResult());
+    /// <summary><paramref name="content"/> with the process's sounds, waiting for them if they are still being made.</summary>
+    public static GameResources With(GameContent content) => new(content, SharedSounds.Value.GetAwaiter().GetResult());
 }

@@ -16,23 +16,24 @@ using static Vantorel.Game.Scenes.UiFactory;
 namespace Vantorel.Game.Scenes;
 
 /// <summary>
-/// Builds the game scene: the controllers, the camera rig, the rocket template, the screens and the sound,
-/// and wires every reference the controllers are given in the scene.
+/// Puts the game scene together from the screen and world builders (each returns its parts), makes the
+/// controllers and wires every reference and button action they are given in the scene.
 /// </summary>
 public static class GameScene
 {
     public const string Name = "Game";
 
-    private static readonly Vector2 Top = new(0.5f, 1f);
-    private static readonly Vector2 Bottom = new(0.5f, 0f);
-    private static readonly Vector2 Middle = new(0.5f, 0.5f);
-    private static readonly Vector2 TopLeft = new(0f, 1f);
-    private static readonly Vector2 TopRight = new(1f, 1f);
-    private static readonly Vector2 BottomLeft = new(0f, 0f);
 
-    /// <summary>Registers the scene with the engine; it is built each time it is loaded.</summary>
-    public static void Register(GameEngine engine, GameResources resources) =>
-        engine.Scenes.Register(Name, scene => Build(scene, resources));
+    /// <summary>
+    /// Registers the scene with the engine; it is built each time it is loaded, and <paramref name="built"/> is
+    /// handed what each build made.
+    /// </summary>
+    public static void Register(GameEngine engine, GameResources resources, Action<Parts>? built = null) =>
+        engine.Scenes.Register(Name, scene =>
+        {
+            var parts = Build(scene, resources);
+            built?.Invoke(parts);
+        });
 
     /// <summary>What the scene built, for tests and tools that look inside.</summary>
     public sealed class Parts
@@ -47,202 +48,81 @@ public static class GameScene
 
         public required CameraFollow Camera { get; init; }
 
+        public required HudScreen.Parts Hud { get; init; }
+
+        public required MenuScreen.Parts MenuScreen { get; init; }
+
+        public required OptionsScreen.Parts Options { get; init; }
+
+        public required RankingScreen.Parts Ranking { get; init; }
+
+        public required SecondChanceScreen.Parts SecondChance { get; init; }
+
+        public required CurtainScreen.Parts Curtain { get; init; }
+
+        public required PanelGroup QuittingHint { get; init; }
+
         public required StoreScreen.Result Hangar { get; init; }
 
         public required RouletteScreen.Result Roulette { get; init; }
     }
 
-    /// <summary>The parts of the last build (the scene is built by code, so this is set when it loads).</summary>
-    public static Parts? Last { get; private set; }
-
-    private static void Build(Scene scene, GameResources resources)
+    private static Parts Build(Scene scene, GameResources resources)
     {
         var engine = scene.Engine;
         var sounds = resources.Sounds;
         var mixer = engine.GetSystem<AudioSystem>().Mixer;
-        if (!engine.Services.TryGet<IHaptics>(out _))
-        {
-            engine.Services.Set<IHaptics>(new NoHaptics());
-        }
-
         GameLayers.Configure(engine);
         var texts = GameTexts.For(engine);
         string T(string key) => texts.Term(key);
 
-        // Screens first, so that the controllers built after them wake with every reference in place.
-        var hud = Canvas("HUD", 0).RectTransform;
-        var atoms = Group("Atoms", hud, alpha: 0, blocks: false);
-        var atomIcon = Image(At("Atom icon", atoms.Transform, TopLeft, new Vector2(90, -330), new Vector2(100, 100)), Palette.Accent, AtomIcon);
-        var playerAtomsText = Text("Atom balance", atoms.Transform, TopLeft, new Vector2(310, -330), new Vector2(300, 110), "0", 70, Palette.Text, Alignment.MiddleLeft);
-        var highscoreText = Text("Height", hud, Top, new Vector2(0, -150), new Vector2(700, 160), "0", 130, Palette.Text);
-        highscoreText.SetAlpha(0);
-
-        var blink = Group("Launch prompt", hud, alpha: 0, blocks: false);
-        var twoHanded = Group("Two-handed start", blink.Transform, blocks: false);
-        Text("Prompt", twoHanded.Transform, Bottom, new Vector2(0, 330), new Vector2(1000, 90), T("Hold both sides to launch"), 58, Palette.Text);
-        Text("Keys", twoHanded.Transform, Bottom, new Vector2(0, 250), new Vector2(1000, 70), T("Keys two-handed"), 40, Palette.Muted);
-        var oneHanded = Group("One-handed start", blink.Transform, blocks: false);
-        Text("Prompt", oneHanded.Transform, Bottom, new Vector2(0, 330), new Vector2(1000, 90), T("Hold the middle to launch"), 58, Palette.Text);
-        Text("Keys", oneHanded.Transform, Bottom, new Vector2(0, 250), new Vector2(1000, 70), T("Keys one-handed"), 40, Palette.Muted);
-
-        // The logo leaves with the menu's own buttons when the rocket launches and comes back on restart.
-        var customization = Group("Customization", hud);
-        var logo = Text("Logo", customization.Transform, Top, new Vector2(0, -175), new Vector2(1000, 200), "VANTOREL", 150, Palette.Accent);
-        var hangar = Button("Hangar", customization.Transform, BottomLeft, new Vector2(200, 520), new Vector2(300, 110), T("Hangar"), () => InventoryStoreManager.Instance.OpenInventoryStore(), new Sprite("Gear", 96, 96)).GameObject;
-
-        var menuCanvas = Canvas("Menu", 10).RectTransform;
-        var menuPanel = Group("Main menu", menuCanvas, alpha: 0);
-        MenuManager? menuRef = null;
-        Button("Options", menuPanel.Transform, TopRight, new Vector2(-110, -330), new Vector2(150, 150), "", () => menuRef!.SwitchPanel(true), new Sprite("Gear", 96, 96));
-        var ranking = Button("Ranking", menuPanel.Transform, TopRight, new Vector2(-110, -500), new Vector2(150, 150), "", () => menuRef!.OpenAchievementRanking(RankingSheet(menuRef)), new Sprite("Star", 96, 96)).GameObject;
-        var achievements = Button("Achievements", menuPanel.Transform, TopRight, new Vector2(-110, -670), new Vector2(150, 150), "", () => menuRef!.OpenAchievementRanking(RankingSheet(menuRef)), new Sprite("Medal", 96, 96)).GameObject;
-        var twitter = Button("Social 1", menuPanel.Transform, TopLeft, new Vector2(110, -330), new Vector2(150, 150), "", () => { }, new Sprite("Circle", 96, 96)).GameObject;
-        var facebook = Button("Social 2", menuPanel.Transform, TopLeft, new Vector2(110, -500), new Vector2(150, 150), "", () => { }, new Sprite("Circle", 96, 96)).GameObject;
-        var instagram = Button("Social 3", menuPanel.Transform, TopLeft, new Vector2(110, -670), new Vector2(150, 150), "", () => { }, new Sprite("Circle", 96, 96)).GameObject;
-        InterfaceDetails.RoundMenuButtons(menuPanel.Transform);
-        InterfaceDetails.SocialLinks(twitter, facebook, instagram);
-
-        var options = Group("Options menu", menuCanvas, alpha: 0, blocks: false);
-        var optionsBack = Image(At("Sheet", options.Transform, Middle, new Vector2(0, 80), new Vector2(900, 1150)), Palette.Panel, RoundedPanel, raycast: true);
-        _ = optionsBack;
-        Text("Title", options.Transform, Middle, new Vector2(0, 560), new Vector2(800, 110), T("Settings"), 80, Palette.Text);
-        var toggles = new Toggle[5];
-        string[] toggleTerms = ["Music", "Sound Effects", "Controls", "One-Handed", "Vibration"];
-        Action[] toggleActions =
-        [
-            () => menuRef!.SwitchAudio(mixer.Music),
-            () => menuRef!.SwitchAudio(mixer.Sfx),
-            () => menuRef!.SwitchControls(),
-            () => menuRef!.SwitchOneHanded(),
-            () => menuRef!.SwitchVibration(),
-        ];
-        for (var i = 0; i < toggles.Length; i++)
-        {
-            var row = At(toggleTerms[i], options.Transform, Middle, new Vector2(0, 380 - (i * 175)), new Vector2(760, 140));
-            toggles[i] = new Toggle(row, T(toggleTerms[i]), toggleActions[i]);
-        }
-
-        Button("Back", options.Transform, Middle, new Vector2(0, -420), new Vector2(420, 130), T("Back"), () => menuRef!.SwitchPanel(false));
-
-        var rankingPanel = Group("Achievement and ranking", menuCanvas, alpha: 0, blocks: false);
-        Image(Fill("Shade", rankingPanel.Transform), new Color(0, 0, 0, 0.6f), raycast: true);
-        var sheet = Rect("Sheet", rankingPanel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, -1587), new Vector2(900, 1200));
-        Image(sheet, Palette.Panel, RoundedPanel);
-        Text("Empty", sheet, Middle, Vector2.Zero, new Vector2(800, 300), T("Ranking"), 64, Palette.Muted);
-        Button("Close", rankingPanel.Transform, Bottom, new Vector2(0, 200), new Vector2(420, 130), T("Back"), () => menuRef!.CloseAchievementRanking());
-
-        var secondChance = Group("Second chance", menuCanvas, alpha: 0, blocks: false);
-        Image(Fill("Shade", secondChance.Transform), new Color(0, 0, 0, 0.55f), raycast: true);
-        Text("Title", secondChance.Transform, Middle, new Vector2(0, 420), new Vector2(900, 120), T("Second chance"), 80, Palette.Text);
-        var fillImage = Image(At("Countdown", secondChance.Transform, Middle, new Vector2(0, 100), new Vector2(360, 360)), Palette.Accent, new Sprite("Ring", 256, 256));
-        fillImage.Type = ImageType.Filled;
-        fillImage.FillMethod = FillMethod.Radial360;
-        var atomsToWon = Text("Atoms to win", secondChance.Transform, Middle, new Vector2(0, 100), new Vector2(400, 120), "+0", 70, Palette.Gold);
-        atomsToWon.SetAlpha(0);
-        GameManager? gameRef = null;
-        Button("Revive", secondChance.Transform, Middle, new Vector2(0, -240), new Vector2(480, 140), T("Revive"), () => gameRef!.AcceptSecondChance());
-        var skip = Button("Skip", secondChance.Transform, Middle, new Vector2(0, -420), new Vector2(360, 110), T("Skip"), () => gameRef!.CloseSecondChance()).GameObject;
+        // Screens first, in drawing order, so that the controllers built after them wake with every reference in place.
+        var hud = HudScreen.Build(T);
+        var menuScreen = MenuScreen.Build();
+        var menuCanvas = menuScreen.Canvas;
+        InterfaceDetails.RoundMenuButtons(menuScreen.Panel.Transform);
+        InterfaceDetails.SocialLinks(resources.Content.Services, menuScreen.Twitter.GameObject, menuScreen.Facebook.GameObject, menuScreen.Instagram.GameObject);
+        var options = OptionsScreen.Build(menuCanvas, T);
+        var ranking = RankingScreen.Build(menuCanvas, T);
+        var secondChance = SecondChanceScreen.Build(menuCanvas, T);
 
         var gameOver = Group("Game over", menuCanvas, alpha: 0, blocks: false);
         gameOver.Interactable = false;
-        var flights = Fill("Atom flights", Canvas("Atom flights", 15).RectTransform);
-        var flyingAtoms = new Image[AtomsCollector.MaxIcons];
-        for (var i = 0; i < flyingAtoms.Length; i++)
-        {
-            flyingAtoms[i] = Image(At("Flying atom", flights, Middle, Vector2.Zero, new Vector2(75, 75)), Palette.Accent, AtomIcon);
-            flyingAtoms[i].GameObject.SetActive(false);
-        }
-
-        var quitting = Group("Quitting hint", menuCanvas, alpha: 0, blocks: false);
-        Image(At("Back", quitting.Transform, Bottom, new Vector2(0, 150), new Vector2(820, 110)), Palette.Panel, RoundedPanel);
-        Text("Hint", quitting.Transform, Bottom, new Vector2(0, 150), new Vector2(800, 100), T("Press back again to quit"), 46, Palette.Text);
+        var flyingAtoms = AtomFlights();
+        var quitting = QuittingHint.Build(menuCanvas, T);
 
         // Screens of the hangar, the roulette, the milestones, the popups and the boosts come with their
         // controllers; the tutorial highlight and the one-handed overlay start hidden.
         var overlays = Canvas("Overlays", 20).RectTransform;
         var highlight = Group("Tutorial highlight", overlays, alpha: 0, blocks: false);
-        var oneHandedOverlay = Group("One-handed overlay", hud, alpha: 0, blocks: false);
+        var oneHandedOverlay = HudScreen.OneHandedOverlay(hud);
         var blinkImage = Image(Fill("Second-chance flash", overlays), Color.White);
         blinkImage.SetAlpha(0);
         blinkImage.RaycastTarget = false;
 
-        var curtainCanvas = Canvas("Curtain", 100).RectTransform;
-        var fade = Image(Fill("Fade", curtainCanvas), Color.Black, raycast: true);
-        var splash = Group("Splash", curtainCanvas, alpha: 1, blocks: true);
-        Image(Fill("Splash back", splash.Transform), new Color(0.03f, 0.02f, 0.08f, 1f), raycast: true);
-        var logoImage = Image(At("Maker logo", splash.Transform, Middle, new Vector2(0, 120), new Vector2(360, 360)), Palette.Accent, AtomIcon);
-        logoImage.SetAlpha(0);
-        logoImage.GameObject.AddComponent<Rotate>();
-        var caption = Text("Maker name", splash.Transform, Middle, new Vector2(0, -160), new Vector2(900, 120), "VANTOREL", 90, Palette.Text);
-        caption.GameObject.AddComponent<FollowAlpha>().source = logoImage;
-        caption.SetAlpha(0);
+        var curtain = CurtainScreen.Build();
+        var audio = SoundRig.Build(mixer, sounds);
 
-        // Sound: two music tracks and the effects channel.
-        var audioObject = new GameObject("Audio");
-        var audio = audioObject.AddComponent<AudioManager>();
-        audio.menuSoundEffects = Source(audioObject, "Effects", mixer.Sfx, null, loop: false, volume: 1);
-        audio.idleMusic = Source(audioObject, "Idle music", mixer.Music, sounds.idleMusicClip, loop: true, volume: AudioManager.MusicLevel);
-        audio.idleMusic.PlayOnAwake = true;
-        audio.flyMusic = Source(audioObject, "Flight music", mixer.Music, sounds.flyMusicClip, loop: true, volume: 0);
+        KeepTutorialCheck(engine);
 
         // Controllers, in the order their creation steps must run.
         var controllers = new GameObject("Controllers");
         controllers.AddComponent<ApplicationSetup>();
+        // The tinted pictures (round menu buttons, the one-handed rockets) listen to it for the tunnel's colour.
+        controllers.AddComponent<UIColorManager>();
         var login = controllers.AddComponent<LoginManager>();
+        login.content = resources.Content;
 
         var menu = controllers.AddComponent<MenuManager>();
-        menuRef = menu;
-        menu.menuPanel = menuPanel;
-        menu.optionsPanel = options;
-        menu.achievementRankingPanel = rankingPanel;
-        menu.atomCanvas = atoms;
-        menu.currentRect = sheet;
-        menu.logoRect = (RectTransform)logo.Transform;
-        menu.mixer = mixer;
-        menu.musicImage = toggles[0].Icon;
-        menu.soundEffectImage = toggles[1].Icon;
-        menu.controlsImage = toggles[2].Icon;
-        menu.oneHandedImage = toggles[3].Icon;
-        menu.vibrationImage = toggles[4].Icon;
-        (menu.musicOn, menu.musicOff) = Toggle.Pictures();
-        (menu.soundEffectOn, menu.soundEffectOff) = Toggle.Pictures();
-        (menu.controlsTrue, menu.controlsFalse) = Toggle.Pictures();
-        (menu.oneHandedTrue, menu.oneHandedFalse) = Toggle.Pictures();
-        (menu.vibrationTrue, menu.vibrationFalse) = Toggle.Pictures();
-        menu.oneHandedStart = oneHanded;
-        menu.twoHandedStart = twoHanded;
-        menu.twitterButton = twitter;
-        menu.facebookButton = facebook;
-        menu.instagramButton = instagram;
-        menu.rankingButton = ranking;
-        menu.achievementsButton = achievements;
+        WireMenu(menu, hud, menuScreen, options, ranking, mixer);
 
         var game = controllers.AddComponent<GameManager>();
-        gameRef = game;
-        game.metaGame = false;
-        game.loginManager = login;
-        game.fade = fade;
-        game.tamblewickLogoCanvasGroup = splash;
-        game.tamblewickLogoImage = logoImage;
-        game.gameOverCanvasGroup = gameOver;
-        game.customizationCanvasGroup = customization;
-        game.atomsCanvasGroup = atoms;
-        game.secondChanceCanvasGroup = secondChance;
-        game.atomsToWonText = atomsToWon;
-        game.blinkCanvasGroup = blink;
-        game.highscoreText = highscoreText;
-        game.playerAtomsText = playerAtomsText;
-        game.blinkCurve = AnimationCurve.EaseInOut(0, 0, 1, 1);
-        game.mixer = mixer;
-        game.rocketHangarButton = hangar;
-        game.skipSecondChanceButton = skip;
-        game.quittingTextCanvasGroup = quitting;
-        game.fill = fillImage;
+        WireGame(game, login, hud, secondChance, curtain, gameOver, quitting, mixer);
 
-        GameOverScreen.Build(gameOver, controllers, atoms, sounds, T);
+        GameOverScreen.Build(gameOver, controllers, hud.Atoms, sounds, resources.Content.Services, T);
         var collector = controllers.AddComponent<AtomsCollector>();
-        collector.atomsText = playerAtomsText;
-        collector.atomsImage = atomIcon;
+        collector.atomsText = hud.AtomBalance;
+        collector.atomsImage = hud.AtomIcon;
         collector.images = flyingAtoms;
         collector.atomSpawnClip = sounds.atomSpawnClip;
         collector.atomCollectClip = sounds.atomArriveClip;
@@ -256,14 +136,15 @@ public static class GameScene
         blinkFlash.blinkImage = blinkImage;
         blinkFlash.blinkCurve = AnimationCurve.EaseInOut(0, 0, 1, 1);
         controllers.AddComponent<MilestoneNotificationController>();
-        BoostScreen.Build(hud, controllers, resources.Content.Boosts);
+        BoostScreen.Build(hud.Root, controllers, resources.Content.Boosts);
         PopupScreen.Build();
-        var rouletteScreen = RouletteScreen.Build(customization.Transform, controllers, resources.Content, sounds, T);
-        var hangarScreen = StoreScreen.Build(controllers, resources.Content, sounds, mixer.Sfx, T, tutorialHighlight, hangar);
+        var roulette = RouletteScreen.Build(hud.Customization.Transform, controllers, resources.Content, sounds, T);
+        var hangar = StoreScreen.Build(controllers, resources.Content, sounds, mixer.Sfx, T, tutorialHighlight, hud.HangarButton);
+        hud.HangarButton.GetComponent<Button>()!.OnClick.AddListener(hangar.Store.OpenInventoryStore);
         var analytics = controllers.AddComponent<AnalyticsManager>();
         analytics.facebookManager = controllers.AddComponent<FacebookManager>();
         analytics.myTrackerManager = controllers.AddComponent<MyTrackerManager>();
-        var services = Content.ServiceSettings.Shared;
+        var services = resources.Content.Services;
         analytics.myTrackerManager.SetDefaultKeys(services.trackerIosKey, services.trackerAndroidKey);
         controllers.AddComponent<AchievementsManager>();
         controllers.AddComponent<GameCenterManager>();
@@ -274,39 +155,123 @@ public static class GameScene
         game.levelGenerator = world.Generator;
         game.rocket = world.RocketTemplate;
         game.platformHighscore = world.PlatformHighscore;
-        hangarScreen.Store.cameraFollow = world.Camera;
+        hangar.Store.cameraFollow = world.Camera;
 
         // The start facade goes last: its Start asks the run controller to prepare the first run.
         controllers.AddComponent<FirebaseManager>();
+        SceneWiring.Require(scene);
 
-        Last = new Parts { Game = game, Menu = menu, Login = login, Audio = audio, Camera = world.Camera, Hangar = hangarScreen, Roulette = rouletteScreen };
+        return new Parts
+        {
+            Game = game,
+            Menu = menu,
+            Login = login,
+            Audio = audio,
+            Camera = world.Camera,
+            Hud = hud,
+            MenuScreen = menuScreen,
+            Options = options,
+            Ranking = ranking,
+            SecondChance = secondChance,
+            Curtain = curtain,
+            QuittingHint = quitting,
+            Hangar = hangar,
+            Roulette = roulette,
+        };
+    }
+
+    // The menu controller's references and the actions of the buttons it answers.
+    private static void WireMenu(MenuManager menu, HudScreen.Parts hud, MenuScreen.Parts menuScreen, OptionsScreen.Parts options, RankingScreen.Parts ranking, AudioMixer mixer)
+    {
+        menu.menuPanel = menuScreen.Panel;
+        menu.optionsPanel = options.Panel;
+        menu.achievementRankingPanel = ranking.Panel;
+        menu.atomCanvas = hud.Atoms;
+        menu.currentRect = ranking.Sheet;
+        menu.logoRect = (RectTransform)hud.Logo.Transform;
+        menu.mixer = mixer;
+        menu.musicImage = options.Music.Icon;
+        menu.soundEffectImage = options.SoundEffects.Icon;
+        menu.controlsImage = options.Controls.Icon;
+        menu.oneHandedImage = options.OneHanded.Icon;
+        menu.vibrationImage = options.Vibration.Icon;
+        (menu.musicOn, menu.musicOff) = OptionsScreen.Toggle.Pictures();
+        (menu.soundEffectOn, menu.soundEffectOff) = OptionsScreen.Toggle.Pictures();
+        (menu.controlsTrue, menu.controlsFalse) = OptionsScreen.Toggle.Pictures();
+        (menu.oneHandedTrue, menu.oneHandedFalse) = OptionsScreen.Toggle.Pictures();
+        (menu.vibrationTrue, menu.vibrationFalse) = OptionsScreen.Toggle.Pictures();
+        menu.oneHandedStart = hud.OneHandedStart;
+        menu.twoHandedStart = hud.TwoHandedStart;
+        menu.twitterButton = menuScreen.Twitter.GameObject;
+        menu.facebookButton = menuScreen.Facebook.GameObject;
+        menu.instagramButton = menuScreen.Instagram.GameObject;
+        menu.rankingButton = menuScreen.Ranking.GameObject;
+        menu.achievementsButton = menuScreen.Achievements.GameObject;
+
+        menuScreen.Options.OnClick.AddListener(() => menu.SwitchPanel(true));
+        menuScreen.Ranking.OnClick.AddListener(() => menu.OpenAchievementRanking(RankingSheet(menu)));
+        menuScreen.Achievements.OnClick.AddListener(() => menu.OpenAchievementRanking(RankingSheet(menu)));
+        options.Music.Button.OnClick.AddListener(() => menu.SwitchAudio(mixer.Music));
+        options.SoundEffects.Button.OnClick.AddListener(() => menu.SwitchAudio(mixer.Sfx));
+        options.Controls.Button.OnClick.AddListener(menu.SwitchControls);
+        options.OneHanded.Button.OnClick.AddListener(menu.SwitchOneHanded);
+        options.Vibration.Button.OnClick.AddListener(menu.SwitchVibration);
+        options.Back.OnClick.AddListener(() => menu.SwitchPanel(false));
+        ranking.Close.OnClick.AddListener(menu.CloseAchievementRanking);
+    }
+
+    // The run controller's references and the second chance's buttons.
+    private static void WireGame(GameManager game, LoginManager login, HudScreen.Parts hud, SecondChanceScreen.Parts secondChance, CurtainScreen.Parts curtain, PanelGroup gameOver, PanelGroup quitting, AudioMixer mixer)
+    {
+        game.metaGame = false;
+        game.loginManager = login;
+        game.fade = curtain.Fade;
+        game.tamblewickLogoCanvasGroup = curtain.Splash;
+        game.tamblewickLogoImage = curtain.MakerLogo;
+        game.gameOverCanvasGroup = gameOver;
+        game.customizationCanvasGroup = hud.Customization;
+        game.atomsCanvasGroup = hud.Atoms;
+        game.secondChanceCanvasGroup = secondChance.Panel;
+        game.atomsToWonText = secondChance.AtomsToWin;
+        game.blinkCanvasGroup = hud.LaunchPrompt;
+        game.highscoreText = hud.Height;
+        game.playerAtomsText = hud.AtomBalance;
+        game.blinkCurve = AnimationCurve.EaseInOut(0, 0, 1, 1);
+        game.mixer = mixer;
+        game.rocketHangarButton = hud.HangarButton;
+        game.skipSecondChanceButton = secondChance.Skip.GameObject;
+        game.quittingTextCanvasGroup = quitting;
+        game.fill = secondChance.Countdown;
+
+        secondChance.Revive.OnClick.AddListener(game.AcceptSecondChance);
+        secondChance.Skip.OnClick.AddListener(game.CloseSecondChance);
+    }
+
+    // The tutorial hands its flag over to this scene on a check that survives loads; started straight into the game,
+    // the scene makes that check itself (the flag down), so the run controller never asks a controller nobody built.
+    private static void KeepTutorialCheck(GameEngine engine)
+    {
+        if (engine.Scenes.FindObjectOfType<TutorialCheck>() == null)
+        {
+            var carried = new GameObject("Tutorial check");
+            carried.AddComponent<TutorialCheck>();
+            engine.Scenes.DontDestroyOnLoad(carried);
+        }
+    }
+
+    // The atoms that fly from a caught pickup to the balance, drawn above the menu.
+    private static Image[] AtomFlights()
+    {
+        var flights = Fill("Atom flights", Canvas("Atom flights", 15).RectTransform);
+        var flyingAtoms = new Image[AtomsCollector.MaxIcons];
+        for (var i = 0; i < flyingAtoms.Length; i++)
+        {
+            flyingAtoms[i] = Image(At("Flying atom", flights, Middle, Vector2.Zero, new Vector2(75, 75)), Palette.Accent, AtomIcon);
+            flyingAtoms[i].GameObject.SetActive(false);
+        }
+
+        return flyingAtoms;
     }
 
     private static RectTransform RankingSheet(MenuManager menu) => menu.currentRect!;
-
-    private static AudioSource Source(GameObject parent, string name, AudioMixerGroup group, AudioClip? clip, bool loop, float volume)
-    {
-        var source = new GameObject(name, parent.Transform).AddComponent<AudioSource>();
-        source.OutputGroup = group;
-        source.Clip = clip;
-        source.Loop = loop;
-        source.Volume = volume;
-        return source;
-    }
-
-    /// <summary>A settings row: a label and an icon that shows whether the setting is on.</summary>
-    private sealed class Toggle
-    {
-        public Toggle(RectTransform row, string label, Action onClick)
-        {
-            Image(row, Palette.Button, RoundedPanel, raycast: true);
-            row.GameObject.AddComponent<Button>().OnClick.AddListener(onClick);
-            Text(Rect("Label", row, Vector2.Zero, Vector2.One, new Vector2(-60, 0), new Vector2(-200, 0)), label, 52, Palette.Text, Alignment.MiddleLeft);
-            Icon = Image(At("State", row, new Vector2(1, 0.5f), new Vector2(-80, 0), new Vector2(90, 90)), Palette.Accent);
-        }
-
-        public Image Icon { get; }
-
-        public static (Sprite On, Sprite Off) Pictures() => (new Sprite("Check", 96, 96), new Sprite("Close", 96, 96));
-    }
 }

@@ -13,9 +13,9 @@ internal static class InterfaceDetails
     private const int RoundSize = 128;
 
     /// <summary>A round button face whose corners are transparent, so touches there miss it.</summary>
-    public static readonly Sprite RoundButton = new("Circle", RoundSize, RoundSize, DiscMask(RoundSize));
+    public static readonly Sprite RoundButton = new(SpriteNames.Circle, RoundSize, RoundSize, DiscMask(RoundSize));
 
-    private static readonly Sprite TurnRocket = new("TurnRocket", 256, 256);
+    private static readonly Sprite TurnRocket = new(SpriteNames.TurnRocket, 256, 256);
 
     /// <summary>Gives every button on <paramref name="panel"/> a round face that ignores its corners and takes a dark tint of the tunnel.</summary>
     public static void RoundMenuButtons(Transform panel)
@@ -32,14 +32,15 @@ internal static class InterfaceDetails
             face.Sprite = RoundButton;
             face.Type = ImageType.Simple;
             button.GameObject.AddComponent<AlphaButton>();
-            button.GameObject.AddComponent<UIColorChanger>().isDark = true;
+            var tint = button.GameObject.AddComponent<UIColorChanger>();
+            tint.image = face;
+            tint.isDark = true;
         }
     }
 
     /// <summary>Opens the social pages from the settings; a button without a usable link hides itself.</summary>
-    public static void SocialLinks(GameObject twitter, GameObject facebook, GameObject instagram)
+    public static void SocialLinks(ServiceSettings settings, GameObject twitter, GameObject facebook, GameObject instagram)
     {
-        var settings = ServiceSettings.Shared;
         AddLink(twitter, settings.twitterLink);
         AddLink(facebook, settings.facebookLink);
         AddLink(instagram, settings.instagramLink);
@@ -50,8 +51,8 @@ internal static class InterfaceDetails
     {
         var left = Image(At("Left rocket", overlay, new Vector2(0.5f, 0f), new Vector2(-300, 260), new Vector2(200, 200)), Color.White, TurnRocket);
         var right = Image(At("Right rocket", overlay, new Vector2(0.5f, 0f), new Vector2(300, 260), new Vector2(200, 200)), Color.White, TurnRocket);
-        left.GameObject.AddComponent<UIColorChanger>();
-        right.GameObject.AddComponent<UIColorChanger>();
+        left.GameObject.AddComponent<UIColorChanger>().image = left;
+        right.GameObject.AddComponent<UIColorChanger>().image = right;
         return (left, right);
     }
 

@@ -15,7 +15,6 @@ internal static class PopupScreen
 {
     // Above the share panel too: a popup answers whatever opened it.
     private const int SortOrder = 40;
-    private static readonly Vector2 Middle = new(0.5f, 0.5f);
     private static readonly Vector2 ButtonSize = new(340, 130);
 
     // Each stacked card sits a step lower over a lighter shade, so the cards beneath stay in sight.
@@ -62,6 +61,7 @@ internal static class PopupScreen
         var popup = root.AddComponent<GenericPopup>();
         var negative = Button("Negative", row, Middle, Vector2.Zero, ButtonSize, "", popup.RunNegativeAction);
         var positive = Button("Positive", row, Middle, Vector2.Zero, ButtonSize, "OK", popup.RunPositiveAction);
+        popup.popupCanvasGroup = panel;
         popup.popupPrefab = template;
         popup.headerTextMesh = header;
         popup.bodyTextMesh = body;

@@ -4,6 +4,7 @@ using Vantorel.Engine.UI;
 using Vantorel.Game.Audio;
 using Vantorel.Game.Content;
 using Vantorel.Game.Progression;
+using Vantorel.Game.UI;
 using static Vantorel.Game.Scenes.UiFactory;
 
 namespace Vantorel.Game.Scenes;
@@ -23,7 +24,7 @@ public static class RouletteScreen
     private static readonly Vector2 BottomRight = new(1f, 0f);
     private static readonly Vector2 ButtonPlace = new(-200, 520);
     private static readonly Vector2 WheelPlace = new(0, 120);
-    private static readonly Sprite Glow = new("Sunflare", 256, 256);
+    private static readonly Sprite Glow = new(SpriteNames.Sunflare, 256, 256);
 
     /// <summary>What the scene wires further and what tests press.</summary>
     public sealed record Result(Roulette Roulette, RewardShow RewardShow, Button RouletteButton, Button SpinButton, Button CloseButton, Button SkipButton);
@@ -32,7 +33,7 @@ public static class RouletteScreen
     internal static Result Build(Transform menu, GameObject controllers, GameContent content, SoundBank sounds, Func<string, string> term)
     {
         var fields = content.Roulette.fields;
-        var wheelName = "RouletteWheel" + fields.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var wheelName = SpriteNames.RouletteWheel + fields.ToString(System.Globalization.CultureInfo.InvariantCulture);
         var roulette = controllers.AddComponent<Roulette>();
         roulette.hoursToWait = content.Roulette.hoursToWait;
         roulette.isSpin = false;
@@ -40,7 +41,7 @@ public static class RouletteScreen
 
         var glow = Image(At("Roulette glow", menu, BottomRight, ButtonPlace, new Vector2(440, 440)), Palette.Gold with { A = 0.4f }, Glow);
         var button = Button("Roulette", menu, BottomRight, ButtonPlace, new Vector2(300, 110), term("Roulette"), roulette.SwitchRoulette, new Sprite(wheelName, 96, 96));
-        var locked = Image(At("Lock", button.Transform, new Vector2(1f, 0.5f), new Vector2(-20, 40), new Vector2(80, 80)), Palette.Gold, new Sprite("Lock", 96, 96));
+        var locked = Image(At("Lock", button.Transform, new Vector2(1f, 0.5f), new Vector2(-20, 40), new Vector2(80, 80)), Palette.Gold, new Sprite(SpriteNames.Lock, 96, 96));
         var timer = Text("Countdown", button.Transform, new Vector2(0.5f, 0f), new Vector2(0, -40), new Vector2(300, 64), "00:00:00", 46, Palette.Text);
         timer.VerticalOverflow = VerticalWrapMode.Overflow;
         roulette.rouletteButton = button;
@@ -60,9 +61,9 @@ public static class RouletteScreen
         roulette.wheelTransform = wheel;
         roulette.boostSpaces = Fields(wheel, content, fields);
         Image(At("Hub", body.Transform, Middle, WheelPlace, new Vector2(150, 150)), Palette.Panel, Circle);
-        Image(At("Pointer", body.Transform, Middle, WheelPlace + new Vector2(0, (WheelSize / 2) + 10), new Vector2(110, 130)), Palette.Gold, new Sprite("RoulettePointer", 128, 128));
-        var spin = Button("Spin", body.Transform, Middle, new Vector2(0, -470), new Vector2(460, 140), term("Spin"), roulette.SpinRoulette, new Sprite("Play", 96, 96));
-        var close = Button("Close", body.Transform, Middle, new Vector2(400, 720), new Vector2(130, 130), "", roulette.SwitchRoulette, new Sprite("Close", 96, 96));
+        Image(At("Pointer", body.Transform, Middle, WheelPlace + new Vector2(0, (WheelSize / 2) + 10), new Vector2(110, 130)), Palette.Gold, new Sprite(SpriteNames.RoulettePointer, 128, 128));
+        var spin = Button("Spin", body.Transform, Middle, new Vector2(0, -470), new Vector2(460, 140), term("Spin"), roulette.SpinRoulette, new Sprite(SpriteNames.Play, 96, 96));
+        var close = Button("Close", body.Transform, Middle, new Vector2(400, 720), new Vector2(130, 130), "", roulette.SwitchRoulette, new Sprite(SpriteNames.Close, 96, 96));
 
         var show = RewardShow(screen.Transform, roulette, sounds, term, out var skip);
         show.rouletteBodyCanvasGroup = body;
@@ -74,13 +75,13 @@ public static class RouletteScreen
     private static BoostSpace[] Fields(RectTransform wheel, GameContent content, int count)
     {
         var pictures = new Sprite?[(int)BoostType.RocketPart + 1];
-        pictures[(int)BoostType.Atoms] = new Sprite("AtomBox", 128, 128);
+        pictures[(int)BoostType.Atoms] = new Sprite(SpriteNames.AtomBox, 128, 128);
         foreach (var boost in content.Boosts.boosts)
         {
             pictures[(int)boost.boostType] = new Sprite(boost.sprite, BoostManager.IconSize, BoostManager.IconSize);
         }
 
-        pictures[(int)BoostType.RocketPart] = new Sprite("Body part", 128, 128);
+        pictures[(int)BoostType.RocketPart] = new Sprite(SpriteNames.BodyPart, 128, 128);
         var fields = new BoostSpace[count];
         for (var i = 0; i < count; i++)
         {

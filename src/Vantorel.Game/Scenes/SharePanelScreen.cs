@@ -10,7 +10,6 @@ namespace Vantorel.Game.Scenes;
 internal static class SharePanelScreen
 {
     private const int SortOrder = 30;
-    private static readonly Vector2 Middle = new(0.5f, 0.5f);
 
     /// <summary>Builds the panel (hidden) and its controller on <paramref name="controllers"/>.</summary>
     public static SharePanel Build(GameObject controllers, Func<string, string> term)

@@ -24,9 +24,6 @@ public static class StoreScreen
     private const float UpgradeRowHeight = 190f;
     private const float PartRowHeight = 170f;
 
-    private static readonly Vector2 Middle = new(0.5f, 0.5f);
-    private static readonly Vector2 TopCenter = new(0.5f, 1f);
-    private static readonly Vector2 TopRight = new(1f, 1f);
     private static readonly Color Mark = Palette.Accent;
 
     /// <summary>What the scene wires further and what tests press.</summary>
@@ -54,18 +51,18 @@ public static class StoreScreen
         store.panelRect = sheet;
         Image(Fill("Back", sheet), Palette.Panel, RoundedPanel, raycast: true);
 
-        var close = Button("Close", sheet, TopRight, new Vector2(-75, 90), new Vector2(130, 130), "", () => InventoryStoreManager.Instance.CloseInventoryStore(), new Sprite("Close", 96, 96));
+        var close = Button("Close", sheet, TopRight, new Vector2(-75, 90), new Vector2(130, 130), "", () => InventoryStoreManager.Instance.CloseInventoryStore(), new Sprite(SpriteNames.Close, 96, 96));
 
         // Section headers: the underline shows which one is selected.
-        var upgradesHeader = Button("Upgrades header", sheet, TopCenter, new Vector2(-265, -75), new Vector2(500, 110), term("Upgrades"), () => InventoryStoreManager.Instance.SwitchSelectedSection(true));
-        store.inventoryImage = Image(At("Upgrades underline", sheet, TopCenter, new Vector2(-265, -142), new Vector2(440, 12)), Color.White, RoundedPanel);
-        var partsHeader = Button("Parts header", sheet, TopCenter, new Vector2(265, -75), new Vector2(500, 110), term("Parts"), () => InventoryStoreManager.Instance.SwitchSelectedSection(false));
-        store.storeImage = Image(At("Parts underline", sheet, TopCenter, new Vector2(265, -142), new Vector2(440, 12)), Palette.Muted, RoundedPanel);
+        var upgradesHeader = Button("Upgrades header", sheet, Top, new Vector2(-265, -75), new Vector2(500, 110), term("Upgrades"), () => InventoryStoreManager.Instance.SwitchSelectedSection(true));
+        store.inventoryImage = Image(At("Upgrades underline", sheet, Top, new Vector2(-265, -142), new Vector2(440, 12)), Color.White, RoundedPanel);
+        var partsHeader = Button("Parts header", sheet, Top, new Vector2(265, -75), new Vector2(500, 110), term("Parts"), () => InventoryStoreManager.Instance.SwitchSelectedSection(false));
+        store.storeImage = Image(At("Parts underline", sheet, Top, new Vector2(265, -142), new Vector2(440, 12)), Palette.Muted, RoundedPanel);
 
         // Section A: the upgrades.
         var sectionA = Section("Upgrades", sheet, visible: true);
         store.inventoryInteractivePanel = sectionA;
-        store.inventorySelectedPartsImage = Image(At("Upgrades mark", sectionA.Transform, TopCenter, new Vector2(0, -4), new Vector2(200, 6)), Mark);
+        store.inventorySelectedPartsImage = Image(At("Upgrades mark", sectionA.Transform, Top, new Vector2(0, -4), new Vector2(200, 6)), Mark);
         store.inventorySelectedPartsImage.SetAlpha(0);
         (store.upgradesScrollRect, store.storeUpgradeContent) = List("Upgrade list", sectionA.Transform, 20f);
         store.storeUpgradeElementPrefab = UpgradeRow(sounds, effects);
@@ -103,7 +100,7 @@ public static class StoreScreen
         store.partElementPrefab = PartRow(sounds, term);
 
         // Parts open up later in the milestone chain; until then a lock lies over their header.
-        var lockButton = Button("Parts lock", sheet, TopCenter, new Vector2(265, -75), new Vector2(500, 110), "", () => InventoryStoreManager.Instance.SetupConfirmationPanel(term("Parts locked"), false, false, 0, null, null), new Sprite("Lock", 96, 96));
+        var lockButton = Button("Parts lock", sheet, Top, new Vector2(265, -75), new Vector2(500, 110), "", () => InventoryStoreManager.Instance.SetupConfirmationPanel(term("Parts locked"), false, false, 0, null, null), new Sprite(SpriteNames.Lock, 96, 96));
         store.lockPartsButton = lockButton.GameObject;
 
         var (confirm, cancel) = Confirmation(store, sheet, term);
@@ -147,7 +144,7 @@ public static class StoreScreen
 
     private static Button Tab(string name, Transform parent, Vector2 position, Vector2 size, string label, out Image mark)
     {
-        var tab = Button(name, parent, TopCenter, position, size, label, static () => { });
+        var tab = Button(name, parent, Top, position, size, label, static () => { });
         mark = Image(At("Mark", tab.Transform, new Vector2(0.5f, 0f), new Vector2(0, -8), new Vector2(size.X - 60, 10)), Mark, RoundedPanel);
         return tab;
     }
@@ -192,7 +189,7 @@ public static class StoreScreen
             (element.priceGameObject, element.upgradePrice) = Price(row, 10);
 
             var max = At("Max", row, new Vector2(1, 0.5f), new Vector2(-150, 10), new Vector2(260, 100));
-            Image(At("Star", max, new Vector2(0, 0.5f), new Vector2(40, 0), new Vector2(80, 80)), Palette.Gold, new Sprite("Star", 96, 96));
+            Image(At("Star", max, new Vector2(0, 0.5f), new Vector2(40, 0), new Vector2(80, 80)), Palette.Gold, new Sprite(SpriteNames.Star, 96, 96));
             Text(Rect("Label", max, Vector2.Zero, Vector2.One, new Vector2(45, 0), new Vector2(-90, 0)), "MAX", 50, Palette.Gold, Alignment.MiddleRight);
             element.maxGameObject = max.GameObject;
             max.GameObject.SetActive(false);
@@ -272,7 +269,7 @@ public static class StoreScreen
 
     private static (Button Confirm, Button Cancel) Confirmation(InventoryStoreManager store, RectTransform sheet, Func<string, string> term)
     {
-        var box = At("Confirmation", sheet, TopCenter, new Vector2(-60, 260), new Vector2(840, 420));
+        var box = At("Confirmation", sheet, Top, new Vector2(-60, 260), new Vector2(840, 420));
         var group = box.GameObject.AddComponent<PanelGroup>();
         group.Alpha = 0;
         group.BlocksRaycasts = false;
@@ -295,8 +292,8 @@ public static class StoreScreen
 
         var buttons = At("Buttons", box, new Vector2(0.5f, 0f), new Vector2(0, -85), new Vector2(860, 150));
         Image(buttons, Palette.Panel with { A = 0.96f }, RoundedPanel, raycast: true);
-        var confirm = Button("Confirm", buttons, new Vector2(0.25f, 0.5f), Vector2.Zero, new Vector2(400, 120), term("Buy"), () => InventoryStoreManager.Instance.PositiveButton(), new Sprite("Check", 96, 96));
-        var cancel = Button("Cancel", buttons, new Vector2(0.75f, 0.5f), Vector2.Zero, new Vector2(400, 120), term("Cancel"), () => InventoryStoreManager.Instance.NegativeButton(), new Sprite("Close", 96, 96));
+        var confirm = Button("Confirm", buttons, new Vector2(0.25f, 0.5f), Vector2.Zero, new Vector2(400, 120), term("Buy"), () => InventoryStoreManager.Instance.PositiveButton(), new Sprite(SpriteNames.Check, 96, 96));
+        var cancel = Button("Cancel", buttons, new Vector2(0.75f, 0.5f), Vector2.Zero, new Vector2(400, 120), term("Cancel"), () => InventoryStoreManager.Instance.NegativeButton(), new Sprite(SpriteNames.Close, 96, 96));
         store.bottomButtons = buttons.GameObject;
         buttons.GameObject.SetActive(false);
         return (confirm, cancel);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Vantorel.Engine;
 using Vantorel.Engine.UI;
 using Vantorel.Game.Tutorial;
+using Vantorel.Game.UI;
 using static Vantorel.Game.Scenes.UiFactory;
 
 namespace Vantorel.Game.Scenes;
@@ -24,10 +25,10 @@ internal static class TutorialOverlay
         Around(highlight, "Left", new Vector2(0, 0), new Vector2(0, 1), new Vector2(1f, 0.5f), new Vector2(Far, 0));
         Around(highlight, "Right", new Vector2(1, 0), new Vector2(1, 1), new Vector2(0f, 0.5f), new Vector2(Far, 0));
         var frame = Rect("Frame", highlight, Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(24, 24));
-        Image(frame, Palette.Accent, new Sprite("RoundedOutline", 96, 96, border: new SpriteBorder(32, 32, 32, 32)));
+        Image(frame, Palette.Accent, new Sprite(SpriteNames.RoundedOutline, 96, 96, border: new SpriteBorder(32, 32, 32, 32)));
 
         // The shape lies over the element and takes its touches while a step fades in.
-        var circle = Image(Fill("Shape", highlight), new Color(0, 0, 0, 0), new Sprite("RoundedOutline", 96, 96, border: new SpriteBorder(32, 32, 32, 32)), raycast: true);
+        var circle = Image(Fill("Shape", highlight), new Color(0, 0, 0, 0), new Sprite(SpriteNames.RoundedOutline, 96, 96, border: new SpriteBorder(32, 32, 32, 32)), raycast: true);
 
         // Narrow enough to sit beside an element at either edge of the screen.
         var message = At("Message", highlight, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(540, 200));

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vantorel.Engine;
 using Vantorel.Engine.UI;
+using Vantorel.Game.UI;
 
 namespace Vantorel.Game.Scenes;
 
@@ -18,9 +19,17 @@ internal static class UiFactory
         public static readonly Color Gold = new(1f, 0.84f, 0.35f, 1f);
     }
 
-    public static readonly Sprite RoundedPanel = new("RoundedPanel", 96, 96, border: new SpriteBorder(32, 32, 32, 32));
-    public static readonly Sprite Circle = new("Circle", 128, 128);
-    public static readonly Sprite AtomIcon = new("Atom", 128, 128);
+    // Anchor points of the 1080 x 1920 canvas, named as the screens lay out against them.
+    public static readonly Vector2 Top = new(0.5f, 1f);
+    public static readonly Vector2 Bottom = new(0.5f, 0f);
+    public static readonly Vector2 Middle = new(0.5f, 0.5f);
+    public static readonly Vector2 TopLeft = new(0f, 1f);
+    public static readonly Vector2 TopRight = new(1f, 1f);
+    public static readonly Vector2 BottomLeft = new(0f, 0f);
+
+    public static readonly Sprite RoundedPanel = new(SpriteNames.RoundedPanel, 96, 96, border: new SpriteBorder(32, 32, 32, 32));
+    public static readonly Sprite Circle = new(SpriteNames.Circle, 128, 128);
+    public static readonly Sprite AtomIcon = new(SpriteNames.Atom, 128, 128);
 
     /// <summary>A screen-space canvas drawn above lower sort orders.</summary>
     public static Canvas Canvas(string name, int sortOrder)
@@ -91,13 +100,20 @@ internal static class UiFactory
     public static TextLabel Text(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string text, float fontSize, Color color, Alignment alignment = Alignment.MiddleCenter) =>
         Text(At(name, parent, anchor, position, size), text, fontSize, color, alignment);
 
-    /// <summary>A rounded button with a label (and an optional icon) that calls <paramref name="onClick"/>.</summary>
-    public static Button Button(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string label, Action onClick, Sprite? icon = null)
+    /// <summary>
+    /// A rounded button with a label (and an optional icon) that calls <paramref name="onClick"/>; without one, the
+    /// scene that wires the screen to its controller adds the listener (a button left without one fails the build).
+    /// </summary>
+    public static Button Button(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string label, Action? onClick, Sprite? icon = null)
     {
         var rect = At(name, parent, anchor, position, size);
         Image(rect, Palette.Button, RoundedPanel, raycast: true);
         var button = rect.GameObject.AddComponent<Button>();
-        button.OnClick.AddListener(onClick);
+        if (onClick != null)
+        {
+            button.OnClick.AddListener(onClick);
+        }
+
         if (icon != null)
         {
             var iconRect = At("icon", rect, new Vector2(0, 0.5f), new Vector2(size.Y * 0.55f, 0), new Vector2(size.Y * 0.6f, size.Y * 0.6f));

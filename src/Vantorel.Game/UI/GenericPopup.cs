@@ -1,6 +1,7 @@
 using Vantorel.Engine;
 using Vantorel.Engine.UI;
 using Vantorel.Game.Platform;
+using Vantorel.Game.Scenes;
 using Vantorel.Game.Texts;
 
 namespace Vantorel.Game.UI;
@@ -37,6 +38,7 @@ public sealed class GenericPopup : Singleton<GenericPopup>
     /// <summary>Seconds of every fade of this popup.</summary>
     public float transitionSpeed = 0.25f;
 
+    [Optional] // only a popup that sizes itself to its content (isSliced) has one
     public ContentSizeFitter? contentSizeFitter;
 
     /// <summary>When set, the panel sizes itself to its content at each setup.</summary>

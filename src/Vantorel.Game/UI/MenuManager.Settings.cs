@@ -2,6 +2,7 @@ using Vantorel.Engine;
 using Vantorel.Engine.Audio;
 using Vantorel.Engine.UI;
 using Vantorel.Game.Core;
+using Vantorel.Game.Data;
 
 namespace Vantorel.Game.UI;
 
@@ -32,13 +33,13 @@ public sealed partial class MenuManager
             {
                 musicMute = false;
                 SetSprite(musicImage, musicOn);
-                store.SetInt("Music", 1);
+                store.SetInt(StoreKeys.Music, 1);
             }
             else
             {
                 musicMute = true;
                 SetSprite(musicImage, musicOff);
-                store.SetInt("Music", 0);
+                store.SetInt(StoreKeys.Music, 0);
             }
 
             return;
@@ -53,13 +54,13 @@ public sealed partial class MenuManager
         {
             SetSprite(soundEffectImage, soundEffectOn);
             mixer.SetFloat(AudioMixer.SfxVolume, 0);
-            store.SetInt("SFX", 1);
+            store.SetInt(StoreKeys.SoundEffects, 1);
         }
         else
         {
             SetSprite(soundEffectImage, soundEffectOff);
             mixer.SetFloat(AudioMixer.SfxVolume, Silent);
-            store.SetInt("SFX", 0);
+            store.SetInt(StoreKeys.SoundEffects, 0);
         }
     }
 
@@ -67,14 +68,14 @@ public sealed partial class MenuManager
     {
         simpleControl = !simpleControl;
         SetSprite(controlsImage, simpleControl ? controlsTrue : controlsFalse);
-        Engine.Store.SetInt("simpleControl", simpleControl ? 1 : 0);
+        Engine.Store.SetInt(StoreKeys.SimpleControl, simpleControl ? 1 : 0);
     }
 
     public void SwitchOneHanded()
     {
         oneHanded = !oneHanded;
         SetSprite(oneHandedImage, oneHanded ? oneHandedTrue : oneHandedFalse);
-        Engine.Store.SetInt("oneHanded", oneHanded ? 1 : 0);
+        Engine.Store.SetInt(StoreKeys.OneHanded, oneHanded ? 1 : 0);
         ShowStartPrompt();
     }
 
@@ -84,7 +85,7 @@ public sealed partial class MenuManager
         var haptics = Haptics;
         haptics.Enabled = vibration;
         SetSprite(vibrationImage, vibration ? vibrationTrue : vibrationFalse);
-        Engine.Store.SetInt("vibration", vibration ? 1 : 0);
+        Engine.Store.SetInt(StoreKeys.Vibration, vibration ? 1 : 0);
         if (vibration && haptics.IsSupported)
         {
             haptics.Play(HapticPattern.Soft);
@@ -109,16 +110,16 @@ public sealed partial class MenuManager
         StartSequence(SwitchMenu(true));
 
         var store = Engine.Store;
-        if (!store.HasKey("simpleControl"))
+        if (!store.HasKey(StoreKeys.SimpleControl))
         {
-            store.SetInt("simpleControl", 1);
-            store.SetInt("oneHanded", 0);
-            store.SetInt("vibration", 1);
+            store.SetInt(StoreKeys.SimpleControl, 1);
+            store.SetInt(StoreKeys.OneHanded, 0);
+            store.SetInt(StoreKeys.Vibration, 1);
         }
 
-        simpleControl = store.GetInt("simpleControl") == 1;
-        oneHanded = store.GetInt("oneHanded") == 1;
-        vibration = store.GetInt("vibration") == 1;
+        simpleControl = store.GetInt(StoreKeys.SimpleControl) == 1;
+        oneHanded = store.GetInt(StoreKeys.OneHanded) == 1;
+        vibration = store.GetInt(StoreKeys.Vibration) == 1;
         haptics.Enabled = vibration;
         SetSprite(controlsImage, simpleControl ? controlsTrue : controlsFalse);
         SetSprite(oneHandedImage, oneHanded ? oneHandedTrue : oneHandedFalse);
@@ -131,14 +132,14 @@ public sealed partial class MenuManager
     protected override void Start()
     {
         var store = Engine.Store;
-        if (store.HasKey("Music"))
+        if (store.HasKey(StoreKeys.Music))
         {
-            var on = store.GetInt("Music") == 1;
+            var on = store.GetInt(StoreKeys.Music) == 1;
             SetSprite(musicImage, on ? musicOn : musicOff);
             musicMute = !on;
             musicVolume = on ? 0 : Silent;
             mixer?.SetFloat(AudioMixer.MusicVolume, musicVolume);
-            var sfxOn = store.GetInt("SFX") == 1;
+            var sfxOn = store.GetInt(StoreKeys.SoundEffects) == 1;
             SetSprite(soundEffectImage, sfxOn ? soundEffectOn : soundEffectOff);
             mixer?.SetFloat(AudioMixer.SfxVolume, sfxOn ? 0 : Silent);
         }
@@ -147,10 +148,10 @@ public sealed partial class MenuManager
             SetSprite(musicImage, musicOn);
             musicVolume = 0;
             mixer?.SetFloat(AudioMixer.MusicVolume, 0);
-            store.SetInt("Music", 1);
+            store.SetInt(StoreKeys.Music, 1);
             SetSprite(soundEffectImage, soundEffectOn);
             mixer?.SetFloat(AudioMixer.SfxVolume, 0);
-            store.SetInt("SFX", 1);
+            store.SetInt(StoreKeys.SoundEffects, 1);
         }
     }
 

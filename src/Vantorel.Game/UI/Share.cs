@@ -36,15 +36,15 @@ public sealed class Share : Singleton<Share>
     public float highscore;
 
     /// <summary>The Android store line, empty when the setting has no link.</summary>
-    public string AndroidLink;
+    public string AndroidLink = "";
 
     /// <summary>The iOS store line, empty when the setting has no link.</summary>
-    public string iOSLink;
+    public string iOSLink = "";
 
-    /// <summary>Fills the store lines from the service settings.</summary>
-    public Share()
+    /// <summary>Fills the store lines from the game's service settings (the scene hands them in).</summary>
+    public void UseStoreLinks(ServiceSettings settings)
     {
-        var settings = ServiceSettings.Shared;
+        ArgumentNullException.ThrowIfNull(settings);
         AndroidLink = StoreLine("Android: ", settings.androidStoreLink);
         iOSLink = StoreLine("iOS: ", settings.iosStoreLink);
     }

@@ -6,6 +6,7 @@ using Vantorel.Game.Data;
 using Vantorel.Game.Pickups;
 using Vantorel.Game.Platform;
 using Vantorel.Game.Results;
+using Vantorel.Game.Scenes;
 using Vantorel.Game.World.Rules;
 
 namespace Vantorel.Game.World;
@@ -29,6 +30,7 @@ public sealed partial class LevelGenerator : Singleton<LevelGenerator>
 
     public Transform trans = null!;
 
+    [Optional] // each run's rocket, given by the run controller
     public Rocket? rocket;
 
     public WallsPoolManager wallsPoolManager = null!;

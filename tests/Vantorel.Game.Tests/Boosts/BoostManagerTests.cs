@@ -253,7 +253,7 @@ public sealed class BoostManagerTests
         boosts.button = rect.AddComponent<Button>();
         boosts.boostImage = new GameObject("Icon", rect.Transform, new RectTransform()).AddComponent<Image>();
         boosts.timerText = new GameObject("Countdown", rect.Transform, new RectTransform()).AddComponent<TextLabel>();
-        boosts.boostModelArray = Vantorel.Game.Content.GameContent.Shared.Boosts.NewEntries();
+        boosts.boostModelArray = TestContent.Shipped.Boosts.NewEntries();
         return boosts;
     }
 }

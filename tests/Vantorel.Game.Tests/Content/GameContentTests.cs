@@ -12,7 +12,7 @@ public sealed class GameContentTests : IDisposable
     [Fact]
     public void The_default_record_starts_every_upgrade_at_1_with_the_three_starting_parts_equipped()
     {
-        var record = GameContent.Shared.NewDefaultRecord();
+        var record = TestContent.Shipped.NewDefaultRecord();
 
         Assert.Equal([1, 1, 1, 1, 1], record.upgrades);
         Assert.Equal(
@@ -26,10 +26,10 @@ public sealed class GameContentTests : IDisposable
     [Fact]
     public void Each_default_record_is_a_copy_of_its_own()
     {
-        var first = GameContent.Shared.NewDefaultRecord();
+        var first = TestContent.Shipped.NewDefaultRecord();
         first.upgrades[0] = 9;
         first.parts.Clear();
-        var second = GameContent.Shared.NewDefaultRecord();
+        var second = TestContent.Shipped.NewDefaultRecord();
         Assert.Equal(1, second.upgrades[0]);
         Assert.Equal(3, second.parts.Count);
     }
@@ -37,7 +37,7 @@ public sealed class GameContentTests : IDisposable
     [Fact]
     public void The_upgrade_catalog_has_one_entry_per_upgrade_each_with_levels_to_buy()
     {
-        var catalog = GameContent.Shared.Upgrades.storeUpgradeVariables;
+        var catalog = TestContent.Shipped.Upgrades.storeUpgradeVariables;
         Assert.Equal(Enum.GetValues<UpgradeType>().Length, catalog.Count);
         Assert.All(catalog, entry => Assert.True(entry.levelSlots > 1, entry.upgradeName));
     }
@@ -131,7 +131,7 @@ public sealed class GameContentTests : IDisposable
     [Fact]
     public void The_parts_catalog_offers_six_to_ten_parts_of_each_type_from_the_starting_one_up_in_price()
     {
-        var catalog = GameContent.Shared.Parts.partsVariables;
+        var catalog = TestContent.Shipped.Parts.partsVariables;
         foreach (var type in Enum.GetValues<SkinType>())
         {
             var parts = catalog.Where(p => p.type == type).ToList();

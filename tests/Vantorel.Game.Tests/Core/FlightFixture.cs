@@ -25,6 +25,7 @@ internal sealed class FlightFixture : IDisposable
     public FlightFixture(bool oneHanded = false, bool simpleControl = false, bool spawnRocket = true)
     {
         Host = new HeadlessHost();
+        TestContent.InstallOn(Engine);
         log = Engine.Log.Capture();
         Engine.Time.FixedDeltaTime = FixedStep;
         Engine.Services.Set<IHaptics>(Haptics);
@@ -42,7 +43,7 @@ internal sealed class FlightFixture : IDisposable
         }
     }
 
-    public static RocketTuning Tuning => GameContent.Shared.Rocket;
+    public static RocketTuning Tuning => TestContent.Shipped.Rocket;
 
     public HeadlessHost Host { get; }
 

@@ -130,8 +130,8 @@ public sealed class RocketInputTests
     public void Recalculating_takes_each_value_from_its_own_upgrade_and_refills_the_tank()
     {
         using var f = Flying(oneHanded: false, simpleControl: false);
-        var t = GameContent.Shared.Rocket;
-        var slots = GameContent.Shared.Upgrades.storeUpgradeVariables.Select(u => u.levelSlots).ToArray();
+        var t = TestContent.Shipped.Rocket;
+        var slots = TestContent.Shipped.Upgrades.storeUpgradeVariables.Select(u => u.levelSlots).ToArray();
         LoginManager.Instance.user.upgrades = [0, slots[1], 1, slots[3] + 3, slots[4] / 2];
         f.Rocket.currentFuel = 1f;
 

@@ -19,6 +19,7 @@ public sealed class LoginManagerTests : IDisposable
     public LoginManagerTests()
     {
         host = new HeadlessHost(new HeadlessHostOptions { Store = store });
+        TestContent.InstallOn(host.Engine);
         log = host.Engine.Log.Capture();
     }
 
@@ -31,7 +32,7 @@ public sealed class LoginManagerTests : IDisposable
     [Fact]
     public void First_launch_writes_the_default_record_twice_the_second_counting_one_save()
     {
-        var defaults = GameContent.Shared.NewDefaultRecord();
+        var defaults = TestContent.Shipped.NewDefaultRecord();
 
         var login = LoginManager.Instance;
 
@@ -76,7 +77,7 @@ public sealed class LoginManagerTests : IDisposable
     [Fact]
     public void With_the_terms_accepted_creation_loads_the_stored_record_and_refreshes_the_run_controller()
     {
-        var stored = GameContent.Shared.NewDefaultRecord();
+        var stored = TestContent.Shipped.NewDefaultRecord();
         stored.atoms = 321;
         stored.maxHeight = 456.7f;
         stored.actions = 9;
@@ -99,11 +100,11 @@ public sealed class LoginManagerTests : IDisposable
     [Fact]
     public void Without_the_terms_creation_keeps_the_default_record_even_when_one_is_stored()
     {
-        var stored = GameContent.Shared.NewDefaultRecord();
+        var stored = TestContent.Shipped.NewDefaultRecord();
         stored.atoms = 321;
         store.SetString(Save, Write(stored));
 
-        Assert.Equal(GameContent.Shared.NewDefaultRecord().atoms, LoginManager.Instance.user.atoms);
+        Assert.Equal(TestContent.Shipped.NewDefaultRecord().atoms, LoginManager.Instance.user.atoms);
         Assert.Empty(log.Warnings);
     }
 
@@ -116,7 +117,7 @@ public sealed class LoginManagerTests : IDisposable
     {
         var login = LoginManager.Instance;
         login.user.upgrades = [1, 2, 3, 4, 5];
-        var record = GameContent.Shared.NewDefaultRecord();
+        var record = TestContent.Shipped.NewDefaultRecord();
         record.upgrades = [.. stored];
 
         login.StringToGameData(Write(record));
@@ -158,7 +159,7 @@ public sealed class LoginManagerTests : IDisposable
         Assert.Equal(2, log.Errors.Count);
         Assert.Contains("cannot be read", log.Errors[0], StringComparison.Ordinal);
         Assert.Contains(aside, log.Errors[1], StringComparison.Ordinal);
-        var defaults = GameContent.Shared.NewDefaultRecord();
+        var defaults = TestContent.Shipped.NewDefaultRecord();
         Assert.Equal(defaults.upgrades, login.user.upgrades);
         Assert.Equal(defaults.parts.Select(p => p.id), login.user.parts.Select(p => p.id));
 
@@ -197,7 +198,7 @@ public sealed class LoginManagerTests : IDisposable
         var expected = Read(node.ToJsonString());
         if (expected.upgrades.Count == 0)
         {
-            expected.upgrades = GameContent.Shared.NewDefaultRecord().upgrades;
+            expected.upgrades = TestContent.Shipped.NewDefaultRecord().upgrades;
         }
 
         expected.actions += 1;
@@ -410,7 +411,7 @@ public sealed class LoginManagerTests : IDisposable
     /// <summary>A record with progress in every field.</summary>
     private static PlayerModel Played()
     {
-        var record = GameContent.Shared.NewDefaultRecord();
+        var record = TestContent.Shipped.NewDefaultRecord();
         record.uid = "player-7";
         record.maxHeight = 812f;
         record.atoms = 4321;
@@ -424,7 +425,7 @@ public sealed class LoginManagerTests : IDisposable
 
     private static string WithParts(int count, string name)
     {
-        var record = GameContent.Shared.NewDefaultRecord();
+        var record = TestContent.Shipped.NewDefaultRecord();
         record.name = name;
         while (record.parts.Count < count)
         {

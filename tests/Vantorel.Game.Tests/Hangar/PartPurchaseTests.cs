@@ -48,7 +48,7 @@ public sealed class PartPurchaseTests
                 Assert.Equal(type, hangar.Store.storeSelectedSkinType);
             }
 
-            var spent = Chosen.Sum(id => GameContent.Shared.Parts.partsVariables.Single(p => p.id == id).price);
+            var spent = Chosen.Sum(id => TestContent.Shipped.Parts.partsVariables.Single(p => p.id == id).price);
             Assert.Equal(start - spent, hangar.User.atoms);
             hangar.CloseHangar();
         }

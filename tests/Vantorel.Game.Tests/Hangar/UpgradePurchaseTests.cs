@@ -12,7 +12,7 @@ namespace Vantorel.Game.Tests.Hangar;
 
 public sealed class UpgradePurchaseTests
 {
-    private static List<UpgradeVariables> Catalog => GameContent.Shared.Upgrades.storeUpgradeVariables;
+    private static List<UpgradeVariables> Catalog => TestContent.Shipped.Upgrades.storeUpgradeVariables;
 
     [Theory]
     // initialPrice, scalablePrice, level, price

@@ -186,6 +186,7 @@ public sealed class AtomsCollectorTests
         public CollectorFixture(float frameTime = 1f / 60f)
         {
             Host = new HeadlessHost(new HeadlessHostOptions { FrameTime = frameTime });
+            TestContent.InstallOn(Host.Engine);
             Haptics = new RecordingHaptics();
             Engine.Services.Set<IHaptics>(Haptics);
             var canvas = new GameObject("Canvas", transform: new RectTransform());

@@ -26,7 +26,7 @@ public sealed class FacadeTests
         }
 
         using var host = new HeadlessHost(new HeadlessHostOptions { Store = store });
-        var settings = ServiceSettings.Shared;
+        var settings = TestContent.Shipped.Services;
         var tracker = new GameObject("tracker").AddComponent<MyTrackerManager>();
         tracker.SetDefaultKeys(settings.trackerIosKey, settings.trackerAndroidKey);
         host.Step();

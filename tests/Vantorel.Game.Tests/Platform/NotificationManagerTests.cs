@@ -17,6 +17,7 @@ public sealed class NotificationManagerTests : IDisposable
     public NotificationManagerTests()
     {
         host = new HeadlessHost(new HeadlessHostOptions { Store = store, Clock = clock });
+        TestContent.InstallOn(host.Engine);
         host.Engine.Services.Set<INotificationService>(device);
     }
 

@@ -29,9 +29,9 @@ public sealed class RouletteTests
         var store = new MemoryStore();
         store.SetInt(NotificationConsent.StorageKey, 1);
         store.SetString(Progression.Roulette.PrizesKey, Prizes(BoostType.Atoms, Rarity.Rare));
-        var device = new RecordingNotifications();
-        using (var fixture = new GameSceneFixture(store, record: r => r.atoms = 100, clock: clock, notifications: device))
+        using (var fixture = new GameSceneFixture(store, record: r => r.atoms = 100, clock: clock))
         {
+            var device = fixture.Services.Notifications;
             GameTexts.For(fixture.Engine).SetLanguage("en");
             fixture.WaitForMenu();
             var roulette = fixture.Parts.Roulette.Roulette;
@@ -71,7 +71,7 @@ public sealed class RouletteTests
         }
 
         clock.Advance(TimeSpan.FromMinutes(10));
-        using (var fixture = new GameSceneFixture(store, clock: clock, notifications: device))
+        using (var fixture = new GameSceneFixture(store, clock: clock))
         {
             fixture.Host.Step(3);
             var roulette = fixture.Parts.Roulette.Roulette;
@@ -81,7 +81,7 @@ public sealed class RouletteTests
         }
 
         clock.Advance(TimeSpan.FromHours(7.9));
-        using (var fixture = new GameSceneFixture(store, clock: clock, notifications: device))
+        using (var fixture = new GameSceneFixture(store, clock: clock))
         {
             fixture.Host.Step(3);
             AssertReady(fixture.Parts.Roulette.Roulette, true);
@@ -152,7 +152,7 @@ public sealed class RouletteTests
         var clock = TestClock.At(Start, TimeSpan.Zero);
         var store = new MemoryStore();
         store.SetString(Progression.Roulette.PrizesKey, Prizes(type, rarity));
-        var catalog = GameContent.Shared.Parts.partsVariables;
+        var catalog = TestContent.Shipped.Parts.partsVariables;
         using var fixture = new GameSceneFixture(store, clock: clock, record: r =>
         {
             r.atoms = 10;

@@ -30,7 +30,7 @@ public sealed class DamagedSaveStartTests : IDisposable
         f.WaitForMenu();
 
         var stored = JsonSerializer.Deserialize(store.GetString(LoginManager.SAVE_NAME), PlayerRecordJson.Default.PlayerModel)!;
-        var defaults = Vantorel.Game.Content.GameContent.Shared.NewDefaultRecord();
+        var defaults = TestContent.Shipped.NewDefaultRecord();
         Assert.Equal(defaults.parts.Select(p => p.id), stored.parts.Select(p => p.id));
         Assert.Equal(defaults.upgrades, f.Parts.Login.user.upgrades);
         const string aside = "Save.unreadable-20260101-000000";

@@ -1,6 +1,7 @@
 using Vantorel.Engine;
 using Vantorel.Engine.Hosting;
 using Vantorel.Engine.Input;
+using Vantorel.Game.Content;
 using Vantorel.Game.Data;
 using Vantorel.Game.Scenes;
 
@@ -9,30 +10,16 @@ namespace Vantorel.Game.Tests.Scenes;
 /// <summary>The whole game scene on a headless engine, with scripted touches and keys.</summary>
 internal sealed class GameSceneFixture : IDisposable
 {
-    public GameSceneFixture(IKeyValueStore? store = null, Action<PlayerModel>? record = null, float frameTime = 1f / 60f, TimeProvider? clock = null, int seed = 1, INotificationService? notifications = null)
+    public GameSceneFixture(IKeyValueStore? store = null, Action<PlayerModel>? record = null, float frameTime = 1f / 60f, GameContent? content = null, TimeProvider? clock = null, int seed = 1)
     {
         Store = store ?? new MemoryStore();
-        if (record != null)
-        {
-            // A returning player: the terms were accepted and a record is stored.
-            var model = Vantorel.Game.Content.GameContent.Shared.NewDefaultRecord();
-            record(model);
-            Store.SetString("Save", System.Text.Json.JsonSerializer.Serialize(model, PlayerRecordJson.Default.PlayerModel));
-            Store.SetString("ServiceTerms", "Accepted");
-        }
-
         Host = new HeadlessHost(new HeadlessHostOptions { Store = Store, FrameTime = frameTime, Clock = clock, Seed = seed });
         Engine.GetSystem<InputSystem>().Source = Input;
-        Haptics = new RecordingHaptics();
-        Engine.Services.Set<IHaptics>(Haptics);
-        if (notifications != null)
-        {
-            Engine.Services.Set(notifications);
-        }
+        Services = new RecordingServices().InstallOn(Engine.Services);
 
-        GameScene.Register(Engine, GameResources.Shared);
-        Engine.Scenes.LoadSceneNow(GameScene.Name);
-        Parts = GameScene.Last!;
+        // With a record: a returning player, the terms accepted and that record stored.
+        Game = VantorelGame.Install(Engine, new GameOptions { Resources = GameResources.With(content ?? TestContent.Shipped), ReturningPlayer = record });
+        Parts = Game.Start();
     }
 
     public HeadlessHost Host { get; }
@@ -43,7 +30,11 @@ internal sealed class GameSceneFixture : IDisposable
 
     public ScriptedInput Input { get; } = new();
 
-    public RecordingHaptics Haptics { get; }
+    public RecordingServices Services { get; }
+
+    public RecordingHaptics Haptics => Services.Haptics;
+
+    public GameInstallation Game { get; }
 
     public GameScene.Parts Parts { get; }
 

@@ -65,7 +65,7 @@ public sealed partial class TermsTests
 
     private static IEnumerable<string> TermsInContent()
     {
-        var content = GameContent.Shared;
+        var content = TestContent.Shipped;
         foreach (var upgrade in content.Upgrades.storeUpgradeVariables)
         {
             yield return upgrade.upgradeName;

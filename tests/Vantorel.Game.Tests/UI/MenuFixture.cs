@@ -13,6 +13,7 @@ internal sealed class MenuFixture : IDisposable
     public MenuFixture(IKeyValueStore? store = null, IHaptics? haptics = null, bool metaGame = true, int menuButtons = 3)
     {
         Host = new HeadlessHost(new HeadlessHostOptions { Store = store ?? new MemoryStore() });
+        TestContent.InstallOn(Host.Engine);
         Haptics = haptics ?? new RecordingHaptics();
         Engine.Services.Set(Haptics);
         Mixer = Engine.GetSystem<AudioSystem>().Mixer;

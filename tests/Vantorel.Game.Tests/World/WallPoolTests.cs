@@ -95,7 +95,7 @@ public sealed class WallPoolTests
     {
         using var host = new Engine.Hosting.HeadlessHost();
         using var log = host.Engine.Log.Capture();
-        var tuning = WorldFixture.Copy(Vantorel.Game.Content.GameContent.Shared.World);
+        var tuning = WorldFixture.Copy(TestContent.Shipped.World);
         tuning.wallPairs = 20;
         WorldSetup.Build(tuning);
         Assert.Contains(log.Errors, line => line.Contains($"holds 20 pairs; the tunnel needs at least {WallsPoolManager.RequiredPairs}", StringComparison.Ordinal));

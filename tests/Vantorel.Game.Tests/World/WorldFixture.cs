@@ -18,7 +18,8 @@ internal sealed class WorldFixture : IDisposable
     public WorldFixture(Action<WorldTuning>? tune = null, int seed = 1)
     {
         Host = new HeadlessHost(new HeadlessHostOptions { Seed = seed });
-        Tuning = Copy(GameContent.Shared.World);
+        TestContent.InstallOn(Host.Engine);
+        Tuning = Copy(TestContent.Shipped.World);
         tune?.Invoke(Tuning);
         Generator = WorldSetup.Build(Tuning);
         Rocket = NewRocket(0f);

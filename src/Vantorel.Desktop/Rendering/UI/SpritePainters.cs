@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vantorel.Game.Results;
+using Vantorel.Game.UI;
 using static Vantorel.Desktop.Rendering.UI.Shapes;
 
 namespace Vantorel.Desktop.Rendering.UI;
@@ -16,80 +17,80 @@ internal sealed class SpritePainters
     /// <summary>A registry holding the built-in pictures.</summary>
     public SpritePainters()
     {
-        Register("Circle", c => c.Fill(Circle(c.Center, c.Side * 0.5f - 1f)));
-        Register("Ring", c => c.Fill(Ring(c.Center, c.Side * 0.42f, c.Side * 0.12f)));
-        Register("RoundedPanel", PaintRoundedPanel);
-        Register("RoundedOutline", c =>
+        Register(SpriteNames.Circle, c => c.Fill(Circle(c.Center, c.Side * 0.5f - 1f)));
+        Register(SpriteNames.Ring, c => c.Fill(Ring(c.Center, c.Side * 0.42f, c.Side * 0.12f)));
+        Register(SpriteNames.RoundedPanel, PaintRoundedPanel);
+        Register(SpriteNames.RoundedOutline, c =>
         {
             var radius = CornerRadius(c);
             var stroke = MathF.Max(2f, c.Side * 0.06f);
             var half = new Vector2(c.Width, c.Height) * 0.5f - new Vector2(1f);
             c.Fill(Subtract(RoundedBox(c.Center, half, radius), RoundedBox(c.Center, half - new Vector2(stroke), radius - stroke)));
         });
-        Register("Arrow", PaintArrow);
-        Register("Chevron", PaintChevron);
-        Register("Lock", PaintLock);
-        Register("Hand", PaintHand);
-        Register("Medal", PaintMedal);
-        Register("Star", c => c.Fill(Star(c.Center, c.Side * 0.48f, c.Side * 0.2f)));
-        Register("Check", c =>
+        Register(SpriteNames.Arrow, PaintArrow);
+        Register(SpriteNames.Chevron, PaintChevron);
+        Register(SpriteNames.Lock, PaintLock);
+        Register(SpriteNames.Hand, PaintHand);
+        Register(SpriteNames.Medal, PaintMedal);
+        Register(SpriteNames.Star, c => c.Fill(Star(c.Center, c.Side * 0.48f, c.Side * 0.2f)));
+        Register(SpriteNames.Check, c =>
         {
             var s = c.Side;
             var r = s * 0.07f;
             c.Fill(Union(Capsule(P(c, 0.2f, 0.52f), P(c, 0.42f, 0.28f), r), Capsule(P(c, 0.42f, 0.28f), P(c, 0.82f, 0.74f), r)));
         });
-        Register("Close", c =>
+        Register(SpriteNames.Close, c =>
         {
             var r = c.Side * 0.07f;
             c.Fill(Union(Capsule(P(c, 0.22f, 0.22f), P(c, 0.78f, 0.78f), r), Capsule(P(c, 0.22f, 0.78f), P(c, 0.78f, 0.22f), r)));
         });
-        Register("Play", c => c.Fill(Polygon(P(c, 0.28f, 0.18f), P(c, 0.28f, 0.82f), P(c, 0.84f, 0.5f))));
-        Register("Pause", c =>
+        Register(SpriteNames.Play, c => c.Fill(Polygon(P(c, 0.28f, 0.18f), P(c, 0.28f, 0.82f), P(c, 0.84f, 0.5f))));
+        Register(SpriteNames.Pause, c =>
         {
             var half = new Vector2(c.Side * 0.1f, c.Side * 0.3f);
             c.Fill(Union(RoundedBox(P(c, 0.34f, 0.5f), half, c.Side * 0.03f), RoundedBox(P(c, 0.66f, 0.5f), half, c.Side * 0.03f)));
         });
-        Register("Gear", PaintGear);
-        Register("Share", c =>
+        Register(SpriteNames.Gear, PaintGear);
+        Register(SpriteNames.Share, c =>
         {
             var r = c.Side * 0.11f;
             var line = c.Side * 0.045f;
             var (a, b, d) = (P(c, 0.72f, 0.78f), P(c, 0.28f, 0.5f), P(c, 0.72f, 0.22f));
             c.Fill(Union(Union(Capsule(a, b, line), Capsule(b, d, line)), Union(Union(Circle(a, r), Circle(b, r)), Circle(d, r))));
         });
-        Register("TurnRocket", PaintTurnRocket);
-        Register("Atom", PaintAtom);
-        Register("BoostDoubleAtoms", BoostIconPainters.DoubleAtoms);
-        Register("BoostWind", BoostIconPainters.Wind);
-        Register("BoostMagnet", BoostIconPainters.Magnet);
-        Register("BoostFuel", BoostIconPainters.Fuel);
+        Register(SpriteNames.TurnRocket, PaintTurnRocket);
+        Register(SpriteNames.Atom, PaintAtom);
+        Register(SpriteNames.BoostDoubleAtoms, BoostIconPainters.DoubleAtoms);
+        Register(SpriteNames.BoostWind, BoostIconPainters.Wind);
+        Register(SpriteNames.BoostMagnet, BoostIconPainters.Magnet);
+        Register(SpriteNames.BoostFuel, BoostIconPainters.Fuel);
         foreach (var fields in RoulettePainters.WheelFields)
         {
-            Register("RouletteWheel" + fields.ToString(System.Globalization.CultureInfo.InvariantCulture), RoulettePainters.Wheel(fields));
+            Register(SpriteNames.RouletteWheel + fields.ToString(System.Globalization.CultureInfo.InvariantCulture), RoulettePainters.Wheel(fields));
         }
 
-        Register("RoulettePointer", RoulettePainters.Pointer);
-        Register("Sunflare", RoulettePainters.Sunflare);
-        Register("AtomBox", RoulettePainters.AtomBox);
+        Register(SpriteNames.RoulettePointer, RoulettePainters.Pointer);
+        Register(SpriteNames.Sunflare, RoulettePainters.Sunflare);
+        Register(SpriteNames.AtomBox, RoulettePainters.AtomBox);
         RegisterHangarPictures();
     }
 
     // The hangar's upgrade icons and the part pictures of its lists (tinted by each part's own colour).
     private void RegisterHangarPictures()
     {
-        Register("Upgrade Launch", c =>
+        Register(SpriteNames.UpgradeLaunch, c =>
         {
             var s = c.Side;
             c.Fill(Union(Polygon(P(c, 0.5f, 0.9f), P(c, 0.22f, 0.55f), P(c, 0.78f, 0.55f)), RoundedBox(P(c, 0.5f, 0.38f), new Vector2(s * 0.12f, s * 0.2f), s * 0.03f)));
             c.Fill(Union(Capsule(P(c, 0.3f, 0.12f), P(c, 0.34f, 0.22f), s * 0.04f), Capsule(P(c, 0.7f, 0.12f), P(c, 0.66f, 0.22f), s * 0.04f)), shade: 0.7f);
         });
-        Register("Upgrade FuelTank", c =>
+        Register(SpriteNames.UpgradeFuelTank, c =>
         {
             var s = c.Side;
             c.Fill(Union(Circle(P(c, 0.5f, 0.38f), s * 0.26f), Polygon(P(c, 0.5f, 0.92f), P(c, 0.27f, 0.46f), P(c, 0.73f, 0.46f))));
             c.Cut(Circle(P(c, 0.42f, 0.36f), s * 0.08f));
         });
-        Register("Upgrade Acceleration", c =>
+        Register(SpriteNames.UpgradeAcceleration, c =>
         {
             var r = c.Side * 0.07f;
             foreach (var y in (ReadOnlySpan<float>)[0.28f, 0.56f])
@@ -97,30 +98,30 @@ internal sealed class SpritePainters
                 c.Fill(Union(Capsule(P(c, 0.18f, y), P(c, 0.5f, y + 0.26f), r), Capsule(P(c, 0.5f, y + 0.26f), P(c, 0.82f, y), r)));
             }
         });
-        Register("Upgrade MaxSpeed", c =>
+        Register(SpriteNames.UpgradeMaxSpeed, c =>
         {
             var s = c.Side;
             c.Fill(Intersect(Ring(P(c, 0.5f, 0.38f), s * 0.36f, s * 0.08f), Above(P(c, 0.5f, 0.36f).Y)));
             c.Fill(Union(Capsule(P(c, 0.5f, 0.38f), P(c, 0.74f, 0.64f), s * 0.045f), Circle(P(c, 0.5f, 0.38f), s * 0.08f)));
         });
-        Register("Upgrade Shield", c =>
+        Register(SpriteNames.UpgradeShield, c =>
         {
             c.Fill(Polygon(P(c, 0.5f, 0.92f), P(c, 0.84f, 0.78f), P(c, 0.78f, 0.36f), P(c, 0.5f, 0.08f), P(c, 0.22f, 0.36f), P(c, 0.16f, 0.78f)));
             c.Cut(Polygon(P(c, 0.5f, 0.78f), P(c, 0.7f, 0.7f), P(c, 0.66f, 0.42f), P(c, 0.5f, 0.24f)));
         });
-        Register("Nose part", c =>
+        Register(SpriteNames.NosePart, c =>
         {
             var s = c.Side;
             c.Fill(Union(Polygon(P(c, 0.5f, 0.92f), P(c, 0.2f, 0.3f), P(c, 0.8f, 0.3f)), RoundedBox(P(c, 0.5f, 0.24f), new Vector2(s * 0.32f, s * 0.07f), s * 0.03f)));
         });
-        Register("Body part", c =>
+        Register(SpriteNames.BodyPart, c =>
         {
             var s = c.Side;
             c.Fill(RoundedBox(P(c, 0.5f, 0.5f), new Vector2(s * 0.2f, s * 0.42f), s * 0.08f));
             c.Cut(Circle(P(c, 0.5f, 0.62f), s * 0.08f));
             c.Cut(RoundedBox(P(c, 0.5f, 0.3f), new Vector2(s * 0.2f, s * 0.025f), 0f));
         });
-        Register("Propulsor part", c =>
+        Register(SpriteNames.PropulsorPart, c =>
         {
             var s = c.Side;
             foreach (var x in (ReadOnlySpan<float>)[0.3f, 0.7f])
