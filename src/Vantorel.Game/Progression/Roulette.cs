@@ -80,6 +80,9 @@ public sealed class Roulette : Singleton<Roulette>
 
     private int WaitSeconds => hoursToWait * 3600;
 
+    /// <summary>The field the last payout paid, as it paid (a part field turned to atoms pays as atoms).</summary>
+    public BoostSpace? PaidField { get; private set; }
+
     /// <summary>True while the wheel may be spun.</summary>
     public bool IsReady => rouletteButton?.Enabled ?? false;
 
@@ -209,6 +212,8 @@ public sealed class Roulette : Singleton<Roulette>
             // Drawn while a part was still missing, and bought since: the field pays atoms of its rarity instead.
             SetupField(c, BoostType.Atoms, c.rarity);
         }
+
+        PaidField = c;
 
         if (c.boostType == BoostType.RocketPart)
         {
