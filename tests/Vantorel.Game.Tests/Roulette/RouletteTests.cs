@@ -124,9 +124,9 @@ public sealed class RouletteTests
     public void A_start_counts_the_wait_in_real_time_passed_and_never_shows_a_negative_countdown(long secondsAgo, int offsetAtSpin, int offsetNow, string? shown)
     {
         var clock = TestClock.At(Start, TimeSpan.Zero);
-        clock.SetLocalTimeZone(Zone(offsetAtSpin));
+        clock.SetLocalTimeZone(TestClock.Zone(offsetAtSpin));
         var stamp = TimeStamp.Write(clock.LocalNow().AddSeconds(-secondsAgo), clock);
-        clock.SetLocalTimeZone(Zone(offsetNow));
+        clock.SetLocalTimeZone(TestClock.Zone(offsetNow));
 
         using var fixture = new GameSceneFixture(new MemoryStore(), record: r => r.nextRoulette = stamp, clock: clock);
         fixture.Host.Step(3);
@@ -307,8 +307,4 @@ public sealed class RouletteTests
 
     private static string Prizes(BoostType type, Rarity rarity) =>
         "{\"boostTypes\": [" + string.Join(", ", Enumerable.Repeat((int)type, 6)) + "], \"rarities\": [" + string.Join(", ", Enumerable.Repeat((int)rarity, 6)) + "]}";
-
-    private static TimeZoneInfo Zone(int offsetHours) => offsetHours == 99
-        ? TimeZoneInfo.FindSystemTimeZoneById("Europe/Berlin")
-        : TimeZoneInfo.CreateCustomTimeZone("Test" + offsetHours, TimeSpan.FromHours(offsetHours), "Test", "Test");
 }
