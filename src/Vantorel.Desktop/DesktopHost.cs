@@ -27,10 +27,10 @@ internal sealed class DesktopHost : IDisposable
     private readonly DesktopOptions _options;
     private readonly BackgroundPause _pause = new();
     private DesktopInputSource? _input;
-    private bool? _alwaysRun;
     private DataFolderAccess? _folder;
     private FileLogSink? _logFile;
     private DesktopNotifications? _notifications;
+    private RaiseRequest? _raise;
 
     /// <summary>Creates the host; nothing opens until <see cref="Run"/>.</summary>
     public DesktopHost(DesktopOptions options) => _options = options;
@@ -50,6 +50,9 @@ internal sealed class DesktopHost : IDisposable
     /// <summary>When the first frame had been drawn (local time), or null before.</summary>
     public DateTime? FirstFrameAt { get; private set; }
 
+    /// <summary>When the first frame of any host in this process had been drawn (local time), or null before; for start-up measurements of the whole program.</summary>
+    public static DateTime? FirstFrameOfProcess { get; private set; }
+
     /// <summary>Real frame times of the frames run, in seconds (for the benchmark).</summary>
     public List<double>? FrameTimes { get; init; }
 
@@ -66,7 +69,7 @@ internal sealed class DesktopHost : IDisposable
     public int Run(TextWriter error)
     {
         var clock = Stopwatch.StartNew();
-        // Asked first: the answer takes a moment and nothing else here needs it until the window opens.
+        // Asked first (unless the program already did): the answer takes a moment and nothing else here needs it until the window opens.
         var display = DisplayProbe.StartAsync();
         var paths = DataPaths.Resolve(_options.DataDir);
         var log = new Log();
@@ -77,6 +80,11 @@ internal sealed class DesktopHost : IDisposable
         }
         catch (StartupFailure e)
         {
+            if (e.ExitCode == ExitCodes.AlreadyRunning)
+            {
+                // The player most likely lost the window: the running copy brings it forward.
+                RaiseRequest.Send(paths.DataFolder);
+            }
             error.WriteLine(e.Message);
             return e.ExitCode;
         }
@@ -89,6 +97,7 @@ internal sealed class DesktopHost : IDisposable
             Environment.CurrentDirectory = paths.StateFolder;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibMessages.RouteTo(log);
 
         // A size from the command line wins; else the size and place of the last run, brought onto a monitor there is.
         var placementPath = Path.Combine(paths.DataFolder, WindowPlacement.FileName);
@@ -107,10 +116,12 @@ internal sealed class DesktopHost : IDisposable
             error.WriteLine(DisplayProbe.Message);
             return ExitCodes.NoDisplay;
         }
-        if (saved is not null)
+        if (_options.WindowSize is null)
         {
-            window.Place(saved.ClampTo(DesktopWindow.Monitors(), DesktopWindow.MinWidth, DesktopWindow.MinHeight));
+            window.Place(saved?.ClampTo(DesktopWindow.Monitors(), DesktopWindow.MinWidth, DesktopWindow.MinHeight)
+                ?? WindowPlacement.FirstOn(DesktopWindow.CurrentMonitor(), DesktopWindow.MinWidth, DesktopWindow.MinHeight));
         }
+        _raise = _folder.ReadOnly ? null : RaiseRequest.Watch(paths.DataFolder, Process.GetCurrentProcess().StartTime, log);
         if (_options.Fullscreen)
         {
             window.ToggleFullscreen();
@@ -162,6 +173,7 @@ internal sealed class DesktopHost : IDisposable
                     {
                         StartupSeconds = clock.Elapsed.TotalSeconds;
                         FirstFrameAt = DateTime.Now;
+                        FirstFrameOfProcess ??= FirstFrameAt;
                     }
                     FrameTimes?.Add(frameClock.Elapsed.TotalSeconds);
                     if (last)
@@ -194,14 +206,13 @@ internal sealed class DesktopHost : IDisposable
         ApplyScreen(engine);
         var box = DesktopWindow.Letterbox;
 
+        if (_raise?.Take() == true)
+        {
+            DesktopWindow.BringToFront();
+            engine.Log.Info("Another copy was started on this data folder: this window was asked to come forward.");
+        }
         // Automation (--frames) must finish whatever has focus, and --no-background-pause keeps the game running.
         var pauses = !_options.NoBackgroundPause && _options.Frames is null && (engine.Hooks.PauseInBackground?.Invoke() ?? true);
-        if (_alwaysRun != !pauses)
-        {
-            // Without pausing, the loop must keep going while minimized too (raylib waits for events otherwise).
-            DesktopWindow.KeepRunningWhenMinimized(!pauses);
-            _alwaysRun = !pauses;
-        }
         _pause.Enabled = pauses;
         var step = _pause.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
         if (step.CancelTouches)
@@ -282,6 +293,7 @@ internal sealed class DesktopHost : IDisposable
     /// <summary>Releases the data folder's lock and the log file.</summary>
     public void Dispose()
     {
+        _raise?.Dispose();
         _logFile?.Dispose();
         _folder?.Dispose();
     }

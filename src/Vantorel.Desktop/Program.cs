@@ -16,6 +16,11 @@ if (options is null)
     return exitCode;
 }
 
+// The display probe and the sounds take longest before the first frame: both start now and run while the content
+// is read and the host gets ready.
+_ = DisplayProbe.StartAsync();
+GameResources.Prepare();
+
 // The content files are checked before anything opens, so a damaged one is one line and an exit code.
 GameContent content;
 try
@@ -28,8 +33,6 @@ catch (ContentException e)
     return ExitCodes.ContentDamaged;
 }
 
-// The sounds take a moment to synthesize: start them now so they are ready when the scene is built.
-GameResources.Prepare();
 var previewShown = options.WorldHeight is null;
 var popupsShown = options.Popups is null;
 ShareRehearsal? rehearsal = null;

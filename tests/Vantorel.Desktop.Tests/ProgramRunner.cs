@@ -32,6 +32,28 @@ public static class ProgramRunner
     /// <summary>Runs the program as <paramref name="start"/> says: another display, another X server, another copy.</summary>
     public static (int ExitCode, string Output) Run(ProgramStart start, TimeSpan timeout, params string[] args)
     {
+        // xvfb-run sometimes fails in its own start-up or clean-up when many X servers come and go at once; it
+        // then reports its own error and exit code instead of the program's, so such a run is made again once.
+        var result = RunOnce(start, timeout, args);
+        return result.Output.Contains("xvfb-run: error:", StringComparison.Ordinal) ? RunOnce(start, timeout, args) : result;
+    }
+
+    private static (int ExitCode, string Output) RunOnce(ProgramStart start, TimeSpan timeout, string[] args)
+    {
+        using var process = Start(start, args);
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"The program did not finish within {timeout.TotalSeconds} s.");
+        }
+        return (process.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    /// <summary>Starts the program and leaves it running, its output redirected (the caller reads and ends it).</summary>
+    public static Process Start(ProgramStart start, params string[] args)
+    {
         var useXvfb = start.XvfbServer is not null || (start.Display is null && !OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS()
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")));
         var info = new ProcessStartInfo(useXvfb ? FindOnPath("xvfb-run")! : "dotnet")
@@ -56,15 +78,32 @@ public static class ProgramRunner
         {
             info.ArgumentList.Add(a);
         }
-        using var process = Process.Start(info)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(timeout))
+        return Process.Start(info)!;
+    }
+
+    /// <summary>Starts an X server of its own (the caller ends it) and returns it with its display, or null without Xvfb.</summary>
+    public static (Process Server, string Display)? StartXvfb(string screen)
+    {
+        if (FindOnPath("Xvfb") is not { } xvfb)
         {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"The program did not finish within {timeout.TotalSeconds} s.");
+            return null;
         }
-        return (process.ExitCode, stdout.Result + stderr.Result);
+        var info = new ProcessStartInfo(xvfb) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        // The server picks a free display and writes its number on the descriptor given.
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", screen, "-nolisten", "tcp" })
+        {
+            info.ArgumentList.Add(a);
+        }
+        var server = Process.Start(info)!;
+        _ = server.StandardError.ReadToEndAsync();
+        var number = server.StandardOutput.ReadLineAsync();
+        if (!number.Wait(TimeSpan.FromSeconds(20)) || string.IsNullOrWhiteSpace(number.Result))
+        {
+            server.Kill();
+            server.Dispose();
+            return null;
+        }
+        return (server, ":" + number.Result.Trim());
     }
 
     private static string? FindOnPath(string name)

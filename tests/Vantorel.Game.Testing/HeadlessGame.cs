@@ -29,6 +29,12 @@ public sealed class HeadlessGame : IDisposable
             };
         }
 
+        // The harness plays as someone who has accepted the service terms; the terms' own flow has its tests.
+        if (!store.HasKey(StoreKeys.ServiceTerms))
+        {
+            store.SetString(StoreKeys.ServiceTerms, StoreKeys.ServiceTermsAccepted);
+        }
+
         Host = new HeadlessHost(new HeadlessHostOptions { Store = store, FrameTime = frameTime, Seed = seed, Clock = clock });
         Log = Engine.Log.Capture();
         new RecordingServices().InstallOn(Engine.Services);

@@ -2,6 +2,7 @@ using System.Text.Json;
 using Vantorel.Engine;
 using Vantorel.Engine.Input;
 using Vantorel.Game.Data;
+using Vantorel.Game.Progression;
 
 namespace Vantorel.Game.Testing;
 
@@ -15,7 +16,8 @@ public sealed record SoakReport(IReadOnlyList<SoakRun> Runs, IReadOnlyList<strin
 /// Many runs back to back on one game, on a save file on disk: the autopilot flies every other run, random
 /// touch storms the rest, and before each run the roulette is spun once its waiting period has passed on the
 /// clock. After each run: no exception, no error in the log, the objects and running sequences do not keep
-/// growing, the atom balance is what the runs and the roulette credited, and the record on disk reads back whole.
+/// growing, the atom balance is what the runs, the milestones and the roulette credited less what the guided
+/// hangar visits spent, and the record on disk reads back whole.
 /// </summary>
 public static class SoakTrial
 {
@@ -38,19 +40,29 @@ public static class SoakTrial
         var firstSequences = -1;
         int? balanceBefore = null;
         var credited = 0;
+        var challenge = 0;
+        var visit = new GuidedVisit(game);
+
+        // The milestones lead the player into the hangar twice; the trial goes through those visits like a player.
+        bool LaunchOpen() => !visit.Step() && !menu.lockLaunch;
 
         for (var index = 0; index < runs && faults.Count < 20; index++)
         {
             try
             {
-                if (!game.Host.StepUntil(() => !menu.lockLaunch && manager.CurrentRocket != null, 60 * 20))
+                if (!game.Host.StepUntil(() => LaunchOpen() && manager.CurrentRocket != null, 60 * 20))
                 {
                     faults.Add($"run {index}: the menu never opened the launch");
                     break;
                 }
 
-                balanceBefore ??= login.user.atoms;
-                var won = SpinRoulette(game, clock, index, faults);
+                if (balanceBefore == null)
+                {
+                    balanceBefore = login.user.atoms;
+                    challenge = login.user.milestoneData.currentChallenge;
+                }
+
+                var won = SpinRoulette(game, clock, index, faults, () => LaunchOpen() && manager.CurrentRocket != null);
                 if (won < 0)
                 {
                     break;
@@ -92,7 +104,7 @@ public static class SoakTrial
                     manager.Restart();
                 }
 
-                if (!game.Host.StepUntil(() => !menu.lockLaunch && manager.CurrentRocket != null && manager.CurrentRocket != rocket, 60 * 40))
+                if (!game.Host.StepUntil(() => LaunchOpen() && manager.CurrentRocket != null && manager.CurrentRocket != rocket, 60 * 40))
                 {
                     faults.Add($"run {index}: the game never came back to the menu after the run");
                     break;
@@ -102,6 +114,7 @@ public static class SoakTrial
                 // cut short by the restart is abandoned and books nothing.
                 var atoms = rocket.collectedAtoms;
                 credited += died ? atoms : 0;
+                credited += MilestoneRewards(ref challenge, login.user.milestoneData.currentChallenge);
                 var objects = game.CountObjects();
                 var sequences = game.Engine.RunningSequenceCount;
                 var onDisk = ReadBalance(path, index, faults);
@@ -127,10 +140,10 @@ public static class SoakTrial
                     }
                 }
 
-                var expected = balanceBefore.Value + credited;
+                var expected = balanceBefore.Value + credited - visit.Spent;
                 if (login.user.atoms != expected)
                 {
-                    faults.Add($"run {index}: the balance is {login.user.atoms}, the runs and the roulette credited {credited} on top of {balanceBefore}");
+                    faults.Add($"run {index}: the balance is {login.user.atoms}, the runs, the milestones and the roulette credited {credited} on top of {balanceBefore}, the hangar took {visit.Spent}");
                 }
 
                 if (onDisk != login.user.atoms)
@@ -157,10 +170,9 @@ public static class SoakTrial
     /// Lets the waiting period pass, spins the roulette like a player (open, spin, watch the show, close) with
     /// no touches in between, and returns the atoms its prize credits (none for a boost or a part); -1 on a fault.
     /// </summary>
-    private static int SpinRoulette(HeadlessGame game, MovableClock clock, int index, List<string> faults)
+    private static int SpinRoulette(HeadlessGame game, MovableClock clock, int index, List<string> faults, Func<bool> launchOpen)
     {
         var roulette = game.Parts.Roulette.Roulette;
-        var menu = game.Parts.Menu;
         var host = game.Host;
         var source = game.Input.Source;
         game.Input.Source = new ScriptedInput();
@@ -177,17 +189,17 @@ public static class SoakTrial
             roulette.SwitchRoulette();
             host.StepSeconds(1f);
             roulette.SpinRoulette();
-            if (!host.StepUntil(() => !game.Store.HasKey(Progression.Roulette.PrizesKey), 60 * 8))
+            if (!host.StepUntil(() => !game.Store.HasKey(Roulette.PrizesKey), 60 * 8))
             {
                 faults.Add($"run {index}: the roulette never paid");
                 return -1;
             }
 
             var paid = roulette.PaidField!;
-            var won = paid.boostType == Progression.BoostType.Atoms ? paid.atoms : 0;
+            var won = paid.boostType == BoostType.Atoms ? paid.atoms : 0;
             host.StepSeconds(4f);
             roulette.rewardShow!.Skip();
-            if (!host.StepUntil(() => !menu.lockLaunch && game.Parts.Game.CurrentRocket != null, 60 * 5))
+            if (!host.StepUntil(launchOpen, 60 * 20))
             {
                 faults.Add($"run {index}: the roulette never closed");
                 return -1;
@@ -199,6 +211,20 @@ public static class SoakTrial
         {
             game.Input.Source = source;
         }
+    }
+
+    /// <summary>What the milestones completed since <paramref name="from"/> paid, each once; moves <paramref name="from"/> on to <paramref name="to"/>.</summary>
+    private static int MilestoneRewards(ref int from, int to)
+    {
+        var chain = MilestoneNotificationController.Instance.newMilestoneModels;
+        var paid = 0;
+        for (; from < to && from < chain.Count; from++)
+        {
+            paid += chain[from].atomsReward;
+        }
+
+        from = to;
+        return paid;
     }
 
     /// <summary>The atom balance of the record in the save file, read the way a fresh start reads it; -1 when it cannot be read.</summary>

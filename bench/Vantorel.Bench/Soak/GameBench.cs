@@ -54,6 +54,7 @@ internal sealed class GameBench : IBench
         PhysicsWorld.TrackAetherAllocations = true;
         PhysicsWorld.AetherAllocatedBytes = 0;
         var steadyAetherBytes = 0L;
+        var allocatingFrames = new List<(int Frame, long Ours, long Aether)>(1024);
         var clock = Stopwatch.StartNew();
         for (var f = 0; f < frames; f++)
         {
@@ -68,8 +69,13 @@ internal sealed class GameBench : IBench
             if (steady && flying.IsAlive() && flying!.live && flying.controls)
             {
                 steadyBytes += bytes;
-                steadyAetherBytes += PhysicsWorld.AetherAllocatedBytes - aetherBefore;
+                var aether = PhysicsWorld.AetherAllocatedBytes - aetherBefore;
+                steadyAetherBytes += aether;
                 steadyFrames++;
+                if (bytes - aether > 0 && allocatingFrames.Count < allocatingFrames.Capacity)
+                {
+                    allocatingFrames.Add((f, bytes - aether, aether));
+                }
             }
         }
 
@@ -95,6 +101,15 @@ internal sealed class GameBench : IBench
             foreach (var (type, count) in ticks.Types.Take(12))
             {
                 Console.WriteLine($"  {count,5} {type}");
+            }
+        }
+
+        if (ticks != null && allocatingFrames.Count > 0)
+        {
+            Console.WriteLine($"steady frames where our code allocated: {allocatingFrames.Count}; the largest (frame: ours B):");
+            foreach (var (frame, ours, _) in allocatingFrames.OrderByDescending(a => a.Ours).Take(12))
+            {
+                Console.WriteLine($"  {frame,6}: {ours}");
             }
         }
 

@@ -10,6 +10,7 @@ using Vantorel.Engine;
 using Vantorel.Engine.Input;
 using Vantorel.Game.Content;
 using Vantorel.Game.Core;
+using Vantorel.Game.Data;
 using Vantorel.Game.Scenes;
 
 namespace Vantorel.Bench.Soak;
@@ -25,13 +26,13 @@ internal sealed class GameRenderBench : IBench
 
     public string Name => "game-render";
 
-    public string Description => "the game with the autopilot, rendered, against a bare raylib replay of its primitives, under Xvfb when there is no display ([--frames N] [--rounds R])";
+    public string Description => "the game with the autopilot, rendered, against a bare raylib replay of its primitives, under Xvfb when there is no display ([--frames N] [--rounds R] [--trace: the game's allocations sampled by type])";
 
     public int Run(string[] args)
     {
         if (args.Length > 0 && args[0] == "--child")
         {
-            return RunChild(args[1], int.Parse(args[2], CultureInfo.InvariantCulture));
+            return RunChild(args[1], int.Parse(args[2], CultureInfo.InvariantCulture), args.Contains("--trace"));
         }
 
         var frames = BenchChild.IntArg(args, "--frames", 900);
@@ -42,7 +43,7 @@ internal sealed class GameRenderBench : IBench
         {
             foreach (var mode in new[] { "game", "bare" })
             {
-                var (median, p99, extra) = RunChildProcess(mode, frames);
+                var (median, p99, extra) = RunChildProcess(mode, frames, args.Contains("--trace"));
                 (mode == "game" ? game : bare).Add(median);
                 Console.WriteLine($"  round {round + 1} {mode,-4}: median frame {median * 1000:F3} ms, p99 {p99 * 1000:F3} ms {extra}");
             }
@@ -53,7 +54,7 @@ internal sealed class GameRenderBench : IBench
         return 0;
     }
 
-    private static int RunChild(string mode, int frames)
+    private static int RunChild(string mode, int frames, bool trace)
     {
         var times = new List<double>(WarmUpFrames + frames);
         if (mode == "game")
@@ -62,6 +63,7 @@ internal sealed class GameRenderBench : IBench
             var options = new DesktopOptions { Frames = WarmUpFrames + frames, FixedDeltaTime = 1f / 60f, WindowSize = (540, 960), DataDir = data, Seed = 9, Autopilot = true, NoBackgroundPause = true };
             var allocations = new List<long>(WarmUpFrames + frames);
             GameResources.Prepare();
+            AllocationTicks? ticks = null;
             long surfaces = 0;
             long particles = 0;
             using (var host = new DesktopHost(options)
@@ -69,14 +71,24 @@ internal sealed class GameRenderBench : IBench
                 FrameTimes = times,
                 FrameRateOverride = 0,
                 FrameAllocations = allocations,
-                RegisterScenes = engine => VantorelGame.Install(engine, new GameOptions
+                RegisterScenes = engine =>
                 {
-                    Resources = GameResources.With(GameContent.Load(ContentLoader.DefaultDirectory)),
-                    Demo = DemoPlay.Always,
-                }),
+                    // The autopilot plays from the first frame, as someone who has accepted the service terms.
+                    engine.Store.SetString(StoreKeys.ServiceTerms, StoreKeys.ServiceTermsAccepted);
+                    VantorelGame.Install(engine, new GameOptions
+                    {
+                        Resources = GameResources.With(GameContent.Load(ContentLoader.DefaultDirectory)),
+                        Demo = DemoPlay.Always,
+                    });
+                },
                 FirstScene = GameScene.Name,
                 AfterFrame = (engine, frame) =>
                 {
+                    if (trace && frame == WarmUpFrames)
+                    {
+                        ticks = new AllocationTicks();
+                    }
+
                     if (frame > WarmUpFrames)
                     {
                         surfaces += ActiveRenderers(engine);
@@ -89,6 +101,14 @@ internal sealed class GameRenderBench : IBench
             }
 
             Directory.Delete(data, recursive: true);
+            using (ticks)
+            {
+                foreach (var (type, count) in ticks?.Types.Take(12) ?? [])
+                {
+                    Console.WriteLine($"TICK {count,5} {type}");
+                }
+            }
+
             var steadyAllocations = allocations.Skip(WarmUpFrames).ToList();
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"EXTRA alloc {steadyAllocations.Sum() / (double)Math.Max(1, steadyAllocations.Count):F1} B/frame, {surfaces / (double)frames:F0} surfaces and {particles / (double)frames:F0} particles a frame"));
         }
@@ -255,9 +275,14 @@ internal sealed class GameRenderBench : IBench
         return list;
     }
 
-    private static (double Median, double P99, string Extra) RunChildProcess(string mode, int frames)
+    private static (double Median, double P99, string Extra) RunChildProcess(string mode, int frames, bool trace)
     {
-        var (output, exitCode) = BenchChild.Run("game-render", mode, frames.ToString(CultureInfo.InvariantCulture));
+        var (output, exitCode) = BenchChild.Run("game-render", mode, frames.ToString(CultureInfo.InvariantCulture), trace ? "--trace" : "");
+        foreach (var tick in output.Split('\n').Where(l => l.StartsWith("TICK ", StringComparison.Ordinal)))
+        {
+            Console.WriteLine("    sampled" + tick[4..]);
+        }
+
         var extra = output.Split('\n').LastOrDefault(l => l.StartsWith("EXTRA ", StringComparison.Ordinal))?[6..] ?? "";
         var line = output.Split('\n').LastOrDefault(l => l.StartsWith("RESULT ", StringComparison.Ordinal))
             ?? throw new InvalidOperationException($"The {mode} run gave no result (exit {exitCode}):\n{output}");

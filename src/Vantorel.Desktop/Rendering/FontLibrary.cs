@@ -166,18 +166,8 @@ internal sealed class FontLibrary : IDisposable
         {
             return Raylib.GetFontDefault();
         }
-        Font font;
-        // Tall accented capitals (Ĵ, Ŷ) rise above the em at some sizes and raylib warns for each one; the atlas
-        // still holds them whole, so the warning is noise here.
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        try
-        {
-            font = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
-        }
-        finally
-        {
-            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        }
+        // raylib's warning about tall accented capitals is dropped where its messages reach our log (see RaylibMessages).
+        var font = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
         if (!Raylib.IsFontValid(font) || font.Texture.Id == 0)
         {
             return Raylib.GetFontDefault();

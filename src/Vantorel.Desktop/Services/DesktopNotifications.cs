@@ -125,7 +125,13 @@ internal sealed partial class DesktopNotifications : INotificationService
             return;
         }
 
-        var now = Wall(localNow());
+        Deliver(Wall(localNow()));
+    }
+
+    // Apart from the check above: the lambdas here capture the time, and the compiler makes that capture on entry to
+    // the method that declares it, which would cost every frame an allocation with nothing due.
+    private void Deliver(DateTime now)
+    {
         foreach (var entry in ledger.Entries.Where(e => e.ShownByGame && e.NextAt <= now).ToList())
         {
             Show(entry);

@@ -18,9 +18,16 @@ internal static class DisplayProbe
     public const string Message = "The window could not be opened: an X display (or Xvfb) with OpenGL 3.3 is needed.";
 
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
+    private static Task<bool>? started;
 
-    /// <summary>Starts the probe; the task ends true when a window with OpenGL 3.3 can be opened.</summary>
-    public static Task<bool> StartAsync()
+    /// <summary>
+    /// Starts the probe, once a process: a later call hands back the same answer. The task ends true when a window
+    /// with OpenGL 3.3 can be opened. Started as early as possible, its quarter second passes while the content
+    /// is read and the sounds are made.
+    /// </summary>
+    public static Task<bool> StartAsync() => started ??= Launch();
+
+    private static Task<bool> Launch()
     {
         Process process;
         try

@@ -33,6 +33,10 @@ internal sealed class DesktopWindow : IDisposable
         // raylib closes the window on Escape by default; here Escape is the game's back key.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
+        // raylib stops the loop while minimized; it keeps going (slowly, as in any pause) so that a second copy's
+        // request to come forward is still answered.
+        Raylib.SetWindowState(ConfigFlags.AlwaysRunWindow);
+        WindowIcon.Apply();
         if (fullscreen)
         {
             ToggleFullscreen();
@@ -86,10 +90,18 @@ internal sealed class DesktopWindow : IDisposable
         var list = new List<MonitorArea>(count);
         for (var i = 0; i < count; i++)
         {
-            var at = Raylib.GetMonitorPosition(i);
-            list.Add(new MonitorArea((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i)));
+            list.Add(MonitorAt(i));
         }
         return list;
+    }
+
+    /// <summary>The monitor the window is on now.</summary>
+    public static MonitorArea CurrentMonitor() => MonitorAt(Raylib.GetCurrentMonitor());
+
+    private static MonitorArea MonitorAt(int i)
+    {
+        var at = Raylib.GetMonitorPosition(i);
+        return new MonitorArea((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i));
     }
 
     /// <summary>Moves and sizes the window (logical pixels; the place is the client area's top-left corner).</summary>
@@ -110,17 +122,14 @@ internal sealed class DesktopWindow : IDisposable
         return new WindowPlacement((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 
-    /// <summary>Lets the frame loop run on while the window is minimized (raylib waits for events otherwise).</summary>
-    public static void KeepRunningWhenMinimized(bool keepRunning)
+    /// <summary>Brings the window back from the task bar and in front of the others, with the keyboard's focus.</summary>
+    public static void BringToFront()
     {
-        if (keepRunning)
+        if (Raylib.IsWindowMinimized())
         {
-            Raylib.SetWindowState(ConfigFlags.AlwaysRunWindow);
+            Raylib.RestoreWindow();
         }
-        else
-        {
-            Raylib.ClearWindowState(ConfigFlags.AlwaysRunWindow);
-        }
+        Raylib.SetWindowFocused();
     }
 
     /// <summary>Applies the engine's wished frame rate (values of 0 or below mean no cap) when it changed.</summary>

@@ -197,5 +197,11 @@ public abstract class Component
     {
         owner = gameObject;
         Hooks = ComponentHooks.For(GetType());
+        OnBound();
+    }
+
+    /// <summary>Called once the component is on its object, before any hook; for state drawn from its engine.</summary>
+    internal virtual void OnBound()
+    {
     }
 }

@@ -11,7 +11,6 @@ namespace Vantorel.Engine;
 public sealed class ParticleSimulation
 {
     private static readonly Vector3 Gravity = new(0f, -9.81f, 0f);
-    private static uint seedCounter = 0x9E3779B9u;
 
     private Particle[] particles = new Particle[16];
     private int count;
@@ -21,12 +20,14 @@ public sealed class ParticleSimulation
     private bool playing;
     private uint rng;
 
-    /// <summary>Creates an emitter with its own deterministic random sequence (the game's draws are left alone).</summary>
-    public ParticleSimulation()
-    {
-        seedCounter = seedCounter * 1664525u + 1013904223u;
-        rng = seedCounter | 1u;
-    }
+    /// <summary>
+    /// Creates an emitter with its own deterministic random sequence, apart from the game's draws. An emitter on a
+    /// scene object is reseeded by its engine (<see cref="ParticleUpdater.NextSeed"/>), so no two are alike.
+    /// </summary>
+    public ParticleSimulation() => Reseed(ParticleUpdater.FirstSeed);
+
+    /// <summary>Restarts the emitter's random sequence from <paramref name="seed"/>.</summary>
+    public void Reseed(uint seed) => rng = seed | 1u;
 
     /// <summary>Length of one emission cycle in seconds (bursts are timed within it).</summary>
     public float Duration { get; set; } = 5f;

@@ -29,6 +29,9 @@ public sealed class ParticleSystem : Component, IIndexedItem
 
     int IIndexedItem.SetIndex { get; set; } = -1;
 
+    /// <inheritdoc />
+    internal override void OnBound() => Simulation.Reseed(Engine.GetSystem<ParticleUpdater>().NextSeed());
+
     /// <summary>Starts emitting (this system and, by default, the systems below it).</summary>
     public void Play(bool withChildren = true)
     {

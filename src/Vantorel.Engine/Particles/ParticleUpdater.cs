@@ -6,12 +6,27 @@ namespace Vantorel.Engine;
 /// </summary>
 public sealed class ParticleUpdater : EngineSystem
 {
+    // The seed of the first emitter built in an engine; each later one takes the next step of the sequence.
+    internal const uint FirstSeed = unchecked((0x9E3779B9u * 1664525u) + 1013904223u);
+
     private readonly IndexedSet<ParticleSystem> systems = new();
+
+    // Held per engine, not per process: a system's particle lifetimes decide how long it is playing, which the game
+    // reads, so a seeded run must hand out the same emitter seeds whatever engines ran before it.
+    private uint nextSeed = FirstSeed;
 
     /// <summary>Systems with something to simulate or draw.</summary>
     public IReadOnlyList<ParticleSystem> Systems => systems.Items;
 
     internal void Add(ParticleSystem system) => systems.Add(system);
+
+    /// <summary>The seed for the next emitter built in this engine.</summary>
+    internal uint NextSeed()
+    {
+        var seed = nextSeed;
+        nextSeed = (nextSeed * 1664525u) + 1013904223u;
+        return seed;
+    }
 
     internal void Remove(ParticleSystem system) => systems.Remove(system);
 

@@ -5,12 +5,17 @@ namespace Vantorel.Engine.UI;
 /// <summary>
 /// A text in the element's rectangle: string, size, colour, alignment, wrapping and overflow. The host draws the
 /// lines of <see cref="GetLines"/> with a font of <see cref="FontSize"/>; they are measured with the engine's
-/// <see cref="ITextMeasurer"/> service, so layout and picture agree.
+/// <see cref="ITextMeasurer"/> service, so layout and picture agree. A number can be shown through
+/// <see cref="ShowNumber{T}"/> without a new string: it is formatted into a buffer the label keeps, and the host
+/// reads the characters from <see cref="Characters"/>.
 /// </summary>
 public sealed class TextLabel : Graphic, ILayoutElement
 {
     private readonly TextLayout layout = new();
-    private string text = string.Empty;
+    private string? text = string.Empty;
+    private char[] shown = [];
+    private int shownLength;
+    private int revision;
     private float fontSize = 36f;
     private LayoutKey builtFor;
     private bool built;
@@ -18,11 +23,60 @@ public sealed class TextLabel : Graphic, ILayoutElement
     private UnwrappedKey unwrappedFor;
     private bool unwrappedKnown;
 
-    /// <summary>The string shown (null reads as empty); line feeds break lines.</summary>
+    /// <summary>
+    /// The string shown (null reads as empty); line feeds break lines. After <see cref="ShowNumber{T}"/> reading it
+    /// makes the string once; hosts that draw every frame read <see cref="Characters"/> instead.
+    /// </summary>
     public string Text
     {
-        get => text;
-        set => text = value ?? string.Empty;
+        get => text ??= new string(shown, 0, shownLength);
+        set
+        {
+            value ??= string.Empty;
+            if (!ReferenceEquals(value, text))
+            {
+                text = value;
+                revision++;
+            }
+        }
+    }
+
+    /// <summary>The characters shown, whether they came from <see cref="Text"/> or from <see cref="ShowNumber{T}"/>.</summary>
+    public ReadOnlySpan<char> Characters => text != null ? text.AsSpan() : shown.AsSpan(0, shownLength);
+
+    /// <summary>
+    /// Shows <paramref name="prefix"/> followed by <paramref name="value"/> formatted with <paramref name="format"/>
+    /// in <paramref name="provider"/>, exactly as <c>prefix + value.ToString(format, provider)</c> would read, but
+    /// without a new string: a counter that changes every frame allocates nothing once the buffer has grown to its
+    /// longest text. The same characters again leave the layout as it is.
+    /// </summary>
+    public void ShowNumber<T>(T value, IFormatProvider? provider, ReadOnlySpan<char> format = default, ReadOnlySpan<char> prefix = default)
+        where T : ISpanFormattable
+    {
+        Span<char> scratch = stackalloc char[64];
+        prefix.CopyTo(scratch);
+        if (!value.TryFormat(scratch[prefix.Length..], out var written, format, provider))
+        {
+            // Longer than any number's text; only a custom format gets here, and it may cost a string.
+            Text = string.Concat(prefix, value.ToString(format.ToString(), provider));
+            return;
+        }
+
+        var characters = scratch[..(prefix.Length + written)];
+        if (characters.SequenceEqual(Characters))
+        {
+            return;
+        }
+
+        if (shown.Length < characters.Length)
+        {
+            shown = new char[Math.Max(characters.Length, 16)];
+        }
+
+        characters.CopyTo(shown);
+        shownLength = characters.Length;
+        text = null;
+        revision++;
     }
 
     /// <summary>The font size in canvas units (the height of an em).</summary>
@@ -81,13 +135,13 @@ public sealed class TextLabel : Graphic, ILayoutElement
     private void EnsureLayout()
     {
         var measurer = Measurer;
-        var key = new LayoutKey(text, fontSize, RectTransform.Size, Alignment, HorizontalOverflow, VerticalOverflow, measurer);
+        var key = new LayoutKey(revision, fontSize, RectTransform.Size, Alignment, HorizontalOverflow, VerticalOverflow, measurer);
         if (built && key == builtFor)
         {
             return;
         }
 
-        layout.Build(text, fontSize, key.Size, Alignment, HorizontalOverflow, VerticalOverflow, measurer);
+        layout.Build(Characters, fontSize, key.Size, Alignment, HorizontalOverflow, VerticalOverflow, measurer);
         builtFor = key;
         built = true;
     }
@@ -95,10 +149,10 @@ public sealed class TextLabel : Graphic, ILayoutElement
     private Vector2 Unwrapped()
     {
         var measurer = Measurer;
-        var key = new UnwrappedKey(text, fontSize, measurer);
+        var key = new UnwrappedKey(revision, fontSize, measurer);
         if (!unwrappedKnown || key != unwrappedFor)
         {
-            unwrapped = TextLayout.MeasureUnwrapped(text, fontSize, measurer);
+            unwrapped = TextLayout.MeasureUnwrapped(Characters, fontSize, measurer);
             unwrappedFor = key;
             unwrappedKnown = true;
         }
@@ -106,18 +160,18 @@ public sealed class TextLabel : Graphic, ILayoutElement
         return unwrapped;
     }
 
-    // Strings compare by reference here on purpose: a new string object is a new text, and that is cheap to check.
-    private readonly record struct LayoutKey(string Text, float FontSize, Vector2 Size, Alignment Alignment, HorizontalWrapMode Horizontal, VerticalWrapMode Vertical, ITextMeasurer Measurer)
+    // The revision counts changes of the text (a new string object counts as one), which is cheaper to compare than the characters.
+    private readonly record struct LayoutKey(int Revision, float FontSize, Vector2 Size, Alignment Alignment, HorizontalWrapMode Horizontal, VerticalWrapMode Vertical, ITextMeasurer Measurer)
     {
-        public bool Equals(LayoutKey other) => ReferenceEquals(Text, other.Text) && FontSize == other.FontSize && Size == other.Size
+        public bool Equals(LayoutKey other) => Revision == other.Revision && FontSize == other.FontSize && Size == other.Size
             && Alignment == other.Alignment && Horizontal == other.Horizontal && Vertical == other.Vertical && ReferenceEquals(Measurer, other.Measurer);
 
         public override int GetHashCode() => HashCode.Combine(FontSize, Size);
     }
 
-    private readonly record struct UnwrappedKey(string Text, float FontSize, ITextMeasurer Measurer)
+    private readonly record struct UnwrappedKey(int Revision, float FontSize, ITextMeasurer Measurer)
     {
-        public bool Equals(UnwrappedKey other) => ReferenceEquals(Text, other.Text) && FontSize == other.FontSize && ReferenceEquals(Measurer, other.Measurer);
+        public bool Equals(UnwrappedKey other) => Revision == other.Revision && FontSize == other.FontSize && ReferenceEquals(Measurer, other.Measurer);
 
         public override int GetHashCode() => HashCode.Combine(FontSize);
     }

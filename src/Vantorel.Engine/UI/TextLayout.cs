@@ -22,7 +22,7 @@ public sealed class TextLayout
     /// (splitting a word wider than the whole line), drops lines that do not fit when truncating, then aligns.
     /// </summary>
     public void Build(
-        string text,
+        ReadOnlySpan<char> text,
         float fontSize,
         Vector2 size,
         Alignment alignment,
@@ -77,16 +77,16 @@ public sealed class TextLayout
     }
 
     /// <summary>The size the text needs without wrapping (widest explicit line, all lines' height).</summary>
-    public static Vector2 MeasureUnwrapped(string text, float fontSize, ITextMeasurer measurer)
+    public static Vector2 MeasureUnwrapped(ReadOnlySpan<char> text, float fontSize, ITextMeasurer measurer)
     {
         var widest = 0f;
         var count = 0;
         var start = 0;
         while (true)
         {
-            var end = text.IndexOf('\n', start);
+            var end = NextLineFeed(text, start);
             var stop = end < 0 ? text.Length : end;
-            widest = MathF.Max(widest, measurer.MeasureWidth(TrimEnd(text.AsSpan(start, stop - start)), fontSize));
+            widest = MathF.Max(widest, measurer.MeasureWidth(TrimEnd(text.Slice(start, stop - start)), fontSize));
             count++;
             if (end < 0)
             {
@@ -99,12 +99,12 @@ public sealed class TextLayout
         return new Vector2(widest, count * measurer.LineHeight(fontSize));
     }
 
-    private void BreakLines(string text, float fontSize, float maxWidth, ITextMeasurer measurer)
+    private void BreakLines(ReadOnlySpan<char> text, float fontSize, float maxWidth, ITextMeasurer measurer)
     {
         var paragraphStart = 0;
         while (true)
         {
-            var end = text.IndexOf('\n', paragraphStart);
+            var end = NextLineFeed(text, paragraphStart);
             var stop = end < 0 ? text.Length : end;
             WrapParagraph(text, paragraphStart, stop, fontSize, maxWidth, measurer);
             if (end < 0)
@@ -116,12 +116,12 @@ public sealed class TextLayout
         }
     }
 
-    private void WrapParagraph(string text, int start, int stop, float fontSize, float maxWidth, ITextMeasurer measurer)
+    private void WrapParagraph(ReadOnlySpan<char> text, int start, int stop, float fontSize, float maxWidth, ITextMeasurer measurer)
     {
         var lineStart = start;
         while (true)
         {
-            var whole = TrimEnd(text.AsSpan(lineStart, stop - lineStart));
+            var whole = TrimEnd(text.Slice(lineStart, stop - lineStart));
             var wholeWidth = measurer.MeasureWidth(whole, fontSize);
             if (wholeWidth <= maxWidth || whole.Length <= 1)
             {
@@ -135,7 +135,7 @@ public sealed class TextLayout
             {
                 if (text[i] == ' ' && text[i - 1] != ' ')
                 {
-                    if (measurer.MeasureWidth(text.AsSpan(lineStart, i - lineStart), fontSize) > maxWidth)
+                    if (measurer.MeasureWidth(text.Slice(lineStart, i - lineStart), fontSize) > maxWidth)
                     {
                         break;
                     }
@@ -154,13 +154,13 @@ public sealed class TextLayout
                 lineLength = 1;
                 while (lineStart + lineLength < stop
                     && text[lineStart + lineLength] != ' '
-                    && measurer.MeasureWidth(text.AsSpan(lineStart, lineLength + 1), fontSize) <= maxWidth)
+                    && measurer.MeasureWidth(text.Slice(lineStart, lineLength + 1), fontSize) <= maxWidth)
                 {
                     lineLength++;
                 }
             }
 
-            var lineText = TrimEnd(text.AsSpan(lineStart, lineLength));
+            var lineText = TrimEnd(text.Slice(lineStart, lineLength));
             lines.Add(new TextLine(lineStart, lineText.Length, measurer.MeasureWidth(lineText, fontSize), 0, 0));
 
             var next = lineStart + lineLength;
@@ -176,6 +176,12 @@ public sealed class TextLayout
 
             lineStart = next;
         }
+    }
+
+    private static int NextLineFeed(ReadOnlySpan<char> text, int from)
+    {
+        var at = text[from..].IndexOf('\n');
+        return at < 0 ? -1 : from + at;
     }
 
     private static ReadOnlySpan<char> TrimEnd(ReadOnlySpan<char> span) => span.TrimEnd(' ');

@@ -12,70 +12,125 @@ internal static class Sequencer
 
     public static AudioClip Render(string name, Score score)
     {
-        int frames = SynthBuffer.FramesOf(score.Seconds);
-        var dry = new float[frames * 2];
+        // The notes are mixed straight into the clip's own buffer; the echo's send is the only other loop-long buffer.
+        var buffer = new SynthBuffer(score.Seconds, 2);
+        int frames = buffer.Frames;
+        var dry = buffer.Data;
         var send = new float[frames * 2];
         float secondsPerBeat = 60f / score.Bpm;
-        float[] scratch = [];
-        for (int n = 0; n < score.Notes.Count; n++)
+
+        // Notes are rendered a batch at a time side by side (each into a scratch of its own, kept for the next
+        // batch), then mixed one after another in the score's order: the same sums in the same order as one by one.
+        var scratches = new float[NotesAtOnce][];
+        Array.Fill(scratches, []);
+        for (int batch = 0; batch < score.Notes.Count; batch += NotesAtOnce)
         {
-            Note note = score.Notes[n];
-            float length = note.Beats * secondsPerBeat;
-            int noteFrames = SynthBuffer.FramesOf(length + Tail(note.Instrument));
-            if (scratch.Length < noteFrames * 2)
+            int count = Math.Min(NotesAtOnce, score.Notes.Count - batch);
+            Parallel.For(0, count, i => RenderInto(ref scratches[i], score.Notes[batch + i], secondsPerBeat, (uint)(batch + i + 1)));
+            for (int i = 0; i < count; i++)
             {
-                scratch = new float[noteFrames * 2];
-            }
-
-            Array.Clear(scratch, 0, noteFrames * 2);
-            RenderNote(note, length, scratch, noteFrames, (uint)(n + 1));
-            (float pan, float echo) = Placement(note.Instrument);
-            float left = note.Velocity * MathF.Cos((pan + 1f) * MathF.PI / 4f) * 1.414f;
-            float right = note.Velocity * MathF.Sin((pan + 1f) * MathF.PI / 4f) * 1.414f;
-            int start = SynthBuffer.FramesOf(note.Beat * secondsPerBeat) % frames;
-            for (int f = 0, at = 2 * start; f < noteFrames; f++, at += 2)
-            {
-                if (at >= dry.Length)
-                {
-                    at -= dry.Length;
-                }
-
-                float l = scratch[2 * f] * left;
-                float r = scratch[(2 * f) + 1] * right;
-                dry[at] += l;
-                dry[at + 1] += r;
-                send[at] += l * echo;
-                send[at + 1] += r * echo;
+                MixNote(score.Notes[batch + i], scratches[i], secondsPerBeat, dry, send, frames);
             }
         }
 
         AddEcho(dry, send, frames, SynthBuffer.FramesOf(secondsPerBeat * 0.75f));
-        var buffer = new SynthBuffer(score.Seconds, 2);
-        Array.Copy(dry, buffer.Data, dry.Length);
         return buffer.RemoveOffset().Normalize(0.9f).ToClip(name);
     }
 
-    // A ping-pong echo computed around the loop twice, so the echoes of the last bars land in the first ones.
+    // Four notes at a time take the music from about a second to about 0.7 s; eight would save another 0.2 s at
+    // some 15 MB more of scratch held at once, while the first frame waits for the sounds.
+    private const int NotesAtOnce = 4;
+
+    private static int NoteFrames(Note note, float secondsPerBeat) => SynthBuffer.FramesOf((note.Beats * secondsPerBeat) + Tail(note.Instrument));
+
+    private static void RenderInto(ref float[] scratch, Note note, float secondsPerBeat, uint seed)
+    {
+        int noteFrames = NoteFrames(note, secondsPerBeat);
+        if (scratch.Length < noteFrames * 2)
+        {
+            scratch = new float[noteFrames * 2];
+        }
+
+        Array.Clear(scratch, 0, noteFrames * 2);
+        RenderNote(note, note.Beats * secondsPerBeat, scratch, noteFrames, seed);
+    }
+
+    private static void MixNote(Note note, float[] scratch, float secondsPerBeat, float[] dry, float[] send, int frames)
+    {
+        int noteFrames = NoteFrames(note, secondsPerBeat);
+        (float pan, float echo) = Placement(note.Instrument);
+        float left = note.Velocity * MathF.Cos((pan + 1f) * MathF.PI / 4f) * 1.414f;
+        float right = note.Velocity * MathF.Sin((pan + 1f) * MathF.PI / 4f) * 1.414f;
+        int start = SynthBuffer.FramesOf(note.Beat * secondsPerBeat) % frames;
+        for (int f = 0, at = 2 * start; f < noteFrames; f++, at += 2)
+        {
+            if (at >= dry.Length)
+            {
+                at -= dry.Length;
+            }
+
+            float l = scratch[2 * f] * left;
+            float r = scratch[(2 * f) + 1] * right;
+            dry[at] += l;
+            dry[at + 1] += r;
+            send[at] += l * echo;
+            send[at + 1] += r * echo;
+        }
+    }
+
+    /// <summary>
+    /// A ping-pong echo computed around the loop twice, so the echoes of the last bars land in the first ones. The
+    /// first pass is only needed for its last <paramref name="delay"/> frames (what the second pass reads at the
+    /// top), so it runs through a ring of that length; the second pass then writes the echo over the send, which it
+    /// reads once per frame just before. <paramref name="send"/> holds the echo afterwards.
+    /// </summary>
     private static void AddEcho(float[] dry, float[] send, int frames, int delay)
     {
-        var wet = new float[frames * 2];
-        for (int pass = 0; pass < 2; pass++)
+        if (delay <= 0 || delay > frames)
         {
-            for (int f = 0, back = 2 * (frames - delay); f < frames; f++, back += 2)
-            {
-                if (back >= wet.Length)
-                {
-                    back -= wet.Length;
-                }
+            throw new ArgumentOutOfRangeException(nameof(delay), delay, "An echo needs a delay within the loop.");
+        }
 
-                wet[2 * f] = send[(2 * f) + 1] + (EchoFeedback * wet[back + 1]);
-                wet[(2 * f) + 1] = send[2 * f] + (EchoFeedback * wet[back]);
+        var ring = new float[delay * 2];
+        for (int f = 0, slot = 0; f < frames; f++, slot += 2)
+        {
+            if (slot == ring.Length)
+            {
+                slot = 0;
             }
+
+            // Before the first delay has passed the echo has nothing to repeat yet.
+            float backLeft = f < delay ? 0f : ring[slot];
+            float backRight = f < delay ? 0f : ring[slot + 1];
+            ring[slot] = send[(2 * f) + 1] + (EchoFeedback * backRight);
+            ring[slot + 1] = send[2 * f] + (EchoFeedback * backLeft);
+        }
+
+        for (int f = 0; f < frames; f++)
+        {
+            float backLeft;
+            float backRight;
+            if (f < delay)
+            {
+                int slot = 2 * ((frames - delay + f) % delay);
+                backLeft = ring[slot];
+                backRight = ring[slot + 1];
+            }
+            else
+            {
+                backLeft = send[2 * (f - delay)];
+                backRight = send[(2 * (f - delay)) + 1];
+            }
+
+            float left = send[2 * f];
+            float right = send[(2 * f) + 1];
+            send[2 * f] = right + (EchoFeedback * backRight);
+            send[(2 * f) + 1] = left + (EchoFeedback * backLeft);
         }
 
         for (int i = 0; i < dry.Length; i++)
         {
-            dry[i] += wet[i];
+            dry[i] += send[i];
         }
     }
 

@@ -154,8 +154,17 @@ public sealed class SoundBank
         return new SoundBank(clips);
     }
 
-    /// <summary>Builds the bank on the thread pool, so a host can open its window meanwhile.</summary>
-    public static Task<SoundBank> BuildAsync() => Task.Run(Build);
+    /// <summary>
+    /// Builds the bank on the thread pool, so a host can open its window meanwhile. The synthesis leaves tens of
+    /// megabytes of finished buffers behind; one compacting collection then hands that memory back to the system
+    /// instead of leaving it committed for the whole session.
+    /// </summary>
+    public static Task<SoundBank> BuildAsync() => Task.Run(() =>
+    {
+        var bank = Build();
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        return bank;
+    });
 
     // The order here is the order of the constructor's fields.
     private static Func<AudioClip>[] Recipes()

@@ -18,4 +18,7 @@ namespace Vantorel.Game.Content;
 [JsonSerializable(typeof(PartsCatalog))]
 [JsonSerializable(typeof(RocketTuning))]
 [JsonSerializable(typeof(WorldTuning))]
+[JsonSerializable(typeof(TermsCatalog))]
+[JsonSerializable(typeof(MilestoneTuning))]
+[JsonSerializable(typeof(RouletteTuning))]
 internal sealed partial class ContentJson : JsonSerializerContext;

@@ -13,15 +13,17 @@ public sealed class GameContent
 {
     private readonly string defaultRecordJson;
 
-    private GameContent(PlayerModel defaultRecord, UpgradeCatalog upgrades, PartsCatalog parts, RocketTuning rocket, WorldTuning world, BoostCatalog boosts, ServiceSettings services, RouletteTuning roulette)
+    private GameContent(PlayerModel defaultRecord, UpgradeCatalog upgrades, PartsCatalog parts, RocketTuning rocket, WorldTuning world, BoostCatalog boosts, ServiceSettings services, TermsCatalog terms, MilestoneTuning milestones, RouletteTuning roulette)
     {
         Boosts = boosts;
+        Terms = terms;
         Roulette = roulette;
         Upgrades = upgrades;
         Parts = parts;
         Rocket = rocket;
         World = world;
         Services = services;
+        Milestones = milestones;
         defaultRecordJson = JsonSerializer.Serialize(defaultRecord, PlayerRecordJson.Default.PlayerModel);
     }
 
@@ -43,6 +45,12 @@ public sealed class GameContent
     /// <summary>The keys of outside services (content/services.json).</summary>
     public ServiceSettings Services { get; }
 
+    /// <summary>The service terms in each language (content/terms.json).</summary>
+    public TermsCatalog Terms { get; }
+
+    /// <summary>The milestone chain's length (content/milestones.json).</summary>
+    public MilestoneTuning Milestones { get; }
+
     /// <summary>The prize wheel's waiting period and fields (content/roulette.json).</summary>
     public RouletteTuning Roulette { get; }
 
@@ -61,8 +69,10 @@ public sealed class GameContent
         var world = loader.Load("world.json", ContentJson.Default.WorldTuning, WorldTuning.Validate);
         var boosts = BoostCatalog.Load(directory);
         var services = ServiceSettings.Load(directory);
-        var roulette = RouletteTuning.Load(directory);
-        return new GameContent(record, upgrades, parts, rocket, world, boosts, services, roulette);
+        var terms = loader.Load("terms.json", ContentJson.Default.TermsCatalog, TermsCatalog.Validate);
+        var milestones = loader.Load("milestones.json", ContentJson.Default.MilestoneTuning, MilestoneTuning.Validate);
+        var roulette = loader.Load("roulette.json", ContentJson.Default.RouletteTuning, RouletteTuning.Validate);
+        return new GameContent(record, upgrades, parts, rocket, world, boosts, services, terms, milestones, roulette);
     }
 
     /// <summary>

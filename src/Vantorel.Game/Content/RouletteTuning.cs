@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace Vantorel.Game.Content;
 
 /// <summary>The prize wheel's tuning (content/roulette.json): the waiting period and the number of prize fields.</summary>
@@ -14,11 +12,8 @@ public sealed class RouletteTuning
     /// <summary>Prize fields around the wheel; a whole number of groups.</summary>
     public int fields = 6;
 
-    /// <summary>Reads and checks roulette.json in <paramref name="directory"/>.</summary>
-    public static RouletteTuning Load(string directory) =>
-        new ContentLoader(directory).Load("roulette.json", RouletteTuningJson.Default.RouletteTuning, Validate);
-
-    private static void Validate(RouletteTuning tuning, ContentCheck check)
+    /// <summary>Checks the values read from roulette.json.</summary>
+    internal static void Validate(RouletteTuning tuning, ContentCheck check)
     {
         // Under a day: the countdown shows its hours modulo 24, so a longer wait could not be read from it.
         check.InRange("hoursToWait", tuning.hoursToWait, 1, 23);
@@ -30,10 +25,3 @@ public sealed class RouletteTuning
     }
 }
 
-[JsonSourceGenerationOptions(
-    IncludeFields = true,
-    ReadCommentHandling = System.Text.Json.JsonCommentHandling.Skip,
-    AllowTrailingCommas = true,
-    UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow)]
-[JsonSerializable(typeof(RouletteTuning))]
-internal sealed partial class RouletteTuningJson : JsonSerializerContext;

@@ -25,6 +25,9 @@ public sealed class ServiceSettings
 
     public string instagramLink { get; set; } = "";
 
+    /// <summary>The page of the full service terms, linked from the terms panel; empty hides the link.</summary>
+    public string termsLink { get; set; } = "";
+
     /// <summary>The settings beside the game, checked: each key is a 20-digit decimal string.</summary>
     public static ServiceSettings Load(string? directory = null) =>
         new ContentLoader(directory ?? ContentLoader.DefaultDirectory).Load("services.json", ServiceSettingsJson.Default.ServiceSettings, Validate);

@@ -75,11 +75,14 @@ public sealed class Autopilot : IInputSource
     private double gameOverSince = -1;
 
     /// <summary>Creates a pilot for the game scene whose run controller and menu are given.</summary>
+    private readonly ServiceTermsController? terms;
+
     public Autopilot(GameEngine engine, GameManager game, MenuManager menu)
     {
         this.engine = engine;
         this.game = game;
         this.menu = menu;
+        terms = engine.Scenes.FindObjectOfType<ServiceTermsController>();
     }
 
     /// <summary>What the pilot did on its last frame, for tools that show or test it.</summary>
@@ -100,7 +103,7 @@ public sealed class Autopilot : IInputSource
             return;
         }
 
-        if (AfterTheRun())
+        if (AcceptingTerms() || AfterTheRun())
         {
             return;
         }
@@ -129,6 +132,21 @@ public sealed class Autopilot : IInputSource
 
         LastCommand = Decide(current, body!);
         Touch(frame, LastCommand);
+    }
+
+    /// <summary>
+    /// A newcomer's first start asks for the service terms before anything launches; the pilot accepts them as a
+    /// player would, by tapping Accept. (The demo never gets here: it waits for an open launch gate.)
+    /// </summary>
+    private bool AcceptingTerms()
+    {
+        if (terms is not { AsksForAcceptance: true } || terms.bottomPanel is not { } area || area.Transform.ChildCount == 0)
+        {
+            return false;
+        }
+
+        Tap(area.Transform.GetChild(0).GameObject);
+        return true;
     }
 
     /// <summary>The screens after a crash: the second chance is skipped, the game over read and then restarted, by tapping their buttons.</summary>

@@ -504,7 +504,7 @@ public sealed partial class Rocket
         if (rounded != shownScore)
         {
             shownScore = rounded;
-            scoreText.Text = WholeHeight.Text(score);
+            WholeHeight.Show(scoreText, score);
         }
     }
 

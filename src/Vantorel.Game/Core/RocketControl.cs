@@ -21,7 +21,7 @@ public sealed class RocketControl : Component
         {
             // Rebuilt only on a change, so a steady hand costs no text.
             shown = count;
-            text.Text = count.ToString(CultureInfo.InvariantCulture);
+            text.ShowNumber(count, CultureInfo.InvariantCulture);
         }
     }
 }

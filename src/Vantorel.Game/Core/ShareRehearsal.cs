@@ -9,7 +9,7 @@ namespace Vantorel.Game.Core;
 
 /// <summary>
 /// A scripted player for the window tests of sharing: launches, lets the rocket fall to its end, presses share on
-/// the game-over screen, then copies the text on the share panel. It gives touches only, as a player would.
+/// the game-over screen, then copies the text on the share panel. On a fresh data folder it accepts the terms first. It gives touches only, as a player would.
 /// </summary>
 public sealed class ShareRehearsal(GameEngine engine, MenuManager menu) : IInputSource
 {
@@ -55,6 +55,11 @@ public sealed class ShareRehearsal(GameEngine engine, MenuManager menu) : IInput
         var now = engine.Time.UnscaledTime;
         switch (step)
         {
+            case Step.WaitForMenu when ServiceTermsController.Instance is { AsksForAcceptance: true, canvasGroup.Interactable: true, bottomPanel: { } accept }:
+                // A fresh data folder: the terms come first, accepted as a player would (taps under the opening
+                // logo land on the logo and are tried again).
+                Tap(accept.GetComponentInChildren<Button>()!.GameObject);
+                break;
             case Step.WaitForMenu when !menu.lockLaunch:
                 Next(Step.Launch, now);
                 break;

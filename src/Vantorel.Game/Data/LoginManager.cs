@@ -164,7 +164,7 @@ public sealed class LoginManager : Singleton<LoginManager>
             SaveLocal();
         }
 
-        if (Engine.Store.HasKey(SERVICE_TERMS))
+        if (ServiceTermsKey.IsAccepted(Engine.Store))
         {
             LoadLocal();
         }

@@ -182,7 +182,7 @@ public sealed class AtomsCollector : Singleton<AtomsCollector>
     {
         if (atomsText != null)
         {
-            atomsText.Text = value.ToString("F0", CultureInfo.CurrentCulture);
+            atomsText.ShowNumber(value, CultureInfo.CurrentCulture, "F0");
         }
     }
 }

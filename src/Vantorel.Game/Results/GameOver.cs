@@ -241,10 +241,10 @@ public sealed class GameOver : Singleton<GameOver>
     private void ShowScore(TextLabel label, float value)
     {
         var rounded = (long)WholeHeight.Of(value);
-        if (rounded != shownScore || label.Text.Length == 0)
+        if (rounded != shownScore || label.Characters.IsEmpty)
         {
             shownScore = rounded;
-            label.Text = WholeHeight.Text(value);
+            WholeHeight.Show(label, value);
         }
     }
 

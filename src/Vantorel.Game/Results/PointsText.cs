@@ -85,7 +85,7 @@ public sealed class PointsText : Component
             scaleTween = textTransform.ScaleTo(LargeScale, duration);
         }
 
-        pointsText.Text = "+" + points.ToString(CultureInfo.InvariantCulture);
+        pointsText.ShowNumber(points, CultureInfo.InvariantCulture, prefix: "+");
     }
 
     /// <summary>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Vantorel.Engine.UI;
 
 namespace Vantorel.Game.Results;
 
@@ -14,6 +15,9 @@ public static class WholeHeight
 
     /// <summary>The text shown for <paramref name="height"/>, in the player's culture.</summary>
     public static string Text(float height) => Text(height, CultureInfo.CurrentCulture);
+
+    /// <summary>Shows the text of <paramref name="height"/> on <paramref name="label"/> without a new string (it changes every frame in flight).</summary>
+    public static void Show(TextLabel label, float height) => label.ShowNumber(Of(height), CultureInfo.CurrentCulture, "F0");
 
     /// <summary>The text of <paramref name="height"/> in <paramref name="culture"/>.</summary>
     public static string Text(float height, IFormatProvider culture) => Of(height).ToString("F0", culture);

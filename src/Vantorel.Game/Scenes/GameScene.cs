@@ -120,6 +120,8 @@ public static class GameScene
         WireGame(game, login, hud, secondChance, curtain, gameOver, quitting, mixer);
 
         GameOverScreen.Build(gameOver, controllers, hud.Atoms, sounds, resources.Content.Services, T);
+        var terms = TermsScreen.Build(controllers, texts, resources.Content);
+        options.Terms.OnClick.AddListener(() => terms.OpenTerms(false));
         var collector = controllers.AddComponent<AtomsCollector>();
         collector.atomsText = hud.AtomBalance;
         collector.atomsImage = hud.AtomIcon;
@@ -135,7 +137,7 @@ public static class GameScene
         var blinkFlash = controllers.AddComponent<Blink>();
         blinkFlash.blinkImage = blinkImage;
         blinkFlash.blinkCurve = AnimationCurve.EaseInOut(0, 0, 1, 1);
-        controllers.AddComponent<MilestoneNotificationController>();
+        MilestoneScreen.Build(resources.Content, sounds, T);
         BoostScreen.Build(hud.Root, controllers, resources.Content.Boosts);
         PopupScreen.Build();
         var roulette = RouletteScreen.Build(hud.Customization.Transform, controllers, resources.Content, sounds, T);

@@ -8,7 +8,7 @@ namespace Vantorel.Game.Scenes;
 
 /// <summary>
 /// The settings sheet: a row per setting (music, sound effects, controls, one-handed, vibration) whose icon shows
-/// whether it is on, and the back button. The scene gives the rows and the button their actions.
+/// whether it is on, the back button and the service terms' button. The scene gives the rows and the button their actions.
 /// </summary>
 public static class OptionsScreen
 {
@@ -28,6 +28,9 @@ public static class OptionsScreen
         public required Toggle Vibration { get; init; }
 
         public required Button Back { get; init; }
+
+        /// <summary>Opens the service terms again, to read them or to take the acceptance back.</summary>
+        public required Button Terms { get; init; }
     }
 
     /// <summary>Builds the sheet, hidden, on <paramref name="menuCanvas"/>.</summary>
@@ -44,7 +47,8 @@ public static class OptionsScreen
             toggles[i] = new Toggle(row, term(toggleTerms[i]));
         }
 
-        var back = Button("Back", options.Transform, Middle, new Vector2(0, -420), new Vector2(420, 130), term("Back"), null);
+        var back = Button("Back", options.Transform, Middle, new Vector2(-200, -420), new Vector2(380, 130), term("Back"), null);
+        var terms = Button("Terms", options.Transform, Middle, new Vector2(220, -420), new Vector2(340, 130), term("Terms"), null);
         return new Parts
         {
             Panel = options,
@@ -54,6 +58,7 @@ public static class OptionsScreen
             OneHanded = toggles[3],
             Vibration = toggles[4],
             Back = back,
+            Terms = terms,
         };
     }
 

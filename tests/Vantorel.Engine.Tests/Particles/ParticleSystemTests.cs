@@ -49,4 +49,32 @@ public sealed class ParticleSystemTests
         a.Stop(clear: true);
         Assert.False(a.IsPlaying);
     }
+
+    [Fact]
+    public void Emitters_draw_the_same_particles_in_every_engine_and_differ_from_each_other_within_one()
+    {
+        // How long a system plays depends on its particles' lifetimes, and the game reads that: an engine built
+        // after others must hand its emitters the same sequences as the first one did.
+        var first = Lifetimes();
+        var second = Lifetimes();
+
+        Assert.Equal(first, second);
+        Assert.NotEqual(first[0], first[1]);
+    }
+
+    private static List<float[]> Lifetimes()
+    {
+        using var host = new HeadlessHost();
+        var systems = new List<ParticleSystem>();
+        for (var i = 0; i < 2; i++)
+        {
+            var ps = new GameObject("Fx" + i).AddComponent<ParticleSystem>();
+            ps.Stop(clear: true);
+            ps.Simulation.StartLifetime = new FloatRange(1f, 5f);
+            ps.Emit(3);
+            systems.Add(ps);
+        }
+
+        return systems.Select(ps => ps.Simulation.Particles.ToArray().Select(p => p.Lifetime).ToArray()).ToList();
+    }
 }

@@ -181,18 +181,8 @@ public sealed class BoostManagerTests
     [Fact]
     public void A_double_atoms_run_credits_twice_the_atoms_of_the_same_run_without_it()
     {
-        // Scenes built one after another in one process do not always fly a seeded run alike (an engine-level
-        // fault still open), so the two runs compared are a plain and a boosted one that flew the same climb.
         var (plainAtoms, plainHeight) = FlyOneRun(boost: false);
         var (boostedAtoms, boostedHeight) = FlyOneRun(boost: true);
-        for (var attempt = 0; attempt < 4 && plainHeight != boostedHeight; attempt++)
-        {
-            (plainAtoms, plainHeight) = FlyOneRun(boost: false);
-            if (plainHeight != boostedHeight)
-            {
-                (boostedAtoms, boostedHeight) = FlyOneRun(boost: true);
-            }
-        }
 
         Assert.True(plainAtoms > 0, "the run caught no atoms, so it shows nothing");
         Assert.Equal(plainHeight, boostedHeight);

@@ -85,6 +85,10 @@ public sealed class GameContentTests : IDisposable
         "content/world.json: sphereColorChangeDelay = 0: must be a number of seconds above 0")]
     [InlineData("rocket.json", "\"increaseFrictionVolume\": 2", "\"increaseFrictionVolume\": -1",
         "content/rocket.json: increaseFrictionVolume = -1: must be a finite number of at least 0")]
+    [InlineData("milestones.json", "\"milestonesLimit\": 62", "\"milestonesLimit\": 3",
+        "content/milestones.json: milestonesLimit = 3: must be between 10 and 100000")]
+    [InlineData("milestones.json", "\"milestonesLimit\": 62", "\"milestonesLimit\": 62.5",
+        "content/milestones.json: not a valid MilestoneTuning:")]
     [InlineData("world.json", "\"NovaDrift\"", "\"\"",
         "content/world.json: userNames[0] = \"\": must not be empty")]
     [InlineData("boosts.json", "\"boostType\": \"DoubleFuel\"", "\"boostType\": \"Atoms\"",
@@ -115,6 +119,14 @@ public sealed class GameContentTests : IDisposable
         "content/parts.json: partsVariables[3].description = \"\": must not be empty")]
     [InlineData("parts.json", "\"type\": 3, \"price\": 250", "\"type\": 5, \"price\": 250",
         "content/parts.json: partsVariables[13].type = 5: must be 1 (Nose), 2 (Body) or 3 (Propulsor)")]
+    [InlineData("terms.json", "\"language\": \"fr-FR\"", "\"language\": \"fr\"",
+        "content/terms.json: terms[2].language = \"fr\": must be one of en, pt-BR, fr-FR")]
+    [InlineData("terms.json", "\"language\": \"pt-BR\"", "\"language\": \"en\"",
+        "content/terms.json: terms = \"pt-BR\": has no entry for this language")]
+    [InlineData("terms.json", "\"title\": \"Terms of service\"", "\"title\": \"\"",
+        "content/terms.json: terms[0].title = \"\": must not be empty")]
+    [InlineData("terms.json", "\"paragraphs\": [", "\"paragraphs\": [\"  \",",
+        "content/terms.json: terms[0].paragraphs[0] = \"  \": must not be empty")]
     public void A_bad_value_is_reported_with_its_file_field_and_value(string file, string from, string to, string message)
     {
         CopyContent();

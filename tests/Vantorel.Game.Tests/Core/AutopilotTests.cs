@@ -44,6 +44,18 @@ public sealed class AutopilotTests
     }
 
     [Fact]
+    public void On_a_first_start_the_pilot_accepts_the_terms_by_a_tap_and_then_flies()
+    {
+        using var fixture = new GameSceneFixture(termsAccepted: false);
+        var pilot = new Autopilot(fixture.Engine, fixture.Parts.Game, fixture.Parts.Menu);
+        fixture.Engine.GetSystem<InputSystem>().Source = pilot;
+
+        Assert.True(fixture.Host.StepUntil(() => fixture.Store.HasKey("ServiceTerms"), 60 * 20), "the pilot never accepted the terms");
+        Assert.Equal("Accepted", fixture.Store.GetString("ServiceTerms"));
+        Assert.True(fixture.Host.StepUntil(() => fixture.Parts.Game.CurrentRocket is { controls: true }, 60 * 20), "the pilot never launched after the terms");
+    }
+
+    [Fact]
     public void The_demo_starts_on_an_idle_menu_and_a_touch_hands_the_menu_back_with_the_record_untouched()
     {
         using var fixture = new GameSceneFixture(record: r => r.atoms = 77);

@@ -246,5 +246,5 @@ public sealed class RocketEnergyTests : IDisposable
     }
 
     private static void Milestone(MilestoneType type) =>
-        MilestoneNotificationController.Instance.currentMilestoneModel = new MilestoneModel { type = type };
+        MilestoneNotificationController.Instance.currentMilestoneModel = new MilestoneModel("", type, 1f, 0f, false, 0);
 }

@@ -6,6 +6,7 @@ using Vantorel.Engine.UI;
 using Vantorel.Game.Content;
 using Vantorel.Game.Core;
 using Vantorel.Game.Data;
+using Vantorel.Game.Progression;
 
 namespace Vantorel.Game.Tests.Data;
 
@@ -353,7 +354,7 @@ public sealed class LoginManagerTests : IDisposable
     public void An_upgrade_level_read_past_the_list_or_below_0_is_0(int index, int expected)
     {
         var record = new PlayerModel { upgrades = [-3, 1, 2, 3, 4] };
-        Assert.Equal(expected, record.UpgradeLevel((Progression.UpgradeType)index));
+        Assert.Equal(expected, record.UpgradeLevel((UpgradeType)index));
     }
 
     [Fact]
@@ -417,7 +418,7 @@ public sealed class LoginManagerTests : IDisposable
         record.atoms = 4321;
         record.nextRoulette = "-8586237700854775808";
         record.actions = 55;
-        record.parts.Add(new SkinModel("Body 2", Progression.SkinType.Body, 400, "Body 2 description", "Body 2", false));
+        record.parts.Add(new SkinModel("Body 2", SkinType.Body, 400, "Body 2 description", "Body 2", false));
         record.upgrades = [3, 2, 4, 1, 2];
         record.milestoneData = new MilestoneData { currentChallenge = 5, points = 300.5f, fuelCapsules = 2, atoms = 90, bigAtoms = 1, totalVacuum = 4.5f, vacuumByTime = 2f };
         return record;
@@ -429,7 +430,7 @@ public sealed class LoginManagerTests : IDisposable
         record.name = name;
         while (record.parts.Count < count)
         {
-            record.parts.Add(new SkinModel("Body " + record.parts.Count, Progression.SkinType.Body, 100, "", "", false));
+            record.parts.Add(new SkinModel("Body " + record.parts.Count, SkinType.Body, 100, "", "", false));
         }
 
         record.parts.RemoveRange(count, record.parts.Count - count);

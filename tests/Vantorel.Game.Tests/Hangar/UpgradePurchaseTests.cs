@@ -214,7 +214,7 @@ public sealed class UpgradePurchaseTests
     /// <summary>The height the autopilot reaches in 25 s of flight on <paramref name="store"/> (a new player when null), seed 17.</summary>
     private static float Climb(IKeyValueStore? store)
     {
-        using var scene = new GameSceneFixture(store ?? new MemoryStore(), seed: 17);
+        using var scene = new GameSceneFixture(store, seed: 17);
         var autopilot = new Autopilot(scene.Engine, scene.Parts.Game, scene.Parts.Menu);
         scene.Engine.GetSystem<InputSystem>().Source = autopilot;
         Assert.True(scene.Host.StepUntil(() => scene.Parts.Game.CurrentRocket is { controls: true }, 60 * 30), "the autopilot never launched");

@@ -157,7 +157,7 @@ public sealed class PickupTests : IDisposable
     [InlineData(MilestoneType.Points, 0f, 0f)]
     public void Vacuum_stays_of_3_and_2_seconds_book_5_in_total_or_3_as_the_longest(MilestoneType milestone, float total, float longest)
     {
-        MilestoneNotificationController.Instance.currentMilestoneModel = new MilestoneModel { type = milestone };
+        MilestoneNotificationController.Instance.currentMilestoneModel = new MilestoneModel("", milestone, 1f, 0f, false, 0);
         var data = LoginManager.Instance.user.milestoneData;
         var barrier = f.Rocket.atmosphericBarrier;
 

@@ -8,6 +8,7 @@ using Vantorel.Game.Platform;
 using Vantorel.Game.Progression;
 using Vantorel.Game.Tests.Scenes;
 using Vantorel.Game.Texts;
+using Wheel = Vantorel.Game.Progression.Roulette;
 
 namespace Vantorel.Game.Tests.Roulette;
 
@@ -28,7 +29,7 @@ public sealed class RouletteTests
         var clock = TestClock.At(Start, TimeSpan.FromHours(1));
         var store = new MemoryStore();
         store.SetInt(NotificationConsent.StorageKey, 1);
-        store.SetString(Progression.Roulette.PrizesKey, Prizes(BoostType.Atoms, Rarity.Rare));
+        store.SetString(Wheel.PrizesKey, Prizes(BoostType.Atoms, Rarity.Rare));
         using (var fixture = new GameSceneFixture(store, record: r => r.atoms = 100, clock: clock))
         {
             var device = fixture.Services.Notifications;
@@ -43,12 +44,12 @@ public sealed class RouletteTests
             Assert.True(fixture.Parts.Menu.lockLaunch, "the rocket must not launch under the roulette");
 
             Tap(fixture, SpinButton);
-            Assert.True(fixture.Host.StepUntil(() => !store.HasKey(Progression.Roulette.PrizesKey), 60 * 8), "the wheel never paid");
+            Assert.True(fixture.Host.StepUntil(() => !store.HasKey(Wheel.PrizesKey), 60 * 8), "the wheel never paid");
             var user = fixture.Parts.Login.user;
             Assert.Equal(2600, user.atoms);
             Assert.True(TimeStamp.TryReadUtc(user.nextRoulette, clock, out var spun));
             Assert.Equal(clock.GetUtcNow().UtcDateTime, spun);
-            Assert.True(TimeStamp.TryReadUtc(store.GetString(Progression.Roulette.TimerKey), clock, out _));
+            Assert.True(TimeStamp.TryReadUtc(store.GetString(Wheel.TimerKey), clock, out _));
             Assert.Equal(user.nextRoulette, JsonSerializer.Deserialize<JsonElement>(store.GetString("Save")).GetProperty("nextRoulette").GetString());
             AssertReady(roulette, false);
 
@@ -93,7 +94,7 @@ public sealed class RouletteTests
     {
         var clock = TestClock.At(Start, TimeSpan.Zero);
         var store = new MemoryStore();
-        store.SetString(Progression.Roulette.PrizesKey, Prizes(BoostType.Atoms, Rarity.Common));
+        store.SetString(Wheel.PrizesKey, Prizes(BoostType.Atoms, Rarity.Common));
         using var fixture = new GameSceneFixture(store, record: _ => { }, frameTime: 0.25f, clock: clock);
         fixture.WaitForMenu();
         var roulette = fixture.Parts.Roulette.Roulette;
@@ -101,14 +102,14 @@ public sealed class RouletteTests
         roulette.SwitchRoulette();
         fixture.Host.StepSeconds(1f);
         roulette.SpinRoulette();
-        Assert.True(fixture.Host.StepUntil(() => !store.HasKey(Progression.Roulette.PrizesKey), 40), "the wheel never paid");
+        Assert.True(fixture.Host.StepUntil(() => !store.HasKey(Wheel.PrizesKey), 40), "the wheel never paid");
 
         fixture.Host.StepSeconds(3599f);
         Assert.False(roulette.IsReady);
         Assert.Equal("00:00:01", roulette.timerText!.Text);
         fixture.Host.StepSeconds(1.5f);
         AssertReady(roulette, true);
-        Assert.False(store.HasKey(Progression.Roulette.TimerKey));
+        Assert.False(store.HasKey(Wheel.TimerKey));
     }
 
     [Theory]
@@ -151,7 +152,7 @@ public sealed class RouletteTests
     {
         var clock = TestClock.At(Start, TimeSpan.Zero);
         var store = new MemoryStore();
-        store.SetString(Progression.Roulette.PrizesKey, Prizes(type, rarity));
+        store.SetString(Wheel.PrizesKey, Prizes(type, rarity));
         var catalog = TestContent.Shipped.Parts.partsVariables;
         using var fixture = new GameSceneFixture(store, clock: clock, record: r =>
         {
@@ -170,7 +171,7 @@ public sealed class RouletteTests
         roulette.SwitchRoulette();
         fixture.Host.StepSeconds(1f);
         roulette.SpinRoulette();
-        Assert.True(fixture.Host.StepUntil(() => !store.HasKey(Progression.Roulette.PrizesKey), 60 * 8), "the wheel never paid");
+        Assert.True(fixture.Host.StepUntil(() => !store.HasKey(Wheel.PrizesKey), 60 * 8), "the wheel never paid");
         fixture.Host.StepSeconds(5f);
 
         Assert.Equal(text, roulette.rewardShow!.rewardNameText!.Text);
@@ -214,7 +215,7 @@ public sealed class RouletteTests
 
         Tap(fixture, RouletteButton);
         fixture.Host.StepSeconds(1f);
-        var drawn = store.GetString(Progression.Roulette.PrizesKey);
+        var drawn = store.GetString(Wheel.PrizesKey);
         var prizes = JsonSerializer.Deserialize<JsonElement>(drawn);
         Assert.Equal(["boostTypes", "rarities"], prizes.EnumerateObject().Select(p => p.Name));
         var types = prizes.GetProperty("boostTypes").EnumerateArray().Select(t => (BoostType)t.GetInt32()).ToList();
@@ -236,7 +237,7 @@ public sealed class RouletteTests
 
         Tap(fixture, RouletteButton);
         fixture.Host.StepSeconds(1f);
-        Assert.Equal(drawn, store.GetString(Progression.Roulette.PrizesKey));
+        Assert.Equal(drawn, store.GetString(Wheel.PrizesKey));
         Assert.Equal(types, roulette.boostSpaces.Select(f => f.boostType));
     }
 
@@ -271,25 +272,25 @@ public sealed class RouletteTests
     {
         var clock = TestClock.At(Start, TimeSpan.Zero);
         var store = new MemoryStore();
-        store.SetString(Progression.Roulette.PrizesKey, text);
+        store.SetString(Wheel.PrizesKey, text);
         using var fixture = new GameSceneFixture(store, record: r => r.atoms = 321, clock: clock);
         using var capture = fixture.Engine.Log.Capture();
         fixture.WaitForMenu();
 
-        var aside = Progression.Roulette.PrizesKey + ".unreadable-" + Start.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var aside = Wheel.PrizesKey + ".unreadable-" + Start.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         Assert.Equal(text, store.GetString(aside));
-        Assert.False(store.HasKey(Progression.Roulette.PrizesKey));
-        Assert.Contains(aside, Assert.Single(capture.Warnings, w => w.Contains(Progression.Roulette.PrizesKey, StringComparison.Ordinal)));
+        Assert.False(store.HasKey(Wheel.PrizesKey));
+        Assert.Contains(aside, Assert.Single(capture.Warnings, w => w.Contains(Wheel.PrizesKey, StringComparison.Ordinal)));
         Assert.Equal(321, fixture.Parts.Login.user.atoms);
         AssertReady(fixture.Parts.Roulette.Roulette, true);
 
         fixture.Parts.Roulette.Roulette.SwitchRoulette();
         fixture.Host.Step();
-        Assert.True(store.HasKey(Progression.Roulette.PrizesKey));
-        Assert.Single(capture.Warnings, w => w.Contains(Progression.Roulette.PrizesKey, StringComparison.Ordinal));
+        Assert.True(store.HasKey(Wheel.PrizesKey));
+        Assert.Single(capture.Warnings, w => w.Contains(Wheel.PrizesKey, StringComparison.Ordinal));
     }
 
-    private static void AssertReady(Progression.Roulette roulette, bool ready)
+    private static void AssertReady(Wheel roulette, bool ready)
     {
         Assert.Equal(ready, roulette.IsReady);
         Assert.Equal(!ready, roulette.lockRouletteButton!.ActiveSelf);

@@ -122,7 +122,7 @@ public sealed class InterfaceBehaviourTests
     public void A_web_link_opens_through_the_hosts_opener()
     {
         using var host = new HeadlessHost();
-        var opener = new Opener();
+        var opener = new RecordingLinkOpener();
         host.Engine.Services.Set<ILinkOpener>(opener);
         var link = new GameObject("Social").AddComponent<Link>();
         link.link = "https://example.org/vantorel";
@@ -169,16 +169,5 @@ public sealed class InterfaceBehaviourTests
         Assert.Equal(expected.G, actual.G, 3);
         Assert.Equal(expected.B, actual.B, 3);
         Assert.Equal(1f, actual.A, 3);
-    }
-
-    private sealed class Opener : ILinkOpener
-    {
-        public List<string> Opened { get; } = [];
-
-        public bool Open(string url)
-        {
-            Opened.Add(url);
-            return true;
-        }
     }
 }

@@ -245,7 +245,7 @@ internal sealed class UIPainter : IDisposable
         var face = _fonts.Get(drawSize * pixelScale);
         // A steady text's face is rasterised at whole framebuffer pixels; drawing at that exact size keeps it sharp.
         var glyphSize = face.PixelSize / pixelScale;
-        var text = label.Text.AsSpan();
+        var text = label.Characters;
         var pad = (FontMetrics.LineSpacing - 1f) * 0.5f * label.FontSize;
         var angle = MathF.Atan2(right.Y, right.X) * (180f / MathF.PI);
         var origin = corners[1];
