@@ -12,7 +12,7 @@ namespace Vantorel.Game.Testing;
 public sealed class HeadlessGame : IDisposable
 {
     /// <summary>Builds the game on <paramref name="store"/>; with <paramref name="topUpgrades"/> a returning player with every upgrade at its top level.</summary>
-    public HeadlessGame(IKeyValueStore store, int seed = 1, bool topUpgrades = false, float frameTime = 1f / 60f)
+    public HeadlessGame(IKeyValueStore store, int seed = 1, bool topUpgrades = false, float frameTime = 1f / 60f, TimeProvider? clock = null)
     {
         Store = store;
         var content = GameContent.Load(ContentLoader.DefaultDirectory);
@@ -35,7 +35,7 @@ public sealed class HeadlessGame : IDisposable
             store.SetString(StoreKeys.ServiceTerms, StoreKeys.ServiceTermsAccepted);
         }
 
-        Host = new HeadlessHost(new HeadlessHostOptions { Store = store, FrameTime = frameTime, Seed = seed });
+        Host = new HeadlessHost(new HeadlessHostOptions { Store = store, FrameTime = frameTime, Seed = seed, Clock = clock });
         Log = Engine.Log.Capture();
         new RecordingServices().InstallOn(Engine.Services);
         Engine.Services.Set<IHaptics>(new NoHaptics()); // played as on the desktop: no vibration motor

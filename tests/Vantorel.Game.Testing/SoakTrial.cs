@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Vantorel.Engine;
+using Vantorel.Engine.Input;
 using Vantorel.Game.Data;
 using Vantorel.Game.Progression;
 
@@ -13,8 +14,10 @@ public sealed record SoakReport(IReadOnlyList<SoakRun> Runs, IReadOnlyList<strin
 
 /// <summary>
 /// Many runs back to back on one game, on a save file on disk: the autopilot flies every other run, random
-/// touch storms the rest. After each run: no exception, no error in the log, the objects and running sequences
-/// do not keep growing, the atom balance is what the runs and the milestones credited less what the guided hangar visits spent, and the record on disk reads back whole.
+/// touch storms the rest, and before each run the roulette is spun once its waiting period has passed on the
+/// clock. After each run: no exception, no error in the log, the objects and running sequences do not keep
+/// growing, the atom balance is what the runs, the milestones and the roulette credited less what the guided
+/// hangar visits spent, and the record on disk reads back whole.
 /// </summary>
 public static class SoakTrial
 {
@@ -24,7 +27,8 @@ public static class SoakTrial
         Directory.CreateDirectory(folder);
         var path = Path.Combine(folder, "store.json");
         var store = new FileStore(path);
-        using var game = new HeadlessGame(store, seed);
+        var clock = new MovableClock(new DateTimeOffset(2026, 1, 1, 0, 0, 0, TimeSpan.Zero));
+        using var game = new HeadlessGame(store, seed, clock: clock);
         var storm = new TouchStorm(seed, () => (game.Engine.Screen.Width, game.Engine.Screen.Height));
         var faults = new List<string>();
         var results = new List<SoakRun>();
@@ -57,6 +61,14 @@ public static class SoakTrial
                     balanceBefore = login.user.atoms;
                     challenge = login.user.milestoneData.currentChallenge;
                 }
+
+                var won = SpinRoulette(game, clock, index, faults, () => LaunchOpen() && manager.CurrentRocket != null);
+                if (won < 0)
+                {
+                    break;
+                }
+
+                credited += won;
                 var rocket = manager.CurrentRocket!;
                 var withStorm = index % 2 == 1;
                 game.Input.Source = game.Autopilot;
@@ -131,7 +143,7 @@ public static class SoakTrial
                 var expected = balanceBefore.Value + credited - visit.Spent;
                 if (login.user.atoms != expected)
                 {
-                    faults.Add($"run {index}: the balance is {login.user.atoms}, the runs credited {credited} on top of {balanceBefore}, the hangar took {visit.Spent}");
+                    faults.Add($"run {index}: the balance is {login.user.atoms}, the runs, the milestones and the roulette credited {credited} on top of {balanceBefore}, the hangar took {visit.Spent}");
                 }
 
                 if (onDisk != login.user.atoms)
@@ -152,6 +164,53 @@ public static class SoakTrial
         }
 
         return new SoakReport(results, faults, game.Engine.Time.Time);
+    }
+
+    /// <summary>
+    /// Lets the waiting period pass, spins the roulette like a player (open, spin, watch the show, close) with
+    /// no touches in between, and returns the atoms its prize credits (none for a boost or a part); -1 on a fault.
+    /// </summary>
+    private static int SpinRoulette(HeadlessGame game, MovableClock clock, int index, List<string> faults, Func<bool> launchOpen)
+    {
+        var roulette = game.Parts.Roulette.Roulette;
+        var host = game.Host;
+        var source = game.Input.Source;
+        game.Input.Source = new ScriptedInput();
+        try
+        {
+            clock.Advance(TimeSpan.FromHours(roulette.hoursToWait));
+            roulette.SetupRouletteTimer(game.Parts.Login.user.nextRoulette);
+            if (!roulette.IsReady)
+            {
+                faults.Add($"run {index}: the roulette is not ready after its waiting period");
+                return -1;
+            }
+
+            roulette.SwitchRoulette();
+            host.StepSeconds(1f);
+            roulette.SpinRoulette();
+            if (!host.StepUntil(() => !game.Store.HasKey(Roulette.PrizesKey), 60 * 8))
+            {
+                faults.Add($"run {index}: the roulette never paid");
+                return -1;
+            }
+
+            var paid = roulette.PaidField!;
+            var won = paid.boostType == BoostType.Atoms ? paid.atoms : 0;
+            host.StepSeconds(4f);
+            roulette.rewardShow!.Skip();
+            if (!host.StepUntil(launchOpen, 60 * 20))
+            {
+                faults.Add($"run {index}: the roulette never closed");
+                return -1;
+            }
+
+            return won;
+        }
+        finally
+        {
+            game.Input.Source = source;
+        }
     }
 
     /// <summary>What the milestones completed since <paramref name="from"/> paid, each once; moves <paramref name="from"/> on to <paramref name="to"/>.</summary>

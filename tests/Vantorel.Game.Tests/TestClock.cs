@@ -11,4 +11,9 @@ internal static class TestClock
         clock.SetLocalTimeZone(TimeZoneInfo.CreateCustomTimeZone("Test" + offset, offset, "Test", "Test"));
         return clock;
     }
+
+    /// <summary>A zone a whole number of hours from universal time; 99 stands for Central European time, with its daylight-saving jumps.</summary>
+    public static TimeZoneInfo Zone(int offsetHours) => offsetHours == 99
+        ? TimeZoneInfo.FindSystemTimeZoneById("Europe/Berlin")
+        : TimeZoneInfo.CreateCustomTimeZone("Test" + offsetHours, TimeSpan.FromHours(offsetHours), "Test", "Test");
 }

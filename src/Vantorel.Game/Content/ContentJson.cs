@@ -20,4 +20,5 @@ namespace Vantorel.Game.Content;
 [JsonSerializable(typeof(WorldTuning))]
 [JsonSerializable(typeof(TermsCatalog))]
 [JsonSerializable(typeof(MilestoneTuning))]
+[JsonSerializable(typeof(RouletteTuning))]
 internal sealed partial class ContentJson : JsonSerializerContext;

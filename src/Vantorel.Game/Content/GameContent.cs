@@ -13,10 +13,11 @@ public sealed class GameContent
 {
     private readonly string defaultRecordJson;
 
-    private GameContent(PlayerModel defaultRecord, UpgradeCatalog upgrades, PartsCatalog parts, RocketTuning rocket, WorldTuning world, BoostCatalog boosts, ServiceSettings services, TermsCatalog terms, MilestoneTuning milestones)
+    private GameContent(PlayerModel defaultRecord, UpgradeCatalog upgrades, PartsCatalog parts, RocketTuning rocket, WorldTuning world, BoostCatalog boosts, ServiceSettings services, TermsCatalog terms, MilestoneTuning milestones, RouletteTuning roulette)
     {
         Boosts = boosts;
         Terms = terms;
+        Roulette = roulette;
         Upgrades = upgrades;
         Parts = parts;
         Rocket = rocket;
@@ -50,6 +51,9 @@ public sealed class GameContent
     /// <summary>The milestone chain's length (content/milestones.json).</summary>
     public MilestoneTuning Milestones { get; }
 
+    /// <summary>The prize wheel's waiting period and fields (content/roulette.json).</summary>
+    public RouletteTuning Roulette { get; }
+
     /// <summary>Loads and checks every file in <paramref name="directory"/>; throws a <see cref="ContentException"/> on the first bad file.</summary>
     public static GameContent Load(string directory)
     {
@@ -67,7 +71,8 @@ public sealed class GameContent
         var services = ServiceSettings.Load(directory);
         var terms = loader.Load("terms.json", ContentJson.Default.TermsCatalog, TermsCatalog.Validate);
         var milestones = loader.Load("milestones.json", ContentJson.Default.MilestoneTuning, MilestoneTuning.Validate);
-        return new GameContent(record, upgrades, parts, rocket, world, boosts, services, terms, milestones);
+        var roulette = loader.Load("roulette.json", ContentJson.Default.RouletteTuning, RouletteTuning.Validate);
+        return new GameContent(record, upgrades, parts, rocket, world, boosts, services, terms, milestones, roulette);
     }
 
     /// <summary>

@@ -182,10 +182,7 @@ public sealed class BoostManager : Singleton<BoostManager>
             return;
         }
 
-        var hours = (int)(remaining / 3600) % 24;
-        var minutes = (int)(remaining / 60) % 60;
-        var seconds = (int)(remaining % 60);
-        timerText.Text = string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}:{2:00}", hours, minutes, seconds);
+        timerText.Text = CountdownText.Format(remaining);
     }
 
     private void EndBoost()

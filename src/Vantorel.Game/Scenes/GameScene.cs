@@ -67,6 +67,8 @@ public static class GameScene
         public required PauseScreen.Result Pause { get; init; }
 
         public required RunCuesScreen.Result Cues { get; init; }
+
+        public required RouletteScreen.Result Roulette { get; init; }
     }
 
     private static Parts Build(Scene scene, GameResources resources)
@@ -144,7 +146,7 @@ public static class GameScene
         MilestoneScreen.Build(resources.Content, sounds, T);
         BoostScreen.Build(hud.Root, controllers, resources.Content.Boosts);
         PopupScreen.Build();
-        controllers.AddComponent<Roulette>();
+        var roulette = RouletteScreen.Build(hud.Customization.Transform, controllers, resources.Content, sounds, T);
         var hangar = StoreScreen.Build(controllers, resources.Content, sounds, mixer.Sfx, T, tutorialHighlight, hud.HangarButton);
         hud.HangarButton.GetComponent<Button>()!.OnClick.AddListener(hangar.Store.OpenInventoryStore);
         var analytics = controllers.AddComponent<AnalyticsManager>();
@@ -184,6 +186,7 @@ public static class GameScene
             Curtain = curtain,
             QuittingHint = quitting,
             Hangar = hangar,
+            Roulette = roulette,
         };
     }
 

@@ -42,4 +42,10 @@ public static class SpriteNames
     public const string NosePart = "Nose part";
     public const string BodyPart = "Body part";
     public const string PropulsorPart = "Propulsor part";
+
+    // The roulette's pictures; the wheel's name ends in its number of fields ("RouletteWheel6").
+    public const string RouletteWheel = "RouletteWheel";
+    public const string RoulettePointer = "RoulettePointer";
+    public const string Sunflare = "Sunflare";
+    public const string AtomBox = "AtomBox";
 }

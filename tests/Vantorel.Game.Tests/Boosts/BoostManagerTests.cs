@@ -86,7 +86,7 @@ public sealed class BoostManagerTests
     {
         // An offset of 99 stands for Central European time, whose clocks jump an hour forward in between.
         var clock = TestClock.At(Start, TimeSpan.Zero);
-        clock.SetLocalTimeZone(Zone(offsetAtWin));
+        clock.SetLocalTimeZone(TestClock.Zone(offsetAtWin));
         var store = new MemoryStore();
         var rarity = length == 60 ? 2 : 0;
         var later = TimeSpan.FromMinutes(minutesLater) + TimeSpan.FromSeconds(0.5);
@@ -99,7 +99,7 @@ public sealed class BoostManagerTests
             clock.Advance(later);
         }
 
-        clock.SetLocalTimeZone(Zone(offsetNow));
+        clock.SetLocalTimeZone(TestClock.Zone(offsetNow));
 
         using var fixture = new GameSceneFixture(store, record: _ => { }, clock: clock);
         fixture.Host.Step(2);
@@ -229,9 +229,6 @@ public sealed class BoostManagerTests
         return (game.collectedAtoms, rocket.score);
     }
 
-    private static TimeZoneInfo Zone(int hours) => hours == 99
-        ? TimeZoneInfo.FindSystemTimeZoneById("Europe/Berlin")
-        : TimeZoneInfo.CreateCustomTimeZone("Test" + hours, TimeSpan.FromHours(hours), "Test", "Test");
 
     private static string Stored(int type, int rarity, int minutes, string stamp) =>
         $"{{\"boostName\":\"\",\"boostType\":{type},\"rarity\":{rarity},\"sprite\":\"\",\"description\":\"\",\"expirationTime\":{minutes},\"oldDate\":\"{stamp}\"}}";

@@ -101,6 +101,10 @@ public sealed class GameContentTests : IDisposable
         "content/boosts.json: boosts[3].sprite = \"\": must not be empty")]
     [InlineData("boosts.json", "\"DoubleFuel\"", "\"TripleFuel\"",
         "content/boosts.json: not a valid BoostCatalog:")]
+    [InlineData("roulette.json", "\"hoursToWait\": 8", "\"hoursToWait\": 0",
+        "content/roulette.json: hoursToWait = 0: must be between 1 and 23")]
+    [InlineData("roulette.json", "\"fields\": 6", "\"fields\": 7",
+        "content/roulette.json: fields = 7: must be a multiple of 3")]
     [InlineData("parts.json", "\"id\": \"Body 2\"", "\"id\": \"Nose 2\"",
         "content/parts.json: partsVariables[8].id = \"Nose 2\": must name its type (Body)")]
     [InlineData("parts.json", "\"id\": \"Body 2\"", "\"id\": \"Body 7\"",

@@ -64,6 +64,14 @@ internal sealed class SpritePainters
         Register(SpriteNames.BoostWind, BoostIconPainters.Wind);
         Register(SpriteNames.BoostMagnet, BoostIconPainters.Magnet);
         Register(SpriteNames.BoostFuel, BoostIconPainters.Fuel);
+        foreach (var fields in RoulettePainters.WheelFields)
+        {
+            Register(SpriteNames.RouletteWheel + fields.ToString(System.Globalization.CultureInfo.InvariantCulture), RoulettePainters.Wheel(fields));
+        }
+
+        Register(SpriteNames.RoulettePointer, RoulettePainters.Pointer);
+        Register(SpriteNames.Sunflare, RoulettePainters.Sunflare);
+        Register(SpriteNames.AtomBox, RoulettePainters.AtomBox);
         RegisterHangarPictures();
     }
 
