@@ -145,7 +145,7 @@ public static class GameScene
         blinkFlash.blinkCurve = AnimationCurve.EaseInOut(0, 0, 1, 1);
         MilestoneScreen.Build(resources.Content, sounds, T);
         BoostScreen.Build(hud.Root, controllers, resources.Content.Boosts);
-        PopupScreen.Build();
+        var popup = PopupScreen.Build();
         var roulette = RouletteScreen.Build(hud.Customization.Transform, controllers, resources.Content, sounds, T);
         var hangar = StoreScreen.Build(controllers, resources.Content, sounds, mixer.Sfx, T, tutorialHighlight, hud.HangarButton);
         hud.HangarButton.GetComponent<Button>()!.OnClick.AddListener(hangar.Store.OpenInventoryStore);
@@ -157,6 +157,19 @@ public static class GameScene
         controllers.AddComponent<AchievementsManager>();
         controllers.AddComponent<GameCenterManager>();
         controllers.AddComponent<NotificationManager>();
+
+        // The first notice the game would schedule asks the player first, as phones do; the answer is kept.
+        if (NotificationConsent.For(engine) is { } consent)
+        {
+            consent.Ask = answer => popup.Setup(
+                NotificationConsent.ToggleTerm,
+                NotificationConsent.QuestionTerm,
+                true,
+                () => Answer(answer, popup, true),
+                () => Answer(answer, popup, false),
+                "Yes",
+                "Não");
+        }
 
         var world = GameWorld.Build(scene, resources, game);
         game.cameraAnchor = world.Camera;
@@ -291,4 +304,10 @@ public static class GameScene
     }
 
     private static RectTransform RankingSheet(MenuManager menu) => menu.currentRect!;
+
+    private static void Answer(Action<bool> answer, GenericPopup popup, bool allowed)
+    {
+        answer(allowed);
+        popup.ClosePopup();
+    }
 }

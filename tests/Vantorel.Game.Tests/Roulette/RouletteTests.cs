@@ -1,3 +1,4 @@
+using Vantorel.Game.UI;
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
@@ -22,6 +23,44 @@ public sealed class RouletteTests
     private static readonly Vector2 SpinButton = new(540, 490);
     private static readonly Vector2 CloseButton = new(940, 1680);
     private static readonly Vector2 SkipButton = new(540, 400);
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_first_notice_asks_the_player_in_a_popup_and_the_answer_decides_it(bool allowed)
+    {
+        var clock = TestClock.At(Start, TimeSpan.FromHours(1));
+        var store = new MemoryStore();
+        store.SetString(Wheel.PrizesKey, Prizes(BoostType.Atoms, Rarity.Rare));
+        using var fixture = new GameSceneFixture(store, record: r => r.atoms = 100, clock: clock);
+        var device = fixture.Services.Notifications;
+        fixture.WaitForMenu();
+
+        Tap(fixture, RouletteButton);
+        fixture.Host.StepSeconds(1f);
+        Tap(fixture, SpinButton);
+        Assert.True(fixture.Host.StepUntil(() => !store.HasKey(Wheel.PrizesKey), 60 * 8), "the wheel never paid");
+        fixture.Host.StepSeconds(0.5f);
+
+        var popup = GenericPopup.Instance;
+        Assert.True(popup.IsOpen, "the first notice must ask before it is scheduled");
+        Assert.Empty(device.Pending);
+        if (allowed)
+        {
+            popup.RunPositiveAction();
+        }
+        else
+        {
+            popup.RunNegativeAction();
+        }
+
+        fixture.Host.StepSeconds(0.5f);
+        Assert.False(popup.IsOpen);
+        // Allowing also arms the daily reminder, so the roulette's notice is one of two.
+        Assert.Equal(allowed, device.Pending.Any(p => p.Notification.Title == "The roulette is ready!"));
+        Assert.Equal(allowed ? 2 : 0, device.Pending.Count());
+        Assert.Equal(allowed ? 1 : 0, store.GetInt(NotificationConsent.StorageKey));
+    }
 
     [Fact]
     public void A_first_start_is_ready_a_spin_pays_and_waits_and_a_restart_resumes_the_wait_until_it_has_passed()
