@@ -27,6 +27,9 @@ public static class SoakTrial
         Directory.CreateDirectory(folder);
         var path = Path.Combine(folder, "store.json");
         var store = new FileStore(path);
+
+        // A player who has already answered the notifications question: the wheel's notice would ask it otherwise.
+        store.SetInt(Vantorel.Game.Platform.NotificationConsent.StorageKey, 0);
         var clock = new MovableClock(new DateTimeOffset(2026, 1, 1, 0, 0, 0, TimeSpan.Zero));
         using var game = new HeadlessGame(store, seed, clock: clock);
         var storm = new TouchStorm(seed, () => (game.Engine.Screen.Width, game.Engine.Screen.Height));
