@@ -7,8 +7,8 @@ using Vantorel.Desktop.Services;
 using Vantorel.Desktop.Showcase;
 using Vantorel.Desktop.Startup;
 using Vantorel.Desktop.Windowing;
-using Vantorel.Engine;
 using Vantorel.Engine.Audio;
+using Vantorel.Engine.Hosting;
 using Vantorel.Engine.Input;
 using Vantorel.Engine.UI;
 

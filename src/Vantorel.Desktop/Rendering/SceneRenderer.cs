@@ -2,8 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Vantorel.Desktop.Rendering.UI;
 using Vantorel.Desktop.Windowing;
-using Vantorel.Engine;
-using EngineColor = Vantorel.Engine.Color;
+using EngineColor = Vantorel.Engine.Core.Color;
 
 namespace Vantorel.Desktop.Rendering;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Raylib_cs;
-using Vantorel.Engine;
 using Color = Raylib_cs.Color;
 using Material = Raylib_cs.Material;
 

@@ -48,10 +48,10 @@ internal sealed class SpriteCanvas
 
     /// <summary>Lays a shape over what is there in grey <paramref name="shade"/> (1 white) at <paramref name="opacity"/>.</summary>
     public void Fill(ShapeDistance shape, float shade = 1f, float opacity = 1f) =>
-        Fill(shape, new Vantorel.Engine.Color(shade, shade, shade, opacity));
+        Fill(shape, new Vantorel.Engine.Core.Color(shade, shade, shade, opacity));
 
     /// <summary>Lays a shape over what is there in a colour (its alpha is the opacity); flags are the coloured pictures.</summary>
-    public void Fill(ShapeDistance shape, Vantorel.Engine.Color color)
+    public void Fill(ShapeDistance shape, Vantorel.Engine.Core.Color color)
     {
         Span<float> rgb = [Math.Clamp(color.R, 0f, 1f) * 255f, Math.Clamp(color.G, 0f, 1f) * 255f, Math.Clamp(color.B, 0f, 1f) * 255f];
         var opacity = Math.Clamp(color.A, 0f, 1f);

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Raylib_cs;
-using Vantorel.Engine;
 using Vantorel.Engine.UI;
 
 namespace Vantorel.Desktop.Rendering.UI;

@@ -2,9 +2,8 @@ using System.Numerics;
 using System.Text;
 using Raylib_cs;
 using Vantorel.Desktop.Windowing;
-using Vantorel.Engine;
 using Vantorel.Engine.UI;
-using EngineColor = Vantorel.Engine.Color;
+using EngineColor = Vantorel.Engine.Core.Color;
 using RlColor = Raylib_cs.Color;
 using Image = Vantorel.Engine.UI.Image;
 
