@@ -4,6 +4,7 @@ using Vantorel.Desktop.Rendering;
 using Vantorel.Desktop.Rendering.UI;
 using Vantorel.Desktop.Windowing;
 using Vantorel.Engine.UI;
+using Color = Raylib_cs.Color;
 
 namespace Vantorel.Bench;
 

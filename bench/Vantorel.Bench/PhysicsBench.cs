@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Numerics;
 using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
-using Vantorel.Engine;
 using Vantorel.Engine.Hosting;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Vantorel.Bench.Soak;
-using Vantorel.Engine;
 using Vantorel.Game.Core;
 
 namespace Vantorel.Bench;

@@ -6,7 +6,6 @@ using Vantorel.Desktop;
 using Vantorel.Desktop.Rendering;
 using Vantorel.Desktop.Startup;
 using Vantorel.Desktop.Windowing;
-using Vantorel.Engine;
 
 namespace Vantorel.Bench;
 
@@ -117,7 +116,7 @@ internal sealed class RenderBench : IBench
         using var window = new DesktopWindow("bare", 540, 960, fullscreen: false, vsync: false);
         window.ApplyFrameRate(0);
         using var renderer = new SceneRenderer();
-        var tint = new Vantorel.Engine.Color(0.36f, 0.3f, 1f);
+        var tint = new Vantorel.Engine.Core.Color(0.36f, 0.3f, 1f);
         var draws = BareSurfaces(tint);
         using var ui = new BareInterface();
         var clock = new Stopwatch();
@@ -174,7 +173,7 @@ internal sealed class RenderBench : IBench
         return startup;
     }
 
-    private static List<SurfaceDraw> BareSurfaces(Vantorel.Engine.Color tint)
+    private static List<SurfaceDraw> BareSurfaces(Vantorel.Engine.Core.Color tint)
     {
         var list = new List<SurfaceDraw>();
         void Add(PrimitiveKind kind, Vector3 position, Vector3 size, Vector4 color, Vector3 emission) =>

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Numerics;
-using Vantorel.Engine;
 using Vantorel.Engine.Hosting;
 
 namespace Vantorel.Bench;

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Numerics;
-using Vantorel.Engine;
 using Vantorel.Engine.Hosting;
 using Vantorel.Game.Content;
 using Vantorel.Game.Core;

@@ -7,8 +7,8 @@ using Vantorel.Desktop.Services;
 using Vantorel.Desktop.Showcase;
 using Vantorel.Desktop.Startup;
 using Vantorel.Desktop.Windowing;
-using Vantorel.Engine;
 using Vantorel.Engine.Audio;
+using Vantorel.Engine.Hosting;
 using Vantorel.Engine.Input;
 using Vantorel.Engine.UI;
 
@@ -24,16 +24,16 @@ internal sealed class DesktopHost : IDisposable
     /// <summary>The frame rate while the simulation waits in the background (the picture still redraws).</summary>
     public const int BackgroundFrameRate = 20;
 
-    private readonly DesktopOptions _options;
-    private readonly BackgroundPause _pause = new();
-    private DesktopInputSource? _input;
-    private DataFolderAccess? _folder;
-    private FileLogSink? _logFile;
-    private DesktopNotifications? _notifications;
-    private RaiseRequest? _raise;
+    private readonly DesktopOptions options;
+    private readonly BackgroundPause pause = new();
+    private DesktopInputSource? input;
+    private DataFolderAccess? folder;
+    private FileLogSink? logFile;
+    private DesktopNotifications? notifications;
+    private RaiseRequest? raise;
 
     /// <summary>Creates the host; nothing opens until <see cref="Run"/>.</summary>
-    public DesktopHost(DesktopOptions options) => _options = options;
+    public DesktopHost(DesktopOptions options) => this.options = options;
 
     /// <summary>Registers the game's scenes on the engine before the first frame.</summary>
     public Action<GameEngine>? RegisterScenes { get; init; }
@@ -71,12 +71,12 @@ internal sealed class DesktopHost : IDisposable
         var clock = Stopwatch.StartNew();
         // Asked first (unless the program already did): the answer takes a moment and nothing else here needs it until the window opens.
         var display = DisplayProbe.StartAsync();
-        var paths = DataPaths.Resolve(_options.DataDir);
+        var paths = DataPaths.Resolve(options.DataDir);
         var log = new Log();
         log.AddSink(new ConsoleLogSink());
         try
         {
-            _folder = DataFolderAccess.Open(paths, error);
+            folder = DataFolderAccess.Open(paths, error);
         }
         catch (StartupFailure e)
         {
@@ -88,10 +88,10 @@ internal sealed class DesktopHost : IDisposable
             error.WriteLine(e.Message);
             return e.ExitCode;
         }
-        _logFile = OpenLogFile(paths, error, quiet: _folder.ReadOnly);
-        if (_logFile is not null)
+        logFile = OpenLogFile(paths, error, quiet: folder.ReadOnly);
+        if (logFile is not null)
         {
-            log.AddSink(_logFile);
+            log.AddSink(logFile);
             // raylib writes F12 screenshots into the working directory: make that the state folder (beside the log)
             // rather than wherever the player started the program. Every path from the command line is already absolute.
             Environment.CurrentDirectory = paths.StateFolder;
@@ -101,8 +101,8 @@ internal sealed class DesktopHost : IDisposable
 
         // A size from the command line wins; else the size and place of the last run, brought onto a monitor there is.
         var placementPath = Path.Combine(paths.DataFolder, WindowPlacement.FileName);
-        var saved = _options.WindowSize is null ? WindowPlacement.Load(placementPath) : null;
-        var size = _options.WindowSize
+        var saved = options.WindowSize is null ? WindowPlacement.Load(placementPath) : null;
+        var size = options.WindowSize
             ?? (saved is null ? (DesktopWindow.DefaultWidth, DesktopWindow.DefaultHeight) : (saved.Width, saved.Height));
         if (!display.GetAwaiter().GetResult())
         {
@@ -110,32 +110,32 @@ internal sealed class DesktopHost : IDisposable
             return ExitCodes.NoDisplay;
         }
         // Closed on every way out from here, also when placing it fails.
-        using var window = OpenWindow(size.Width, size.Height, _options.VSync);
+        using var window = OpenWindow(size.Width, size.Height, options.VSync);
         if (window is null)
         {
             error.WriteLine(DisplayProbe.Message);
             return ExitCodes.NoDisplay;
         }
-        if (_options.WindowSize is null)
+        if (options.WindowSize is null)
         {
             window.Place(saved?.ClampTo(DesktopWindow.Monitors(), DesktopWindow.MinWidth, DesktopWindow.MinHeight)
                 ?? WindowPlacement.FirstOn(DesktopWindow.CurrentMonitor(), DesktopWindow.MinWidth, DesktopWindow.MinHeight));
         }
-        _raise = _folder.ReadOnly ? null : RaiseRequest.Watch(paths.DataFolder, Process.GetCurrentProcess().StartTime, log);
-        if (_options.Fullscreen)
+        raise = folder.ReadOnly ? null : RaiseRequest.Watch(paths.DataFolder, Process.GetCurrentProcess().StartTime, log);
+        if (options.Fullscreen)
         {
             window.ToggleFullscreen();
         }
 
         using (var renderer = new SceneRenderer(log))
         {
-            var store = new FileStore(paths.StorePath, log) { ReadOnly = _folder.ReadOnly };
-            var engine = new GameEngine(store, TimeProvider.System, _options.Seed ?? Environment.TickCount, log);
+            var store = new FileStore(paths.StorePath, log) { ReadOnly = folder.ReadOnly };
+            var engine = new GameEngine(store, TimeProvider.System, options.Seed ?? Environment.TickCount, log);
             Engine = engine;
             engine.Services.Set<IScreenCapture>(new DesktopScreenCapture(log));
             engine.Services.Set<IClipboard>(new DesktopClipboard());
             engine.Services.Set<ILinkOpener>(new DesktopLinkOpener(log));
-            engine.Services.Set<INotificationService>(_notifications = new DesktopNotifications(paths.DataFolder, log, () => engine.Clock.LocalNow()));
+            engine.Services.Set<INotificationService>(notifications = new DesktopNotifications(paths.DataFolder, log, () => engine.Clock.LocalNow()));
             engine.Services.Set<IShareSheet>(new DesktopShareSheet(paths.CacheFolder));
             engine.Services.Set<IShareTargets>(new DesktopShareTargets(log));
             // No vibration motor on a desktop: the game hides its vibration row.
@@ -145,7 +145,7 @@ internal sealed class DesktopHost : IDisposable
             {
                 OneHanded = () => engine.Hooks.OneHandedPlay?.Invoke() ?? false,
             };
-            _input = input;
+            this.input = input;
             engine.Services.Set<IInputSource>(input);
             engine.GetSystem<InputSystem>().Source = input;
             ApplyScreen(engine);
@@ -153,7 +153,7 @@ internal sealed class DesktopHost : IDisposable
 
             ShowcaseScene.Register(engine);
             RegisterScenes?.Invoke(engine);
-            var first = _options.Showcase || FirstScene is null || !engine.Scenes.RegisteredNames.Contains(FirstScene)
+            var first = options.Showcase || FirstScene is null || !engine.Scenes.RegisteredNames.Contains(FirstScene)
                 ? ShowcaseScene.Name
                 : FirstScene;
             engine.Scenes.LoadSceneNow(first);
@@ -165,7 +165,7 @@ internal sealed class DesktopHost : IDisposable
                 while (!DesktopWindow.CloseRequested && !engine.QuitRequested)
                 {
                     frameClock.Restart();
-                    var last = _options.Frames is int n && frame + 1 >= n;
+                    var last = options.Frames is int n && frame + 1 >= n;
                     RunOneFrame(engine, window, renderer, audio, last);
                     frame++;
                     AfterFrame?.Invoke(engine, frame);
@@ -186,7 +186,7 @@ internal sealed class DesktopHost : IDisposable
             {
                 // Closing the window or quitting flushes the store through the engine's shutdown.
                 engine.Shutdown();
-                if (!_folder.ReadOnly && window.CurrentPlacement() is { } placement && !placement.Save(placementPath))
+                if (!folder.ReadOnly && window.CurrentPlacement() is { } placement && !placement.Save(placementPath))
                 {
                     log.Warning($"The window's size and place could not be saved to {placementPath}.");
                 }
@@ -198,26 +198,26 @@ internal sealed class DesktopHost : IDisposable
     private void RunOneFrame(GameEngine engine, DesktopWindow window, SceneRenderer renderer, RaylibAudioOutput? audio, bool last)
     {
         var allocatedBefore = FrameAllocations is null ? 0 : GC.GetAllocatedBytesForCurrentThread();
-        _notifications?.DeliverDue();
+        notifications?.DeliverDue();
         if (window.HandleFullscreenKeys())
         {
-            _input?.Swallow(Key.Enter);
+            input?.Swallow(Key.Enter);
         }
         ApplyScreen(engine);
         var box = DesktopWindow.Letterbox;
 
-        if (_raise?.Take() == true)
+        if (raise?.Take() == true)
         {
             DesktopWindow.BringToFront();
             engine.Log.Info("Another copy was started on this data folder: this window was asked to come forward.");
         }
         // Automation (--frames) must finish whatever has focus, and --no-background-pause keeps the game running.
-        var pauses = !_options.NoBackgroundPause && _options.Frames is null && (engine.Hooks.PauseInBackground?.Invoke() ?? true);
-        _pause.Enabled = pauses;
-        var step = _pause.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
+        var pauses = !options.NoBackgroundPause && options.Frames is null && (engine.Hooks.PauseInBackground?.Invoke() ?? true);
+        pause.Enabled = pauses;
+        var step = pause.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
         if (step.CancelTouches)
         {
-            _input?.CancelTouches();
+            input?.CancelTouches();
             if (pauses)
             {
                 // The game holds a run it was playing until the player chooses to go on.
@@ -235,7 +235,7 @@ internal sealed class DesktopHost : IDisposable
             return;
         }
 
-        var dt = _options.FixedDeltaTime ?? Raylib.GetFrameTime();
+        var dt = options.FixedDeltaTime ?? Raylib.GetFrameTime();
         if (step.Resumed)
         {
             // The frame that ends a pause measured the whole wait (and a minimized window's blocked loop).
@@ -248,7 +248,7 @@ internal sealed class DesktopHost : IDisposable
         // End-of-frame work (and any capture it asks for) sees the finished picture before it is presented.
         engine.FinishFrame();
         audio?.Pump();
-        if (last && _options.ScreenshotPath is { } path)
+        if (last && options.ScreenshotPath is { } path)
         {
             engine.Services.Get<IScreenCapture>().CaptureToPng(path);
         }
@@ -298,8 +298,8 @@ internal sealed class DesktopHost : IDisposable
     /// <summary>Releases the data folder's lock and the log file.</summary>
     public void Dispose()
     {
-        _raise?.Dispose();
-        _logFile?.Dispose();
-        _folder?.Dispose();
+        raise?.Dispose();
+        logFile?.Dispose();
+        folder?.Dispose();
     }
 }

@@ -70,7 +70,7 @@ using var host = new DesktopHost(options)
         {
             // Read back through the window system's clipboard, as another program would see it.
             clipboardShown = true;
-            Console.WriteLine("Clipboard: " + engine.Services.Get<Vantorel.Engine.IClipboard>().GetText().Replace("\n", "\\n", StringComparison.Ordinal));
+            Console.WriteLine("Clipboard: " + engine.Services.Get<Vantorel.Engine.Services.IClipboard>().GetText().Replace("\n", "\\n", StringComparison.Ordinal));
         }
 
         if (!previewShown && frame >= 2)

@@ -1,5 +1,5 @@
 using Vantorel.Desktop.Startup;
-using Vantorel.Engine;
+using Vantorel.Engine.Hosting;
 
 namespace Vantorel.Desktop.Tests;
 

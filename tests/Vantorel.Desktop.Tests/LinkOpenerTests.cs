@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Vantorel.Desktop.Services;
-using Vantorel.Engine;
 
 namespace Vantorel.Desktop.Tests;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Vantorel.Desktop.Rendering;
-using Vantorel.Engine;
 
 namespace Vantorel.Desktop.Tests;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Vantorel.Desktop.Input;
 using Vantorel.Desktop.Windowing;
-using Vantorel.Engine;
 using Vantorel.Engine.Hosting;
 using Vantorel.Engine.Input;
 using Vantorel.Engine.UI;

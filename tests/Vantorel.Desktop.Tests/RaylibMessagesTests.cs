@@ -1,6 +1,5 @@
 using Raylib_cs;
 using Vantorel.Desktop.Windowing;
-using Vantorel.Engine;
 
 namespace Vantorel.Desktop.Tests;
 

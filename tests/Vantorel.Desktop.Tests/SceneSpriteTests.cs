@@ -1,6 +1,5 @@
 using System.Reflection;
 using Vantorel.Desktop.Rendering.UI;
-using Vantorel.Engine;
 using Vantorel.Engine.Hosting;
 using Vantorel.Engine.Input;
 using Vantorel.Engine.UI;

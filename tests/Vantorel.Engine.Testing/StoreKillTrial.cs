@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Vantorel.Engine;
+using Vantorel.Engine.Hosting;
 
 namespace Vantorel.Engine.Testing;
 

@@ -1,4 +1,4 @@
-using Vantorel.Engine;
+using Vantorel.Engine.Hosting;
 
 namespace Vantorel.Engine.Testing;
 

@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Vantorel.Engine;
+using Vantorel.Engine.Hosting;
 using Vantorel.Engine.Input;
 using Vantorel.Game.Data;
 using Vantorel.Game.Progression;

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Vantorel.Engine;
 using Vantorel.Game.Core;
 
 namespace Vantorel.Bench.Soak;

@@ -6,7 +6,6 @@ using Vantorel.Desktop;
 using Vantorel.Desktop.Rendering;
 using Vantorel.Desktop.Startup;
 using Vantorel.Desktop.Windowing;
-using Vantorel.Engine;
 using Vantorel.Engine.Input;
 using Vantorel.Game.Content;
 using Vantorel.Game.Core;
@@ -124,7 +123,7 @@ internal sealed class GameRenderBench : IBench
     }
 
     /// <summary>One recorded frame of the game: what it drew, from where, and its height text.</summary>
-    private sealed record RecordedFrame(SurfaceDraw[] Surfaces, ViewSetup View, (Vector3 Position, float Size, Raylib_cs.Color Color)[] Particles, Engine.Color Tint, Engine.Color? Background, string Height, int LiveParticles);
+    private sealed record RecordedFrame(SurfaceDraw[] Surfaces, ViewSetup View, (Vector3 Position, float Size, Raylib_cs.Color Color)[] Particles, Engine.Core.Color Tint, Engine.Core.Color? Background, string Height, int LiveParticles);
 
     private static int ActiveRenderers(GameEngine engine)
     {

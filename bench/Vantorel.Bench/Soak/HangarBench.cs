@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Numerics;
-using Vantorel.Engine;
 using Vantorel.Engine.Input;
 using Vantorel.Engine.UI;
 

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Raylib_cs;
-using Vantorel.Engine;
 using Vantorel.Engine.Audio;
 
 namespace Vantorel.Desktop.Audio;

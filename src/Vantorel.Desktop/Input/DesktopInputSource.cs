@@ -11,18 +11,18 @@ namespace Vantorel.Desktop.Input;
 /// </summary>
 internal sealed class DesktopInputSource : IInputSource
 {
-    private readonly IDeviceReader _reader;
-    private readonly Func<Letterbox> _viewport;
-    private readonly TouchMapper _mapper = new();
-    private readonly List<DeviceTouch> _touches = new(8);
-    private bool _cancelPending;
-    private KeySet _swallowed;
+    private readonly IDeviceReader reader;
+    private readonly Func<Letterbox> viewport;
+    private readonly TouchMapper mapper = new();
+    private readonly List<DeviceTouch> touches = new(8);
+    private bool cancelPending;
+    private KeySet swallowed;
 
     /// <summary>Reads <paramref name="reader"/> each frame into the game's screen as <paramref name="viewport"/> places it.</summary>
     public DesktopInputSource(IDeviceReader reader, Func<Letterbox> viewport)
     {
-        _reader = reader;
-        _viewport = viewport;
+        this.reader = reader;
+        this.viewport = viewport;
     }
 
     /// <summary>True when one-handed play is on, asked every frame (the game sets it from its settings).</summary>
@@ -32,23 +32,23 @@ internal sealed class DesktopInputSource : IInputSource
     /// Takes every touch away (the window lost focus): the next frame reports them canceled, and a mouse button
     /// still held then must be pressed again before it touches.
     /// </summary>
-    public void CancelTouches() => _cancelPending = true;
+    public void CancelTouches() => cancelPending = true;
 
     /// <summary>
     /// Keeps <paramref name="key"/> from the game until it is released (the Enter of Alt+Enter belongs to the
     /// window's fullscreen switch, not to a menu).
     /// </summary>
-    public void Swallow(Key key) => _swallowed.Add(key);
+    public void Swallow(Key key) => swallowed.Add(key);
 
     /// <inheritdoc />
     public void Sample(InputFrame frame)
     {
-        var raw = _reader.Read();
-        if (!_swallowed.IsEmpty)
+        var raw = reader.Read();
+        if (!swallowed.IsEmpty)
         {
             for (var k = Key.Back; k <= Key.GamepadStart; k++)
             {
-                if (!_swallowed.Contains(k))
+                if (!swallowed.Contains(k))
                 {
                     continue;
                 }
@@ -58,22 +58,22 @@ internal sealed class DesktopInputSource : IInputSource
                 }
                 else
                 {
-                    _swallowed.Remove(k);
+                    swallowed.Remove(k);
                 }
             }
         }
-        var box = _viewport();
+        var box = viewport();
         var state = DeviceState.From(in raw, in box);
-        if (_cancelPending)
+        if (cancelPending)
         {
-            _cancelPending = false;
-            _mapper.Forget();
+            cancelPending = false;
+            mapper.Forget();
             frame.CancelTouches();
         }
         else
         {
-            _mapper.Map(in state, box.Width, box.Height, OneHanded(), _touches);
-            foreach (var touch in _touches)
+            mapper.Map(in state, box.Width, box.Height, OneHanded(), touches);
+            foreach (var touch in touches)
             {
                 frame.SetTouch(touch.Id, touch.Position);
             }

@@ -5,14 +5,14 @@ namespace Vantorel.Desktop.Input;
 /// <summary>A set of engine keys as bits: a plain value, so a frame's reading of the keyboard allocates nothing.</summary>
 internal struct KeySet
 {
-    private UInt128 _bits;
+    private UInt128 bits;
 
     /// <summary>Adds a key (None is ignored).</summary>
     public void Add(Key key)
     {
         if (key != Key.None)
         {
-            _bits |= UInt128.One << (int)key;
+            bits |= UInt128.One << (int)key;
         }
     }
 
@@ -21,26 +21,26 @@ internal struct KeySet
     {
         if (key != Key.None)
         {
-            _bits &= ~(UInt128.One << (int)key);
+            bits &= ~(UInt128.One << (int)key);
         }
     }
 
     /// <summary>True when the key is in the set.</summary>
-    public readonly bool Contains(Key key) => key != Key.None && (_bits & (UInt128.One << (int)key)) != UInt128.Zero;
+    public readonly bool Contains(Key key) => key != Key.None && (bits & (UInt128.One << (int)key)) != UInt128.Zero;
 
     /// <summary>True when no key is in the set.</summary>
-    public readonly bool IsEmpty => _bits == UInt128.Zero;
+    public readonly bool IsEmpty => bits == UInt128.Zero;
 
     /// <summary>Reports every key of the set to <paramref name="frame"/>, lowest first.</summary>
     public readonly void CopyTo(InputFrame frame)
     {
-        var bits = _bits;
-        for (var k = 1; bits != UInt128.Zero && k < 128; k++)
+        var rest = bits;
+        for (var k = 1; rest != UInt128.Zero && k < 128; k++)
         {
-            if ((bits & (UInt128.One << k)) != UInt128.Zero)
+            if ((rest & (UInt128.One << k)) != UInt128.Zero)
             {
                 frame.SetKey((Key)k);
-                bits &= ~(UInt128.One << k);
+                rest &= ~(UInt128.One << k);
             }
         }
     }

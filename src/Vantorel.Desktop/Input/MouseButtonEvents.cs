@@ -19,8 +19,8 @@ internal static unsafe class MouseButtonEvents
     private const string Anchor = "PollInputEvents";
     private const int Press = 1;
 
-    private static delegate* unmanaged[Cdecl]<nint, int, int, int, void> s_next;
-    private static int s_left;
+    private static delegate* unmanaged[Cdecl]<nint, int, int, int, void> next;
+    private static int leftPresses;
 
     /// <summary>True once every press is counted here.</summary>
     public static bool Installed { get; private set; }
@@ -49,8 +49,8 @@ internal static unsafe class MouseButtonEvents
     /// <summary>Left button presses since the last call.</summary>
     public static int TakeLeft()
     {
-        var n = s_left;
-        s_left = 0;
+        var n = leftPresses;
+        leftPresses = 0;
         return n;
     }
 
@@ -85,7 +85,7 @@ internal static unsafe class MouseButtonEvents
             setCallback(window, previous);
             return "mouse presses are read per frame: raylib's mouse callback was not where expected";
         }
-        s_next = (delegate* unmanaged[Cdecl]<nint, int, int, int, void>)previous;
+        next = (delegate* unmanaged[Cdecl]<nint, int, int, int, void>)previous;
         Installed = true;
         return null;
     }
@@ -108,8 +108,8 @@ internal static unsafe class MouseButtonEvents
     {
         if (action == Press && button == (int)MouseButton.Left)
         {
-            s_left++;
+            leftPresses++;
         }
-        s_next(window, button, action, mods);
+        next(window, button, action, mods);
     }
 }

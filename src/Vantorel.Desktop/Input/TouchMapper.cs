@@ -23,11 +23,11 @@ internal sealed class TouchMapper
     /// <summary>Id of the key touch on the right (two-handed).</summary>
     public const int KeyRightId = 3;
 
-    private bool _wasPrimaryDown;
-    private int _pendingTaps;
-    private bool _holdWaiting;
-    private bool _holdInterrupted;
-    private Shown _shown;
+    private bool wasPrimaryDown;
+    private int pendingTaps;
+    private bool holdWaiting;
+    private bool holdInterrupted;
+    private Shown shown;
 
     private enum Shown
     {
@@ -39,10 +39,10 @@ internal sealed class TouchMapper
     /// <summary>Forgets the mouse presses in progress: a button still held must be released and pressed again.</summary>
     public void Forget()
     {
-        _pendingTaps = 0;
-        _holdWaiting = false;
-        _holdInterrupted = false;
-        _shown = Shown.None;
+        pendingTaps = 0;
+        holdWaiting = false;
+        holdInterrupted = false;
+        shown = Shown.None;
     }
 
     /// <summary>
@@ -53,11 +53,11 @@ internal sealed class TouchMapper
     {
         touches.Clear();
 
-        var shown = NextMouseTouch(in state);
-        if (shown != Shown.None)
+        var mouse = NextMouseTouch(in state);
+        if (mouse != Shown.None)
         {
             touches.Add(new DeviceTouch(MouseId, state.Pointer));
-            if (shown == Shown.Hold && state.SecondaryDown)
+            if (mouse == Shown.Hold && state.SecondaryDown)
             {
                 touches.Add(new DeviceTouch(MirrorId, new Vector2(MathF.Min(width - state.Pointer.X, width - 1), state.Pointer.Y)));
             }
@@ -88,41 +88,41 @@ internal sealed class TouchMapper
     {
         var down = state.PrimaryDown;
         // A reader that counts no presses still shows a new hold as one.
-        var presses = Math.Max(state.PrimaryPresses, down && !_wasPrimaryDown ? 1 : 0);
-        _wasPrimaryDown = down;
+        var presses = Math.Max(state.PrimaryPresses, down && !wasPrimaryDown ? 1 : 0);
+        wasPrimaryDown = down;
         if (presses > 0)
         {
             // Every press but one still held has been released already: each is a tap. Presses on a bar are none.
             if (state.PointerInside)
             {
-                _pendingTaps += down ? presses - 1 : presses;
+                pendingTaps += down ? presses - 1 : presses;
             }
-            _holdInterrupted |= _shown == Shown.Hold;
-            _holdWaiting = down && state.PointerInside;
+            holdInterrupted |= shown == Shown.Hold;
+            holdWaiting = down && state.PointerInside;
         }
         else if (!down)
         {
-            _holdWaiting = false;
+            holdWaiting = false;
         }
 
         // A touch that was shown ends for a frame before the next one begins, so the UI sees each press on its own;
         // a hold not let go since goes on.
-        if (_shown == Shown.Tap || (_shown == Shown.Hold && (_holdInterrupted || !down)))
+        if (shown == Shown.Tap || (shown == Shown.Hold && (holdInterrupted || !down)))
         {
-            _holdInterrupted = false;
-            _shown = Shown.None;
+            holdInterrupted = false;
+            shown = Shown.None;
         }
-        else if (_shown == Shown.None && _pendingTaps > 0)
+        else if (shown == Shown.None && pendingTaps > 0)
         {
-            _pendingTaps--;
-            _shown = Shown.Tap;
+            pendingTaps--;
+            shown = Shown.Tap;
         }
-        else if (_shown == Shown.None && _holdWaiting && down)
+        else if (shown == Shown.None && holdWaiting && down)
         {
-            _holdWaiting = false;
-            _shown = Shown.Hold;
+            holdWaiting = false;
+            shown = Shown.Hold;
         }
-        return _shown;
+        return shown;
     }
 
     /// <summary>

@@ -50,13 +50,13 @@ internal sealed class FontLibrary : IDisposable
     /// <summary>Faces a moving size is drawn from: four steps an octave, each at most a fifth larger than the last.</summary>
     private static readonly int[] Ladder = BuildLadder();
 
-    private readonly LruCache<int, Font> _faces;
-    private readonly int[] _codepoints = BuildCodepoints();
-    private readonly Func<string?, int, int[], Font> _load;
+    private readonly LruCache<int, Font> faces;
+    private readonly int[] codepoints = BuildCodepoints();
+    private readonly Func<string?, int, int[], Font> load;
     // Per size (regular, then bold): the last frame it was asked for and how many frames in a row it has been.
-    private readonly long[] _lastAsked = new long[2 * (MaxSize + 1)];
-    private readonly int[] _streak = new int[2 * (MaxSize + 1)];
-    private long _frame;
+    private readonly long[] lastAsked = new long[2 * (MaxSize + 1)];
+    private readonly int[] streak = new int[2 * (MaxSize + 1)];
+    private long frame;
 
     /// <summary>Finds the fonts (no GPU work until a size is asked for).</summary>
     public FontLibrary(Action<string>? warn = null)
@@ -67,8 +67,8 @@ internal sealed class FontLibrary : IDisposable
     /// <summary>With the face loader and unloader given (tests count faces without a GPU).</summary>
     internal FontLibrary(Action<string>? warn, Func<string?, int, int[], Font> load, Action<Font> unload, Func<string, bool> exists)
     {
-        _load = load;
-        _faces = new LruCache<int, Font>(Capacity, unload);
+        this.load = load;
+        faces = new LruCache<int, Font>(Capacity, unload);
         RegularPath = FirstExisting(RegularCandidates, exists);
         BoldPath = FirstExisting(BoldCandidates, exists) ?? RegularPath;
         if (RegularPath is null)
@@ -84,16 +84,16 @@ internal sealed class FontLibrary : IDisposable
     public string? BoldPath { get; }
 
     /// <summary>The code points each face carries: ASCII, Latin-1, Latin Extended-A and common punctuation.</summary>
-    public ReadOnlySpan<int> Codepoints => _codepoints;
+    public ReadOnlySpan<int> Codepoints => codepoints;
 
     /// <summary>Faces held now.</summary>
-    public int Count => _faces.Count;
+    public int Count => faces.Count;
 
     /// <summary>Faces loaded since the start (a figure that keeps rising in steady play means the cache thrashes).</summary>
     public int Loads { get; private set; }
 
     /// <summary>Starts a frame: sizes asked for in consecutive frames count as steady.</summary>
-    public void BeginFrame() => _frame++;
+    public void BeginFrame() => frame++;
 
     /// <summary>The face to draw a text of a pixel size with, and the pixel size to draw it at.</summary>
     public TextFace Get(float pixelSize, bool bold = false)
@@ -103,18 +103,18 @@ internal sealed class FontLibrary : IDisposable
         // Beyond the sizes a face is made at, the nearest face is drawn scaled to the size asked for.
         var drawAt = rounded == exact ? exact : pixelSize;
         var slot = (bold ? MaxSize + 1 : 0) + exact;
-        _streak[slot] = _lastAsked[slot] == _frame ? _streak[slot] : _lastAsked[slot] == _frame - 1 ? _streak[slot] + 1 : 1;
-        _lastAsked[slot] = _frame;
-        if (_faces.TryGet(Key(exact, bold), out var font))
+        streak[slot] = lastAsked[slot] == frame ? streak[slot] : lastAsked[slot] == frame - 1 ? streak[slot] + 1 : 1;
+        lastAsked[slot] = frame;
+        if (faces.TryGet(Key(exact, bold), out var font))
         {
             return new TextFace(font, drawAt);
         }
-        if (_streak[slot] >= SteadyFrames)
+        if (streak[slot] >= SteadyFrames)
         {
             return new TextFace(Load(exact, bold), drawAt);
         }
         var step = LadderStep(exact);
-        if (!_faces.TryGet(Key(step, bold), out font))
+        if (!faces.TryGet(Key(step, bold), out font))
         {
             font = Load(step, bold);
         }
@@ -123,9 +123,9 @@ internal sealed class FontLibrary : IDisposable
 
     private Font Load(int size, bool bold)
     {
-        var font = _load(bold ? BoldPath : RegularPath, size, _codepoints);
+        var font = load(bold ? BoldPath : RegularPath, size, codepoints);
         Loads++;
-        _faces.Add(Key(size, bold), font);
+        faces.Add(Key(size, bold), font);
         return font;
     }
 
@@ -192,7 +192,7 @@ internal sealed class FontLibrary : IDisposable
     {
         foreach (var rune in text.EnumerateRunes())
         {
-            if (rune.Value >= 32 && Array.BinarySearch(_codepoints, rune.Value) < 0)
+            if (rune.Value >= 32 && Array.BinarySearch(codepoints, rune.Value) < 0)
             {
                 return false;
             }
@@ -231,5 +231,5 @@ internal sealed class FontLibrary : IDisposable
     }
 
     /// <summary>Unloads every loaded face (raylib's own font is left alone).</summary>
-    public void Dispose() => _faces.Clear();
+    public void Dispose() => faces.Clear();
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Color = Raylib_cs.Color;
 
 namespace Vantorel.Desktop.Rendering;
 
@@ -13,20 +14,20 @@ internal sealed class GlowPass : IDisposable
     /// <summary>The glow target is this many times smaller than the viewport on each side.</summary>
     public const int Downscale = 4;
 
-    private readonly Shader _blur;
-    private readonly int _stepLoc;
-    private RenderTexture2D _a, _b;
-    private int _width, _height;
+    private readonly Shader blur;
+    private readonly int stepLoc;
+    private RenderTexture2D a, b;
+    private int width, height;
 
     /// <summary>Compiles the blur shader; throws with raylib's reason if it fails.</summary>
     public GlowPass()
     {
-        _blur = Raylib.LoadShaderFromMemory(null, ShaderSources.BlurFragment);
-        if (!Raylib.IsShaderValid(_blur) || _blur.Id == 0)
+        blur = Raylib.LoadShaderFromMemory(null, ShaderSources.BlurFragment);
+        if (!Raylib.IsShaderValid(blur) || blur.Id == 0)
         {
             throw new InvalidOperationException("The glow blur shader did not compile (GLSL 330): see raylib's log above.");
         }
-        _stepLoc = Raylib.GetShaderLocation(_blur, "texelStep");
+        stepLoc = Raylib.GetShaderLocation(blur, "texelStep");
     }
 
     /// <summary>Strength of the added glow.</summary>
@@ -36,17 +37,17 @@ internal sealed class GlowPass : IDisposable
     public void Render(WorldPass world, in ViewSetup view)
     {
         EnsureTargets(view.Viewport.Width, view.Viewport.Height);
-        Raylib.BeginTextureMode(_a);
+        Raylib.BeginTextureMode(a);
         Raylib.ClearBackground(Color.Black);
-        View3D.Begin(in view, 0, 0, _width, _height, _height);
+        View3D.Begin(in view, 0, 0, width, height, height);
         world.DrawGlowSources(in view);
-        View3D.End(_width, _height);
+        View3D.End(width, height);
         Raylib.EndTextureMode();
 
         for (var pass = 0; pass < 2; pass++)
         {
-            BlurInto(_a, _b, new Vector2(1f / _width, 0f));
-            BlurInto(_b, _a, new Vector2(0f, 1f / _height));
+            BlurInto(a, b, new Vector2(1f / width, 0f));
+            BlurInto(b, a, new Vector2(0f, 1f / height));
         }
     }
 
@@ -58,7 +59,7 @@ internal sealed class GlowPass : IDisposable
         // Two additive copies allow an intensity up to 2 with byte tints.
         for (var i = 0; i < 2; i++)
         {
-            Raylib.DrawTexturePro(_a.Texture, new Rectangle(0, 0, _width, -_height), destination, Vector2.Zero, 0f, new Color(k, k, k, (byte)255));
+            Raylib.DrawTexturePro(a.Texture, new Rectangle(0, 0, width, -height), destination, Vector2.Zero, 0f, new Color(k, k, k, (byte)255));
         }
         Raylib.EndBlendMode();
     }
@@ -66,9 +67,9 @@ internal sealed class GlowPass : IDisposable
     private void BlurInto(RenderTexture2D source, RenderTexture2D target, Vector2 step)
     {
         Raylib.BeginTextureMode(target);
-        Raylib.BeginShaderMode(_blur);
-        Raylib.SetShaderValue(_blur, _stepLoc, step, ShaderUniformDataType.Vec2);
-        Raylib.DrawTextureRec(source.Texture, new Rectangle(0, 0, _width, -_height), Vector2.Zero, Color.White);
+        Raylib.BeginShaderMode(blur);
+        Raylib.SetShaderValue(blur, stepLoc, step, ShaderUniformDataType.Vec2);
+        Raylib.DrawTextureRec(source.Texture, new Rectangle(0, 0, width, -height), Vector2.Zero, Color.White);
         Raylib.EndShaderMode();
         Raylib.EndTextureMode();
     }
@@ -77,28 +78,28 @@ internal sealed class GlowPass : IDisposable
     {
         var w = Math.Max(8, viewportWidth / Downscale);
         var h = Math.Max(8, viewportHeight / Downscale);
-        if (w == _width && h == _height)
+        if (w == width && h == height)
         {
             return;
         }
         UnloadTargets();
-        _width = w;
-        _height = h;
-        _a = Raylib.LoadRenderTexture(w, h);
-        _b = Raylib.LoadRenderTexture(w, h);
-        Raylib.SetTextureFilter(_a.Texture, TextureFilter.Bilinear);
-        Raylib.SetTextureFilter(_b.Texture, TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(_a.Texture, TextureWrap.Clamp);
-        Raylib.SetTextureWrap(_b.Texture, TextureWrap.Clamp);
+        width = w;
+        height = h;
+        a = Raylib.LoadRenderTexture(w, h);
+        b = Raylib.LoadRenderTexture(w, h);
+        Raylib.SetTextureFilter(a.Texture, TextureFilter.Bilinear);
+        Raylib.SetTextureFilter(b.Texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(a.Texture, TextureWrap.Clamp);
+        Raylib.SetTextureWrap(b.Texture, TextureWrap.Clamp);
     }
 
     private void UnloadTargets()
     {
-        if (_width > 0)
+        if (width > 0)
         {
-            Raylib.UnloadRenderTexture(_a);
-            Raylib.UnloadRenderTexture(_b);
-            _width = _height = 0;
+            Raylib.UnloadRenderTexture(a);
+            Raylib.UnloadRenderTexture(b);
+            width = height = 0;
         }
     }
 
@@ -106,6 +107,6 @@ internal sealed class GlowPass : IDisposable
     public void Dispose()
     {
         UnloadTargets();
-        Raylib.UnloadShader(_blur);
+        Raylib.UnloadShader(blur);
     }
 }

@@ -6,23 +6,23 @@ namespace Vantorel.Desktop.Rendering;
 /// </summary>
 internal sealed class LruCache<TKey, TValue> where TKey : notnull
 {
-    private readonly Dictionary<TKey, LinkedListNode<KeyValuePair<TKey, TValue>>> _entries;
-    private readonly LinkedList<KeyValuePair<TKey, TValue>> _recency = new();
-    private readonly Action<TValue> _evict;
+    private readonly Dictionary<TKey, LinkedListNode<KeyValuePair<TKey, TValue>>> entries;
+    private readonly LinkedList<KeyValuePair<TKey, TValue>> recency = new();
+    private readonly Action<TValue> evict;
 
     public LruCache(int capacity, Action<TValue> evict)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(capacity);
         Capacity = capacity;
-        _evict = evict;
-        _entries = new Dictionary<TKey, LinkedListNode<KeyValuePair<TKey, TValue>>>(capacity);
+        this.evict = evict;
+        entries = new Dictionary<TKey, LinkedListNode<KeyValuePair<TKey, TValue>>>(capacity);
     }
 
     /// <summary>The most entries ever held at once.</summary>
     public int Capacity { get; }
 
     /// <summary>Entries held now.</summary>
-    public int Count => _entries.Count;
+    public int Count => entries.Count;
 
     /// <summary>Entries evicted so far.</summary>
     public int Evictions { get; private set; }
@@ -30,15 +30,15 @@ internal sealed class LruCache<TKey, TValue> where TKey : notnull
     /// <summary>Finds an entry and marks it as just used.</summary>
     public bool TryGet(TKey key, out TValue value)
     {
-        if (!_entries.TryGetValue(key, out var node))
+        if (!entries.TryGetValue(key, out var node))
         {
             value = default!;
             return false;
         }
-        if (node != _recency.First)
+        if (node != recency.First)
         {
-            _recency.Remove(node);
-            _recency.AddFirst(node);
+            recency.Remove(node);
+            recency.AddFirst(node);
         }
         value = node.Value.Value;
         return true;
@@ -47,39 +47,39 @@ internal sealed class LruCache<TKey, TValue> where TKey : notnull
     /// <summary>Adds an entry the cache does not hold yet, evicting the least recently used one when full.</summary>
     public void Add(TKey key, TValue value)
     {
-        if (_entries.ContainsKey(key))
+        if (entries.ContainsKey(key))
         {
             throw new InvalidOperationException($"The cache already holds {key}.");
         }
-        if (_entries.Count >= Capacity)
+        if (entries.Count >= Capacity)
         {
-            var oldest = _recency.Last!;
-            _recency.RemoveLast();
-            _entries.Remove(oldest.Value.Key);
+            var oldest = recency.Last!;
+            recency.RemoveLast();
+            entries.Remove(oldest.Value.Key);
             Evictions++;
-            _evict(oldest.Value.Value);
+            evict(oldest.Value.Value);
         }
-        _entries[key] = _recency.AddFirst(new KeyValuePair<TKey, TValue>(key, value));
+        entries[key] = recency.AddFirst(new KeyValuePair<TKey, TValue>(key, value));
     }
 
     /// <summary>Evicts one entry now, if held (a resource known to be replaced need not wait to grow old).</summary>
     public void Evict(TKey key)
     {
-        if (_entries.Remove(key, out var node))
+        if (entries.Remove(key, out var node))
         {
-            _recency.Remove(node);
-            _evict(node.Value.Value);
+            recency.Remove(node);
+            evict(node.Value.Value);
         }
     }
 
     /// <summary>Evicts every entry.</summary>
     public void Clear()
     {
-        foreach (var pair in _recency)
+        foreach (var pair in recency)
         {
-            _evict(pair.Value);
+            evict(pair.Value);
         }
-        _recency.Clear();
-        _entries.Clear();
+        recency.Clear();
+        entries.Clear();
     }
 }

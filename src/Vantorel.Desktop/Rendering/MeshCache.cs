@@ -1,26 +1,25 @@
 using Raylib_cs;
-using Vantorel.Engine;
 
 namespace Vantorel.Desktop.Rendering;
 
 /// <summary>Every primitive mesh, built and uploaded to the GPU once; unloaded with the window.</summary>
 internal sealed unsafe class MeshCache : IDisposable
 {
-    private readonly Mesh[] _meshes;
+    private readonly Mesh[] meshes;
 
     /// <summary>Builds and uploads all primitive kinds (needs an open window).</summary>
     public MeshCache()
     {
         var kinds = Enum.GetValues<PrimitiveKind>();
-        _meshes = new Mesh[kinds.Length];
+        meshes = new Mesh[kinds.Length];
         foreach (var kind in kinds)
         {
-            _meshes[(int)kind] = Upload(PrimitiveMeshes.Build(kind));
+            meshes[(int)kind] = Upload(PrimitiveMeshes.Build(kind));
         }
     }
 
     /// <summary>The uploaded mesh of a kind.</summary>
-    public ref readonly Mesh Get(PrimitiveKind kind) => ref _meshes[(int)kind];
+    public ref readonly Mesh Get(PrimitiveKind kind) => ref meshes[(int)kind];
 
     private static Mesh Upload(MeshData data)
     {
@@ -55,12 +54,12 @@ internal sealed unsafe class MeshCache : IDisposable
     /// <summary>Unloads the meshes from the GPU and frees their memory.</summary>
     public void Dispose()
     {
-        for (var i = 0; i < _meshes.Length; i++)
+        for (var i = 0; i < meshes.Length; i++)
         {
-            if (_meshes[i].VaoId != 0)
+            if (meshes[i].VaoId != 0)
             {
-                Raylib.UnloadMesh(_meshes[i]);
-                _meshes[i] = default;
+                Raylib.UnloadMesh(meshes[i]);
+                meshes[i] = default;
             }
         }
     }

@@ -8,31 +8,31 @@ namespace Vantorel.Desktop.Rendering;
 /// </summary>
 internal sealed class MeshData
 {
-    private readonly List<Vector3> _positions = [];
-    private readonly List<Vector3> _normals = [];
-    private readonly List<Vector2> _uvs = [];
-    private readonly List<ushort> _indices = [];
+    private readonly List<Vector3> positions = [];
+    private readonly List<Vector3> normals = [];
+    private readonly List<Vector2> uvs = [];
+    private readonly List<ushort> indices = [];
 
     /// <summary>Vertex positions.</summary>
-    public IReadOnlyList<Vector3> Positions => _positions;
+    public IReadOnlyList<Vector3> Positions => positions;
     /// <summary>Unit normals, one per vertex.</summary>
-    public IReadOnlyList<Vector3> Normals => _normals;
+    public IReadOnlyList<Vector3> Normals => normals;
     /// <summary>Texture coordinates, one per vertex.</summary>
-    public IReadOnlyList<Vector2> TexCoords => _uvs;
+    public IReadOnlyList<Vector2> TexCoords => uvs;
     /// <summary>Three indices per triangle.</summary>
-    public IReadOnlyList<ushort> Indices => _indices;
+    public IReadOnlyList<ushort> Indices => indices;
 
     /// <summary>Adds a vertex and returns its index.</summary>
     public ushort AddVertex(Vector3 position, Vector3 normal, Vector2 uv)
     {
-        if (_positions.Count >= ushort.MaxValue)
+        if (positions.Count >= ushort.MaxValue)
         {
             throw new InvalidOperationException("A primitive mesh is limited to 65535 vertices; use fewer segments.");
         }
-        _positions.Add(position);
-        _normals.Add(Vector3.Normalize(normal));
-        _uvs.Add(uv);
-        return (ushort)(_positions.Count - 1);
+        positions.Add(position);
+        normals.Add(Vector3.Normalize(normal));
+        uvs.Add(uv);
+        return (ushort)(positions.Count - 1);
     }
 
     /// <summary>
@@ -41,20 +41,20 @@ internal sealed class MeshData
     /// </summary>
     public void AddTriangle(ushort a, ushort b, ushort c)
     {
-        var pa = _positions[a];
-        var face = Vector3.Cross(_positions[b] - pa, _positions[c] - pa);
+        var pa = positions[a];
+        var face = Vector3.Cross(positions[b] - pa, positions[c] - pa);
         if (face.LengthSquared() < 1e-12f)
         {
             return;
         }
-        var outward = _normals[a] + _normals[b] + _normals[c];
+        var outward = normals[a] + normals[b] + normals[c];
         if (Vector3.Dot(face, outward) < 0f)
         {
             (b, c) = (c, b);
         }
-        _indices.Add(a);
-        _indices.Add(b);
-        _indices.Add(c);
+        indices.Add(a);
+        indices.Add(b);
+        indices.Add(c);
     }
 
     /// <summary>Adds the two triangles of a quad a-b-c-d.</summary>

@@ -1,21 +1,20 @@
 using System.Numerics;
 using Raylib_cs;
-using Vantorel.Engine;
 
 namespace Vantorel.Desktop.Rendering;
 
 /// <summary>Draws the engine's live particles as soft additive billboards facing the camera, faded by the fog.</summary>
 internal sealed class ParticlePainter : IDisposable
 {
-    private readonly Texture2D _dot;
+    private readonly Texture2D dot;
 
     /// <summary>Makes the soft round sprite (a radial gradient, white to clear).</summary>
     public ParticlePainter()
     {
         var image = Raylib.GenImageGradientRadial(64, 64, 0f, new Raylib_cs.Color(255, 255, 255, 255), new Raylib_cs.Color(255, 255, 255, 0));
-        _dot = Raylib.LoadTextureFromImage(image);
+        dot = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
-        Raylib.SetTextureFilter(_dot, TextureFilter.Bilinear);
+        Raylib.SetTextureFilter(dot, TextureFilter.Bilinear);
     }
 
     /// <summary>Particles drawn in the last call.</summary>
@@ -47,7 +46,7 @@ internal sealed class ParticlePainter : IDisposable
                     continue;
                 }
                 var size = simulation.SizeOf(in p);
-                Raylib.DrawBillboard(camera, _dot, position, size, color.ToRaylib(visible));
+                Raylib.DrawBillboard(camera, dot, position, size, color.ToRaylib(visible));
                 DrawnLastFrame++;
             }
         }
@@ -58,11 +57,11 @@ internal sealed class ParticlePainter : IDisposable
 
     /// <summary>Draws one billboard in raw GL terms (for the benchmark's bare loop).</summary>
     public void DrawRaw(in ViewSetup view, Vector3 glPosition, float size, Raylib_cs.Color color) =>
-        Raylib.DrawBillboard(View3D.ToRaylibCamera(in view), _dot, glPosition, size, color);
+        Raylib.DrawBillboard(View3D.ToRaylibCamera(in view), dot, glPosition, size, color);
 
     /// <summary>The sprite used for particles.</summary>
-    public Texture2D Sprite => _dot;
+    public Texture2D Sprite => dot;
 
     /// <summary>Unloads the sprite.</summary>
-    public void Dispose() => Raylib.UnloadTexture(_dot);
+    public void Dispose() => Raylib.UnloadTexture(dot);
 }

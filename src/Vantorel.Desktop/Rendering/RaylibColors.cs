@@ -1,5 +1,5 @@
 using System.Numerics;
-using EngineColor = Vantorel.Engine.Color;
+using EngineColor = Vantorel.Engine.Core.Color;
 using RlColor = Raylib_cs.Color;
 
 namespace Vantorel.Desktop.Rendering;

@@ -2,8 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Vantorel.Desktop.Rendering.UI;
 using Vantorel.Desktop.Windowing;
-using Vantorel.Engine;
-using EngineColor = Vantorel.Engine.Color;
+using EngineColor = Vantorel.Engine.Core.Color;
 
 namespace Vantorel.Desktop.Rendering;
 
@@ -14,36 +13,36 @@ namespace Vantorel.Desktop.Rendering;
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
-    private readonly MeshCache _meshes;
-    private readonly WorldPass _world;
-    private readonly GlowPass _glow;
-    private readonly ParticlePainter _particles;
-    private readonly UIPainter _ui;
+    private readonly MeshCache meshes;
+    private readonly WorldPass world;
+    private readonly GlowPass glow;
+    private readonly ParticlePainter particles;
+    private readonly UIPainter ui;
 
     /// <summary>Builds meshes, compiles shaders and reads the font's metrics (needs the window).</summary>
     public SceneRenderer(Log? log = null)
     {
-        _ui = new UIPainter(log);
-        _meshes = new MeshCache();
-        _world = new WorldPass(_meshes);
-        _glow = new GlowPass();
-        _particles = new ParticlePainter();
+        ui = new UIPainter(log);
+        meshes = new MeshCache();
+        world = new WorldPass(meshes);
+        glow = new GlowPass();
+        particles = new ParticlePainter();
     }
 
     /// <summary>The mesh pass (the benchmark's bare loop draws through it directly).</summary>
-    public WorldPass World => _world;
+    public WorldPass World => world;
 
     /// <summary>The glow pass.</summary>
-    public GlowPass Glow => _glow;
+    public GlowPass Glow => glow;
 
     /// <summary>The particle painter.</summary>
-    public ParticlePainter Particles => _particles;
+    public ParticlePainter Particles => particles;
 
     /// <summary>The user-interface painter (its measurer goes to the engine).</summary>
-    public UIPainter UI => _ui;
+    public UIPainter UI => ui;
 
     /// <summary>Surfaces drawn in the last frame.</summary>
-    public int SurfaceCount => _world.Count;
+    public int SurfaceCount => world.Count;
 
     /// <summary>The colour of the bars and the sky this frame: the sky's tint, else the fog colour.</summary>
     public static EngineColor TintOf(RenderSettings settings) => settings.SkyTint ?? settings.FogColor;
@@ -71,14 +70,14 @@ internal sealed class SceneRenderer : IDisposable
         {
             RenderWorld(engine, camera, settings, in box, screenRect);
         }
-        _ui.Draw(engine, in box, camera);
+        ui.Draw(engine, in box, camera);
     }
 
     private void RenderWorld(GameEngine engine, Camera camera, RenderSettings settings, in Letterbox box, Rectangle screenRect)
     {
         var renderWorld = engine.GetSystem<RenderWorld>();
         var view = ViewOf(camera, settings, box);
-        _world.Clear();
+        world.Clear();
         var renderers = renderWorld.Renderers;
         for (var i = 0; i < renderers.Count; i++)
         {
@@ -90,27 +89,27 @@ internal sealed class SceneRenderer : IDisposable
             var material = r.SharedMaterial;
             var c = material.Color;
             var e = material.VisibleEmission;
-            _world.Add(r.Primitive, GlAxes.ToGl(r.PrimitiveToWorld), new Vector4(c.R, c.G, c.B, c.A), new Vector3(e.R, e.G, e.B), material.Unlit);
+            world.Add(r.Primitive, GlAxes.ToGl(r.PrimitiveToWorld), new Vector4(c.R, c.G, c.B, c.A), new Vector3(e.R, e.G, e.B), material.Unlit);
         }
 
-        var glows = _world.AnyGlow();
+        var glows = world.AnyGlow();
         if (glows)
         {
-            _glow.Render(_world, in view);
+            glow.Render(world, in view);
         }
 
         var fb = DesktopWindow.FramebufferHeight;
         View3D.Begin(in view, box.X, box.Y, box.Width, box.Height, fb);
-        _world.DrawSurfaces(in view);
-        if (engine.TryGetSystem<ParticleUpdater>(out var particles))
+        world.DrawSurfaces(in view);
+        if (engine.TryGetSystem<ParticleUpdater>(out var updater))
         {
-            _particles.Draw(particles.Systems, in view);
+            particles.Draw(updater.Systems, in view);
         }
         View3D.End(DesktopWindow.FramebufferWidth, fb);
 
         if (glows)
         {
-            _glow.Composite(screenRect);
+            glow.Composite(screenRect);
         }
     }
 
@@ -142,10 +141,10 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Unloads meshes, shaders and textures.</summary>
     public void Dispose()
     {
-        _ui.Dispose();
-        _particles.Dispose();
-        _glow.Dispose();
-        _world.Dispose();
-        _meshes.Dispose();
+        ui.Dispose();
+        particles.Dispose();
+        glow.Dispose();
+        world.Dispose();
+        meshes.Dispose();
     }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Vantorel.Desktop.Windowing;
-using Vantorel.Engine;
 
 namespace Vantorel.Desktop.Rendering;
 

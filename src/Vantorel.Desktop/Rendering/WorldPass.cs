@@ -1,6 +1,5 @@
 using System.Numerics;
 using Raylib_cs;
-using Vantorel.Engine;
 using Color = Raylib_cs.Color;
 using Material = Raylib_cs.Material;
 
@@ -13,49 +12,49 @@ namespace Vantorel.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class WorldPass : IDisposable
 {
-    private readonly MeshCache _meshes;
-    private readonly Shader _surface;
-    private readonly Shader _glowSource;
-    private Material _material;
-    private readonly int _emissionLoc, _fogColorLoc, _fogRangeLoc, _viewPosLoc, _unlitLoc;
-    private readonly int _glowEmissionLoc, _glowFogRangeLoc, _glowViewPosLoc;
-    private SurfaceDraw[] _draws = new SurfaceDraw[256];
-    private int[] _blendedOrder = new int[64];
-    private int _count;
-    private readonly Comparison<int> _farthestFirst;
+    private readonly MeshCache meshes;
+    private readonly Shader surface;
+    private readonly Shader glowSource;
+    private Material material;
+    private readonly int emissionLoc, fogColorLoc, fogRangeLoc, viewPosLoc, unlitLoc;
+    private readonly int glowEmissionLoc, glowFogRangeLoc, glowViewPosLoc;
+    private SurfaceDraw[] draws = new SurfaceDraw[256];
+    private int[] blendedOrder = new int[64];
+    private int count;
+    private readonly Comparison<int> farthestFirst;
 
     /// <summary>Compiles the shaders and builds the mesh cache; throws with raylib's reason if a shader fails.</summary>
     public WorldPass(MeshCache meshes)
     {
-        _meshes = meshes;
-        _surface = LoadChecked(ShaderSources.SurfaceVertex, ShaderSources.SurfaceFragment, "surface");
-        _glowSource = LoadChecked(ShaderSources.SurfaceVertex, ShaderSources.GlowFragment, "glow");
-        _emissionLoc = Raylib.GetShaderLocation(_surface, "emission");
-        _fogColorLoc = Raylib.GetShaderLocation(_surface, "fogColor");
-        _fogRangeLoc = Raylib.GetShaderLocation(_surface, "fogRange");
-        _viewPosLoc = Raylib.GetShaderLocation(_surface, "viewPos");
-        _unlitLoc = Raylib.GetShaderLocation(_surface, "unlit");
-        _glowEmissionLoc = Raylib.GetShaderLocation(_glowSource, "emission");
-        _glowFogRangeLoc = Raylib.GetShaderLocation(_glowSource, "fogRange");
-        _glowViewPosLoc = Raylib.GetShaderLocation(_glowSource, "viewPos");
-        _material = Raylib.LoadMaterialDefault();
-        _farthestFirst = (a, b) => _draws[b].DepthKey.CompareTo(_draws[a].DepthKey);
+        this.meshes = meshes;
+        surface = LoadChecked(ShaderSources.SurfaceVertex, ShaderSources.SurfaceFragment, "surface");
+        glowSource = LoadChecked(ShaderSources.SurfaceVertex, ShaderSources.GlowFragment, "glow");
+        emissionLoc = Raylib.GetShaderLocation(surface, "emission");
+        fogColorLoc = Raylib.GetShaderLocation(surface, "fogColor");
+        fogRangeLoc = Raylib.GetShaderLocation(surface, "fogRange");
+        viewPosLoc = Raylib.GetShaderLocation(surface, "viewPos");
+        unlitLoc = Raylib.GetShaderLocation(surface, "unlit");
+        glowEmissionLoc = Raylib.GetShaderLocation(glowSource, "emission");
+        glowFogRangeLoc = Raylib.GetShaderLocation(glowSource, "fogRange");
+        glowViewPosLoc = Raylib.GetShaderLocation(glowSource, "viewPos");
+        material = Raylib.LoadMaterialDefault();
+        farthestFirst = (a, b) => draws[b].DepthKey.CompareTo(draws[a].DepthKey);
     }
 
     /// <summary>Number of surfaces queued this frame.</summary>
-    public int Count => _count;
+    public int Count => count;
 
     /// <summary>Starts a new frame's list.</summary>
-    public void Clear() => _count = 0;
+    public void Clear() => count = 0;
 
     /// <summary>Queues a surface.</summary>
     public void Add(in SurfaceDraw draw)
     {
-        if (_count == _draws.Length)
+        if (count == draws.Length)
         {
-            Array.Resize(ref _draws, _draws.Length * 2);
+            Array.Resize(ref draws, draws.Length * 2);
         }
-        _draws[_count++] = draw;
+        draws[count++] = draw;
     }
 
     /// <summary>Queues a surface from its parts; <paramref name="glModel"/> is already in GL axes.</summary>
@@ -65,23 +64,23 @@ internal sealed unsafe class WorldPass : IDisposable
     /// <summary>Draws the queued surfaces inside an active 3D view (see <see cref="View3D"/>).</summary>
     public void DrawSurfaces(in ViewSetup view)
     {
-        Raylib.SetShaderValue(_surface, _fogColorLoc, new Vector3(view.FogColor.R, view.FogColor.G, view.FogColor.B), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_surface, _fogRangeLoc, new Vector2(view.FogStart, view.FogEnd), ShaderUniformDataType.Vec2);
-        Raylib.SetShaderValue(_surface, _viewPosLoc, view.Eye, ShaderUniformDataType.Vec3);
-        _material.Shader = _surface;
+        Raylib.SetShaderValue(surface, fogColorLoc, new Vector3(view.FogColor.R, view.FogColor.G, view.FogColor.B), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(surface, fogRangeLoc, new Vector2(view.FogStart, view.FogEnd), ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(surface, viewPosLoc, view.Eye, ShaderUniformDataType.Vec3);
+        material.Shader = surface;
 
         var blended = 0;
-        for (var i = 0; i < _count; i++)
+        for (var i = 0; i < count; i++)
         {
-            ref var d = ref _draws[i];
+            ref var d = ref draws[i];
             if (d.Color.W < 0.999f)
             {
-                if (blended == _blendedOrder.Length)
+                if (blended == blendedOrder.Length)
                 {
-                    Array.Resize(ref _blendedOrder, blended * 2);
+                    Array.Resize(ref blendedOrder, blended * 2);
                 }
                 d.DepthKey = Vector3.DistanceSquared(view.Eye, d.Model.Translation);
-                _blendedOrder[blended++] = i;
+                blendedOrder[blended++] = i;
                 continue;
             }
             DrawOne(in d);
@@ -89,12 +88,12 @@ internal sealed unsafe class WorldPass : IDisposable
 
         if (blended > 0)
         {
-            _blendedOrder.AsSpan(0, blended).Sort(_farthestFirst);
+            blendedOrder.AsSpan(0, blended).Sort(farthestFirst);
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableDepthMask();
             for (var k = 0; k < blended; k++)
             {
-                DrawOne(in _draws[_blendedOrder[k]]);
+                DrawOne(in draws[blendedOrder[k]]);
             }
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableDepthMask();
@@ -107,28 +106,28 @@ internal sealed unsafe class WorldPass : IDisposable
     /// </summary>
     public void DrawGlowSources(in ViewSetup view)
     {
-        Raylib.SetShaderValue(_glowSource, _glowFogRangeLoc, new Vector2(view.FogStart, view.FogEnd), ShaderUniformDataType.Vec2);
-        Raylib.SetShaderValue(_glowSource, _glowViewPosLoc, view.Eye, ShaderUniformDataType.Vec3);
-        _material.Shader = _glowSource;
-        for (var i = 0; i < _count; i++)
+        Raylib.SetShaderValue(glowSource, glowFogRangeLoc, new Vector2(view.FogStart, view.FogEnd), ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(glowSource, glowViewPosLoc, view.Eye, ShaderUniformDataType.Vec3);
+        material.Shader = glowSource;
+        for (var i = 0; i < count; i++)
         {
-            ref readonly var d = ref _draws[i];
+            ref readonly var d = ref draws[i];
             var opaque = d.Color.W >= 0.999f;
             if (!opaque && !d.Glows)
             {
                 continue;
             }
-            Raylib.SetShaderValue(_glowSource, _glowEmissionLoc, d.Emission * (opaque ? 1f : d.Color.W), ShaderUniformDataType.Vec3);
-            Raylib.DrawMesh(_meshes.Get(d.Kind), _material, Matrix4x4.Transpose(d.Model));
+            Raylib.SetShaderValue(glowSource, glowEmissionLoc, d.Emission * (opaque ? 1f : d.Color.W), ShaderUniformDataType.Vec3);
+            Raylib.DrawMesh(meshes.Get(d.Kind), material, Matrix4x4.Transpose(d.Model));
         }
     }
 
     /// <summary>True when any queued surface glows.</summary>
     public bool AnyGlow()
     {
-        for (var i = 0; i < _count; i++)
+        for (var i = 0; i < count; i++)
         {
-            if (_draws[i].Glows)
+            if (draws[i].Glows)
             {
                 return true;
             }
@@ -139,13 +138,13 @@ internal sealed unsafe class WorldPass : IDisposable
     private void DrawOne(in SurfaceDraw d)
     {
         var c = d.Color;
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = new Color(
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = new Color(
             (byte)(Math.Clamp(c.X, 0f, 1f) * 255f), (byte)(Math.Clamp(c.Y, 0f, 1f) * 255f),
             (byte)(Math.Clamp(c.Z, 0f, 1f) * 255f), (byte)(Math.Clamp(c.W, 0f, 1f) * 255f));
-        Raylib.SetShaderValue(_surface, _emissionLoc, d.Emission, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_surface, _unlitLoc, d.Unlit ? 1f : 0f, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(surface, emissionLoc, d.Emission, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(surface, unlitLoc, d.Unlit ? 1f : 0f, ShaderUniformDataType.Float);
         // raylib's matrices are column-major with column vectors: the transpose of System.Numerics'.
-        Raylib.DrawMesh(_meshes.Get(d.Kind), _material, Matrix4x4.Transpose(d.Model));
+        Raylib.DrawMesh(meshes.Get(d.Kind), material, Matrix4x4.Transpose(d.Model));
     }
 
     private static Shader LoadChecked(string vs, string fs, string name)
@@ -161,9 +160,9 @@ internal sealed unsafe class WorldPass : IDisposable
     /// <summary>Unloads the shaders (the material's maps belong to raylib's default texture).</summary>
     public void Dispose()
     {
-        Raylib.UnloadShader(_surface);
-        Raylib.UnloadShader(_glowSource);
-        Raylib.MemFree(_material.Maps);
-        _material = default;
+        Raylib.UnloadShader(surface);
+        Raylib.UnloadShader(glowSource);
+        Raylib.MemFree(material.Maps);
+        material = default;
     }
 }

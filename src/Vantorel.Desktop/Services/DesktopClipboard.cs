@@ -1,5 +1,4 @@
 using Raylib_cs;
-using Vantorel.Engine;
 
 namespace Vantorel.Desktop.Services;
 

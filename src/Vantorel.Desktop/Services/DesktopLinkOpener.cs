@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Vantorel.Engine;
 
 namespace Vantorel.Desktop.Services;
 

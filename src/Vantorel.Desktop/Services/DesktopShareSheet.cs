@@ -1,4 +1,3 @@
-using Vantorel.Engine;
 using Vantorel.Game.UI;
 
 namespace Vantorel.Desktop.Services;

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using Vantorel.Engine;
 
 namespace Vantorel.Desktop.Services;
 

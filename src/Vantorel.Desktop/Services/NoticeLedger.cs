@@ -17,7 +17,7 @@ internal sealed class NoticeEntry
     /// <summary>The next showing, local time.</summary>
     public DateTime NextAt { get; set; }
 
-    public Engine.NotificationRepeat Repeat { get; set; }
+    public NotificationRepeat Repeat { get; set; }
 
     public string Title { get; set; } = "";
 

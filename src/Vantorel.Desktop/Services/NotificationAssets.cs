@@ -3,6 +3,7 @@ using Vantorel.Desktop.Audio;
 using Vantorel.Desktop.Rendering.UI;
 using Vantorel.Game.Audio;
 using Vantorel.Game.UI;
+using Color = Raylib_cs.Color;
 
 namespace Vantorel.Desktop.Services;
 
@@ -36,10 +37,10 @@ internal static class NotificationAssets
     public static SpriteCanvas PaintIcon()
     {
         var canvas = new SpriteCanvas(IconSize, IconSize);
-        canvas.Fill(Shapes.Circle(canvas.Center, (canvas.Side * 0.5f) - 1f), new Engine.Color(0.07f, 0.11f, 0.24f, 1f));
+        canvas.Fill(Shapes.Circle(canvas.Center, (canvas.Side * 0.5f) - 1f), new Engine.Core.Color(0.07f, 0.11f, 0.24f, 1f));
         var atom = new SpriteCanvas(IconSize, IconSize);
         new SpritePainters().Find(SpriteNames.Atom)!(atom);
-        canvas.Fill(Shapes.Circle(canvas.Center, canvas.Side * 0.4f), new Engine.Color(0.55f, 0.9f, 1f, 0.18f));
+        canvas.Fill(Shapes.Circle(canvas.Center, canvas.Side * 0.4f), new Engine.Core.Color(0.55f, 0.9f, 1f, 0.18f));
         Overlay(canvas, atom, inset: 0.14f);
         return canvas;
     }

@@ -1,4 +1,4 @@
-using Vantorel.Engine;
+using Vantorel.Engine.Hosting;
 
 namespace Vantorel.Desktop.Startup;
 
@@ -9,11 +9,11 @@ namespace Vantorel.Desktop.Startup;
 /// </summary>
 internal sealed class DataFolderAccess : IDisposable
 {
-    private readonly InstanceLock? _lock;
+    private readonly InstanceLock? held;
 
     private DataFolderAccess(InstanceLock? held, bool readOnly)
     {
-        _lock = held;
+        this.held = held;
         ReadOnly = readOnly;
     }
 
@@ -99,5 +99,5 @@ internal sealed class DataFolderAccess : IDisposable
     }
 
     /// <summary>Releases the lock.</summary>
-    public void Dispose() => _lock?.Dispose();
+    public void Dispose() => held?.Dispose();
 }

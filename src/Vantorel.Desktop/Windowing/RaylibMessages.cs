@@ -1,7 +1,6 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Raylib_cs;
-using Vantorel.Engine;
 
 namespace Vantorel.Desktop.Windowing;
 

@@ -1,4 +1,4 @@
-namespace Vantorel.Engine;
+namespace Vantorel.Engine.Core;
 
 /// <summary>A colour as four floats, red, green, blue and alpha, each nominally 0..1.</summary>
 /// <param name="R">Red, 0..1.</param>

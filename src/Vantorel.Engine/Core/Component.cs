@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Vantorel.Engine;
+namespace Vantorel.Engine.Core;
 
 /// <summary>
 /// Base of every behaviour. Override only the hooks you use: the engine calls a hook only on types that

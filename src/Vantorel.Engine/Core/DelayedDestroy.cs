@@ -1,4 +1,4 @@
-namespace Vantorel.Engine;
+namespace Vantorel.Engine.Core;
 
 /// <summary>
 /// Removes its object after a number of game seconds, whoever asked for it: the timer lives on the object

@@ -1,4 +1,4 @@
-namespace Vantorel.Engine;
+namespace Vantorel.Engine.Core;
 
 /// <summary>
 /// An engine module (physics, tweens, input, UI events, audio, particles) that the frame loop calls at fixed

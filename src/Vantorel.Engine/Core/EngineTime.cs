@@ -1,4 +1,4 @@
-namespace Vantorel.Engine;
+namespace Vantorel.Engine.Core;
 
 /// <summary>
 /// The engine's clocks. Real frame time is capped at 1/3 s; game time is real time times the time scale;

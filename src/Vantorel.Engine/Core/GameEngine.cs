@@ -1,8 +1,9 @@
 using Vantorel.Engine.Audio;
+using Vantorel.Engine.Hosting;
 using Vantorel.Engine.Input;
 using Vantorel.Engine.UI;
 
-namespace Vantorel.Engine;
+namespace Vantorel.Engine.Core;
 
 /// <summary>
 /// One running engine: clocks, scenes, the component lifecycle, timed sequences, systems and services.
@@ -87,10 +88,10 @@ public sealed class GameEngine
     public Log Log { get; }
 
     /// <summary>The key-value store; flushed at the end of every frame in which it changed.</summary>
-    public IKeyValueStore Store { get; set; }
+    public IKeyValueStore Store { get; }
 
     /// <summary>The device's clock and local time zone; tests give a fake one.</summary>
-    public TimeProvider Clock { get; set; }
+    public TimeProvider Clock { get; }
 
     /// <summary>The game's screen.</summary>
     public Screen Screen { get; } = new();

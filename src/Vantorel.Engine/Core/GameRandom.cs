@@ -1,4 +1,4 @@
-namespace Vantorel.Engine;
+namespace Vantorel.Engine.Core;
 
 /// <summary>
 /// The engine's one seedable random source (xoshiro128**): the same seed gives the same draws on every

@@ -1,4 +1,4 @@
-namespace Vantorel.Engine;
+namespace Vantorel.Engine.Core;
 
 /// <summary>How an object is treated by tools and saving; runtime behaviour is unaffected.</summary>
 [Flags]

@@ -1,4 +1,4 @@
-namespace Vantorel.Engine;
+namespace Vantorel.Engine.Core;
 
 /// <summary>An item that remembers where it stands in the one <see cref="IndexedSet{T}"/> holding it (-1: nowhere).</summary>
 internal interface IIndexedItem

@@ -1,4 +1,4 @@
-namespace Vantorel.Engine;
+namespace Vantorel.Engine.Core;
 
 /// <summary>
 /// Runs the component lifecycle: waking built objects, enabling and disabling, Start before the first

@@ -1,4 +1,4 @@
-namespace Vantorel.Engine;
+namespace Vantorel.Engine.Core;
 
 /// <summary>The engine's "is alive" test: a removed object counts as missing, like null.</summary>
 public static class ObjectExtensions

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Vantorel.Engine;
+namespace Vantorel.Engine.Core;
 
 /// <summary>Conversions between quaternions and Euler angles in degrees (z applied first, then x, then y).</summary>
 public static class Rotations

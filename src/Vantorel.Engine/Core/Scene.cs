@@ -1,4 +1,4 @@
-namespace Vantorel.Engine;
+namespace Vantorel.Engine.Core;
 
 /// <summary>A named set of root objects built by code; searches walk it depth first in sibling order.</summary>
 public sealed class Scene

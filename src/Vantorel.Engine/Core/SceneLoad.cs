@@ -1,4 +1,4 @@
-namespace Vantorel.Engine;
+namespace Vantorel.Engine.Core;
 
 /// <summary>A scene load asked for in the background; done from the frame after it was asked.</summary>
 public sealed class SceneLoad

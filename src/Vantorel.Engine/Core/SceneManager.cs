@@ -1,4 +1,4 @@
-namespace Vantorel.Engine;
+namespace Vantorel.Engine.Core;
 
 /// <summary>
 /// Scenes registered by name and built by code. A load replaces the active scene at the end of the frame;

@@ -1,4 +1,4 @@
-namespace Vantorel.Engine;
+namespace Vantorel.Engine.Core;
 
 /// <summary>The game's screen: the portrait viewport in pixels (y from the bottom) and the frame-rate wish.</summary>
 public sealed class Screen

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Vantorel.Engine;
+namespace Vantorel.Engine.Core;
 
 /// <summary>
 /// A named builder that makes a fresh object tree with its tuned values. Instantiating builds it, places it,

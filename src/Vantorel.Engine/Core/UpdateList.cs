@@ -1,4 +1,4 @@
-namespace Vantorel.Engine;
+namespace Vantorel.Engine.Core;
 
 /// <summary>
 /// Components that receive one per-frame call, in registration order. Removal leaves a hole that is closed

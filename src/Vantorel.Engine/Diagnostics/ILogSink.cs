@@ -1,4 +1,4 @@
-namespace Vantorel.Engine;
+namespace Vantorel.Engine.Diagnostics;
 
 /// <summary>Somewhere log lines go.</summary>
 public interface ILogSink

@@ -1,4 +1,4 @@
-namespace Vantorel.Engine;
+namespace Vantorel.Engine.Diagnostics;
 
 /// <summary>The engine's log: plain lines, warnings and errors, handed to every attached sink.</summary>
 public sealed class Log

@@ -1,4 +1,4 @@
-namespace Vantorel.Engine;
+namespace Vantorel.Engine.Diagnostics;
 
 /// <summary>Collects the lines logged while it is attached; tests assert on them.</summary>
 public sealed class LogCapture : ILogSink, IDisposable

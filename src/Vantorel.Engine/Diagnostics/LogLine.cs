@@ -1,4 +1,4 @@
-namespace Vantorel.Engine;
+namespace Vantorel.Engine.Diagnostics;
 
 /// <summary>One line of the log.</summary>
 /// <param name="Level">Its seriousness.</param>

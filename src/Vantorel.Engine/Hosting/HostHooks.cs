@@ -1,4 +1,4 @@
-namespace Vantorel.Engine;
+namespace Vantorel.Engine.Hosting;
 
 /// <summary>
 /// Questions the host asks while it runs, answered by the game from its own settings, so that a host needs to

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Resources;
 
-namespace Vantorel.Engine;
+namespace Vantorel.Engine.Localization;
 
 /// <summary>
 /// The texts shown to the player, looked up by term in the current language. The language follows the

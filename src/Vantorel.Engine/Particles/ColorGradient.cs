@@ -1,4 +1,4 @@
-namespace Vantorel.Engine;
+namespace Vantorel.Engine.Particles;
 
 /// <summary>Colour (with alpha) over a particle's life: keys at times 0..1, blended linearly between them.</summary>
 public sealed class ColorGradient

@@ -1,4 +1,4 @@
-namespace Vantorel.Engine;
+namespace Vantorel.Engine.Particles;
 
 /// <summary>Where particles are born and which way they start moving, in the emitter's local axes.</summary>
 public enum EmitterShapeKind

@@ -1,4 +1,4 @@
-namespace Vantorel.Engine;
+namespace Vantorel.Engine.Particles;
 
 /// <summary>A value drawn uniformly between Min and Max for each particle (both the same for a constant).</summary>
 public readonly record struct FloatRange(float Min, float Max)

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Vantorel.Engine;
+namespace Vantorel.Engine.Particles;
 
 /// <summary>One live particle, in its system's simulation space.</summary>
 public struct Particle

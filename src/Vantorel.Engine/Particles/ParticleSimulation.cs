@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Vantorel.Engine;
+namespace Vantorel.Engine.Particles;
 
 /// <summary>
 /// The state and rules of one emitter, apart from any scene object so that it is simple to test: emission by rate

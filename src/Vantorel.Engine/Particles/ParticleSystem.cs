@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Vantorel.Engine;
+namespace Vantorel.Engine.Particles;
 
 /// <summary>
 /// An emitter on a scene object, simulated by the engine after LateUpdate in game time (so "is it playing" works

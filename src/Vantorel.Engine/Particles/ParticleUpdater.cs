@@ -1,4 +1,4 @@
-namespace Vantorel.Engine;
+namespace Vantorel.Engine.Particles;
 
 /// <summary>
 /// Steps every particle system that is playing or still has particles, after LateUpdate, in game time; the host

@@ -1,4 +1,4 @@
-namespace Vantorel.Engine;
+namespace Vantorel.Engine.Particles;
 
 /// <summary>Whether live particles follow the emitter (local) or stay where they were born (world).</summary>
 public enum SimulationSpace

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Vantorel.Engine;
+namespace Vantorel.Engine.Physics;
 
 /// <summary>A box; in the play plane, the rectangle of its x and y sizes (z is ignored).</summary>
 public sealed class BoxCollider : Collider

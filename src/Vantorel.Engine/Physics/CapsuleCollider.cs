@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Vantorel.Engine;
+namespace Vantorel.Engine.Physics;
 
 /// <summary>
 /// A capsule: a cylinder with round ends. In the play plane it is a box between two circles; a capsule

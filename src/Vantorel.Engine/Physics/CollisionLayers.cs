@@ -1,4 +1,4 @@
-namespace Vantorel.Engine;
+namespace Vantorel.Engine.Physics;
 
 /// <summary>
 /// Named physics layers (0 to 31, the object's <see cref="GameObject.Layer"/>) and the matrix of which layers

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Vantorel.Engine;
+namespace Vantorel.Engine.Physics;
 
 /// <summary>One point of a solid contact, seen from the body that receives the call.</summary>
 public readonly struct ContactPoint

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Vantorel.Engine;
+namespace Vantorel.Engine.Physics;
 
 /// <summary>Queries against the current engine's physics (<see cref="GameEngine.Current"/>), for game code that has no engine at hand.</summary>
 public static class Physics

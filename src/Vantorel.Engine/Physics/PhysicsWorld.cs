@@ -4,7 +4,7 @@ using System.Runtime.InteropServices;
 using nkast.Aether.Physics2D.Dynamics;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
-namespace Vantorel.Engine;
+namespace Vantorel.Engine.Physics;
 
 /// <summary>
 /// The Aether world of one scene: creates and removes bodies and fixtures as components come and go, keeps

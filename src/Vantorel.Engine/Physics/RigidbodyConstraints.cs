@@ -1,4 +1,4 @@
-namespace Vantorel.Engine;
+namespace Vantorel.Engine.Physics;
 
 /// <summary>
 /// Axes a rigid body may not move along or turn about. Play happens in the x-y plane, so moving along z and

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Vantorel.Engine;
+namespace Vantorel.Engine.Physics;
 
 /// <summary>
 /// One convex piece of a collider in a given frame: a circle, or a box with its half sizes and turn. Boxes,

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Vantorel.Engine;
+namespace Vantorel.Engine.Physics;
 
 /// <summary>A sphere; in the play plane, a circle through its centre.</summary>
 public sealed class SphereCollider : Collider

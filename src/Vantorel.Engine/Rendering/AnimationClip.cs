@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Vantorel.Engine;
+namespace Vantorel.Engine.Rendering;
 
 /// <summary>
 /// A keyframed animation of one object: tracks of local position, local scale, local rotation (Euler degrees)

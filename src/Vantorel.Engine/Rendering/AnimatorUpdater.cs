@@ -1,4 +1,4 @@
-namespace Vantorel.Engine;
+namespace Vantorel.Engine.Rendering;
 
 /// <summary>Advances every enabled animator after LateUpdate, in game time.</summary>
 public sealed class AnimatorUpdater : EngineSystem

@@ -1,4 +1,4 @@
-namespace Vantorel.Engine;
+namespace Vantorel.Engine.Rendering;
 
 /// <summary>
 /// The eye the host draws the scene through: its object's position and rotation (looking along its forward, +z),

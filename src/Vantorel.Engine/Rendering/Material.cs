@@ -1,4 +1,4 @@
-namespace Vantorel.Engine;
+namespace Vantorel.Engine.Rendering;
 
 /// <summary>
 /// Surface look of a mesh: a colour with alpha, an emission colour shown only while the "_EMISSION" keyword is on,

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Vantorel.Engine;
+namespace Vantorel.Engine.Rendering;
 
 /// <summary>
 /// Draws one primitive at its object's transform, <see cref="Size"/> times the transform's scale, with a material.

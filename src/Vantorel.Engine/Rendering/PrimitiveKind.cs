@@ -1,4 +1,4 @@
-namespace Vantorel.Engine;
+namespace Vantorel.Engine.Rendering;
 
 /// <summary>The meshes the host can draw; each is unit-sized and centred on its object's origin.</summary>
 public enum PrimitiveKind

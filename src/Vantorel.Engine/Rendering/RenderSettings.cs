@@ -1,4 +1,4 @@
-namespace Vantorel.Engine;
+namespace Vantorel.Engine.Rendering;
 
 /// <summary>
 /// The look of the active scene as a whole: linear fog (colour, start and end distance) and the sky material,

@@ -1,4 +1,4 @@
-namespace Vantorel.Engine;
+namespace Vantorel.Engine.Rendering;
 
 /// <summary>
 /// What the host draws: the enabled cameras and mesh renderers, kept as they are enabled and disabled so that

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Vantorel.Engine;
+namespace Vantorel.Engine.Sequences;
 
 internal enum SequenceWaitKind
 {

@@ -1,4 +1,4 @@
-namespace Vantorel.Engine;
+namespace Vantorel.Engine.Sequences;
 
 /// <summary>Refers to one run of a timed sequence; stays valid (and reports not running) after it ends.</summary>
 public readonly struct SequenceHandle : IEquatable<SequenceHandle>

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Vantorel.Engine;
+namespace Vantorel.Engine.Sequences;
 
 /// <summary>
 /// Resumes timed sequences at the points of the frame their waits name: after FixedUpdate for fixed-step

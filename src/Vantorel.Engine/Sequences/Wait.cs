@@ -1,4 +1,4 @@
-namespace Vantorel.Engine;
+namespace Vantorel.Engine.Sequences;
 
 /// <summary>
 /// What a timed sequence can yield. Each wait is an immutable description: cache one and yield it again to

@@ -1,4 +1,4 @@
-namespace Vantorel.Engine;
+namespace Vantorel.Engine.Services;
 
 /// <summary>The vibration patterns a haptics service can play.</summary>
 public enum HapticPattern

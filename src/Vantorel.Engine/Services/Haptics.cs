@@ -1,4 +1,4 @@
-namespace Vantorel.Engine;
+namespace Vantorel.Engine.Services;
 
 /// <summary>The one way game code asks for a vibration: through the engine's <see cref="IHaptics"/>, only when supported.</summary>
 public static class Haptics

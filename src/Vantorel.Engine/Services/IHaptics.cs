@@ -1,4 +1,4 @@
-namespace Vantorel.Engine;
+namespace Vantorel.Engine.Services;
 
 /// <summary>The device's vibration motor. The player's vibration setting is its <see cref="Enabled"/> switch.</summary>
 public interface IHaptics

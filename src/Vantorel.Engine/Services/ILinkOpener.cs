@@ -1,4 +1,4 @@
-namespace Vantorel.Engine;
+namespace Vantorel.Engine.Services;
 
 /// <summary>Opens web addresses in the system's browser.</summary>
 public interface ILinkOpener

@@ -1,4 +1,4 @@
-namespace Vantorel.Engine;
+namespace Vantorel.Engine.Services;
 
 /// <summary>The device's local notifications: shown at a set time, whether or not the game is still running.</summary>
 public interface INotificationService

@@ -1,4 +1,4 @@
-namespace Vantorel.Engine;
+namespace Vantorel.Engine.Services;
 
 /// <summary>Captures the game's screen as last drawn.</summary>
 public interface IScreenCapture

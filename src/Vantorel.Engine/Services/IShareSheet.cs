@@ -1,4 +1,4 @@
-namespace Vantorel.Engine;
+namespace Vantorel.Engine.Services;
 
 /// <summary>The system's share sheet: hands a picture, a subject and a text to whatever the player picks.</summary>
 public interface IShareSheet

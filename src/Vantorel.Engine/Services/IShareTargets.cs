@@ -1,4 +1,4 @@
-namespace Vantorel.Engine;
+namespace Vantorel.Engine.Services;
 
 /// <summary>What a desktop can do with a shared picture, for a share panel where there is no system share sheet.</summary>
 public interface IShareTargets

@@ -1,4 +1,4 @@
-namespace Vantorel.Engine;
+namespace Vantorel.Engine.Services;
 
 /// <summary>One local notification as handed to the <see cref="INotificationService"/>.</summary>
 public sealed record LocalNotification

@@ -1,4 +1,4 @@
-namespace Vantorel.Engine;
+namespace Vantorel.Engine.Services;
 
 /// <summary>
 /// The device's local time read through a <see cref="TimeProvider"/>, in the provider's own zone rather than the

@@ -1,4 +1,4 @@
-namespace Vantorel.Engine;
+namespace Vantorel.Engine.Services;
 
 /// <summary>A clipboard for tests and hosts without one: holds the text in memory.</summary>
 public sealed class MemoryClipboard : IClipboard

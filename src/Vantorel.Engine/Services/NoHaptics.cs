@@ -1,4 +1,4 @@
-namespace Vantorel.Engine;
+namespace Vantorel.Engine.Services;
 
 /// <summary>Haptics of a device without a vibration motor (a desktop): unsupported, so nothing ever plays.</summary>
 public sealed class NoHaptics : IHaptics

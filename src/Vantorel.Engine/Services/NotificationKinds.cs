@@ -1,4 +1,4 @@
-namespace Vantorel.Engine;
+namespace Vantorel.Engine.Services;
 
 /// <summary>What a notification may do to get the player's attention; the values are the platforms' own flags.</summary>
 [Flags]

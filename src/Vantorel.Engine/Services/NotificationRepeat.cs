@@ -1,4 +1,4 @@
-namespace Vantorel.Engine;
+namespace Vantorel.Engine.Services;
 
 /// <summary>How often a local notification comes back after its first showing (the platforms' values 0 to 6).</summary>
 public enum NotificationRepeat

@@ -1,4 +1,4 @@
-namespace Vantorel.Engine;
+namespace Vantorel.Engine.Services;
 
 /// <summary>A clipboard for tests: holds the last text put on it and remembers every one.</summary>
 public sealed class RecordingClipboard : IClipboard

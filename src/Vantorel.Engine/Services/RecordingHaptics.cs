@@ -1,4 +1,4 @@
-namespace Vantorel.Engine;
+namespace Vantorel.Engine.Services;
 
 /// <summary>A vibrating device for tests: remembers every pattern that was actually played.</summary>
 public sealed class RecordingHaptics : IHaptics

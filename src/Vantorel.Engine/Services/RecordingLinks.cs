@@ -1,4 +1,4 @@
-namespace Vantorel.Engine;
+namespace Vantorel.Engine.Services;
 
 /// <summary>A link opener for tests: remembers the addresses it was asked to open, accepting the same ones as the desktop.</summary>
 public sealed class RecordingLinks : ILinkOpener

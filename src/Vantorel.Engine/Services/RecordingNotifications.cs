@@ -1,4 +1,4 @@
-namespace Vantorel.Engine;
+namespace Vantorel.Engine.Services;
 
 /// <summary>A notification service for tests: remembers what was registered, scheduled and cancelled.</summary>
 public sealed class RecordingNotifications : INotificationService

@@ -1,4 +1,4 @@
-namespace Vantorel.Engine;
+namespace Vantorel.Engine.Services;
 
 /// <summary>A screen capture for tests: remembers each region asked for and writes a small stand-in file, or fails on request.</summary>
 public sealed class RecordingScreenCapture : IScreenCapture

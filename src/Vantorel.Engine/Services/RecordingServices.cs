@@ -1,4 +1,4 @@
-namespace Vantorel.Engine;
+namespace Vantorel.Engine.Services;
 
 /// <summary>
 /// A recording fake for every outside service, for hosts that have no devices (tests, the benchmark, tools).

@@ -1,4 +1,4 @@
-namespace Vantorel.Engine;
+namespace Vantorel.Engine.Services;
 
 /// <summary>A share sheet for tests: remembers every share asked for.</summary>
 public sealed class RecordingShareSheet(string cacheFolder) : IShareSheet

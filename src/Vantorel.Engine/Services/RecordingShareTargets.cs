@@ -1,4 +1,4 @@
-namespace Vantorel.Engine;
+namespace Vantorel.Engine.Services;
 
 /// <summary>Share targets for tests: remembers what was asked; a copy is "saved" under a fixed folder without touching the disk.</summary>
 public sealed class RecordingShareTargets(bool canCopyImage = true, string picturesFolder = "/pictures") : IShareTargets

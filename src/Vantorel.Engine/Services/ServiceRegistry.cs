@@ -1,4 +1,4 @@
-namespace Vantorel.Engine;
+namespace Vantorel.Engine.Services;
 
 /// <summary>The outside services (haptics, notifications, share, links, capture...) the host provides.</summary>
 public sealed class ServiceRegistry

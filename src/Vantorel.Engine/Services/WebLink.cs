@@ -1,6 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 
-namespace Vantorel.Engine;
+namespace Vantorel.Engine.Services;
 
 /// <summary>The rule every link opener applies before handing an address to the system.</summary>
 public static class WebLink

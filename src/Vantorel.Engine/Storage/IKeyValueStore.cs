@@ -1,4 +1,4 @@
-namespace Vantorel.Engine;
+namespace Vantorel.Engine.Storage;
 
 /// <summary>
 /// Whole numbers, decimals and texts stored under string keys. A key holds one kind at a time; asking for

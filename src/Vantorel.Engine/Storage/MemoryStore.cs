@@ -1,4 +1,4 @@
-namespace Vantorel.Engine;
+namespace Vantorel.Engine.Storage;
 
 /// <summary>A store kept in memory only: tests, and the base of the file store.</summary>
 public class MemoryStore : IKeyValueStore

@@ -1,4 +1,4 @@
-namespace Vantorel.Engine;
+namespace Vantorel.Engine.Storage;
 
 /// <summary>What kind of trouble a failed file operation met, so that the player is told the real cause.</summary>
 public enum StorageFault

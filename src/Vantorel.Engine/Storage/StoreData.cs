@@ -1,7 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
-namespace Vantorel.Engine;
+namespace Vantorel.Engine.Storage;
 
 /// <summary>
 /// The store's file form: a version and one map per kind of value, nothing else. Reading is strict: a file with

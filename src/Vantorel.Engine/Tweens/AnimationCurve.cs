@@ -1,4 +1,4 @@
-namespace Vantorel.Engine;
+namespace Vantorel.Engine.Tweens;
 
 /// <summary>
 /// A curve through keyframes, evaluated by cubic Hermite segments between neighbouring keys and clamped to the

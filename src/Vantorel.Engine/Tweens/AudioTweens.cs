@@ -1,6 +1,6 @@
 using Vantorel.Engine.Audio;
 
-namespace Vantorel.Engine;
+namespace Vantorel.Engine.Tweens;
 
 /// <summary>Tween shortcut for an audio source's volume; the tween belongs to the source.</summary>
 public static class AudioTweens

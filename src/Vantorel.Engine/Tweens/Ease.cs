@@ -1,4 +1,4 @@
-namespace Vantorel.Engine;
+namespace Vantorel.Engine.Tweens;
 
 /// <summary>The easing functions a tween can use; <see cref="OutQuad"/> is the default.</summary>
 public enum Ease

@@ -1,4 +1,4 @@
-namespace Vantorel.Engine;
+namespace Vantorel.Engine.Tweens;
 
 /// <summary>Evaluates the <see cref="Ease"/> functions (the usual Penner formulas).</summary>
 public static class Easing

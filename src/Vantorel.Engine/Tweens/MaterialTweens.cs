@@ -1,6 +1,6 @@
 // A material outlives scenes, so these tweens stop only when killed or finished: kill them by the
 // material (Tweens.Kill(material)) when their owner goes away.
-namespace Vantorel.Engine;
+namespace Vantorel.Engine.Tweens;
 
 /// <summary>Tween shortcuts for a material's colour, alpha and emission colour; each tween belongs to the material.</summary>
 public static class MaterialTweens

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Vantorel.Engine;
+namespace Vantorel.Engine.Tweens;
 
 /// <summary>Tween shortcuts for a transform's place, size and turn; each tween belongs to the transform.</summary>
 public static class TransformTweens

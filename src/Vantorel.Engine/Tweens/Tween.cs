@@ -1,4 +1,4 @@
-namespace Vantorel.Engine;
+namespace Vantorel.Engine.Tweens;
 
 /// <summary>
 /// A handle to a running tween, returned by every way of starting one; the setters chain. Once the tween has

@@ -1,4 +1,4 @@
-namespace Vantorel.Engine;
+namespace Vantorel.Engine.Tweens;
 
 /// <summary>
 /// The timing of one tween (delay, duration, loops, ease, clock) and its bookkeeping in the manager; the value

@@ -1,4 +1,4 @@
-namespace Vantorel.Engine;
+namespace Vantorel.Engine.Tweens;
 
 /// <summary>
 /// Runs every tween of one engine, after Update and the frame's sequences, in the order the tweens were

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Vantorel.Engine;
+namespace Vantorel.Engine.Tweens;
 
 /// <summary>How a tween blends its value type; a struct type argument, so the JIT inlines it with no boxing.</summary>
 /// <typeparam name="T">The tweened value type.</typeparam>

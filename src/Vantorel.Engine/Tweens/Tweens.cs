@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Vantorel.Engine;
+namespace Vantorel.Engine.Tweens;
 
 /// <summary>
 /// Starting tweens on any value through a getter and a setter, and stopping every tween on a target. A tween

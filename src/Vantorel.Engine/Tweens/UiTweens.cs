@@ -1,7 +1,7 @@
 using System.Numerics;
 using Vantorel.Engine.UI;
 
-namespace Vantorel.Engine;
+namespace Vantorel.Engine.Tweens;
 
 /// <summary>Tween shortcuts for panels, images, texts, rect transforms and sliders; each tween belongs to the element.</summary>
 public static class UiTweens

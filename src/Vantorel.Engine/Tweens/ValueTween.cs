@@ -1,4 +1,4 @@
-namespace Vantorel.Engine;
+namespace Vantorel.Engine.Tweens;
 
 /// <summary>
 /// A tween of one <typeparamref name="TValue"/> read and written on a subject through two delegates that take

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Vantorel.Engine;
 using Vantorel.Game.Data;
 
 namespace Vantorel.Game.Content;

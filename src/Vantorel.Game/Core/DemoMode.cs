@@ -1,4 +1,3 @@
-using Vantorel.Engine;
 using Vantorel.Engine.Input;
 using Vantorel.Game.Data;
 using Vantorel.Game.Scenes;

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
-using Vantorel.Engine;
 using Vantorel.Engine.Audio;
 using Vantorel.Game.Core.Rules;
 using Vantorel.Game.Data;

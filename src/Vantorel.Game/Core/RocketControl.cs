@@ -1,5 +1,4 @@
 using System.Globalization;
-using Vantorel.Engine;
 using Vantorel.Engine.Input;
 using Vantorel.Engine.UI;
 

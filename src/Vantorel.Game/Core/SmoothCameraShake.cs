@@ -1,5 +1,4 @@
 using System.Numerics;
-using Vantorel.Engine;
 using Vantorel.Game.Platform;
 
 namespace Vantorel.Game.Core;

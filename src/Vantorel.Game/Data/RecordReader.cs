@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
-using Vantorel.Engine;
 using Vantorel.Game.Progression;
 
 namespace Vantorel.Game.Data;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Vantorel.Engine;
 
 namespace Vantorel.Game.Data;
 

@@ -1,5 +1,4 @@
 using System.Collections;
-using Vantorel.Engine;
 using Vantorel.Engine.Audio;
 using Vantorel.Game.Pickups.Rules;
 using Vantorel.Game.Progression;

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
-using Vantorel.Engine;
 using Vantorel.Engine.Audio;
 using Vantorel.Engine.UI;
 using Vantorel.Game.Data;

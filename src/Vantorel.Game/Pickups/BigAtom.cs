@@ -1,4 +1,3 @@
-using Vantorel.Engine;
 using Vantorel.Game.Progression;
 
 namespace Vantorel.Game.Pickups;

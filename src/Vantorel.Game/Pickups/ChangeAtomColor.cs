@@ -1,5 +1,3 @@
-using Vantorel.Engine;
-
 namespace Vantorel.Game.Pickups;
 
 /// <summary>Cycles a renderer's emission colour through a list of colours, one blend after another.</summary>

@@ -1,4 +1,3 @@
-using Vantorel.Engine;
 using Vantorel.Game.World;
 
 namespace Vantorel.Game.Pickups;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Vantorel.Engine;
 using Vantorel.Game.Progression;
 
 namespace Vantorel.Game.Pickups;

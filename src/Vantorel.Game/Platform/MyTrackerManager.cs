@@ -1,4 +1,3 @@
-using Vantorel.Engine;
 using Vantorel.Game.Data;
 
 namespace Vantorel.Game.Platform;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Vantorel.Engine;
 using Vantorel.Game.Data;
 
 namespace Vantorel.Game.Platform;

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Globalization;
 using System.Text.Json;
-using Vantorel.Engine;
 using Vantorel.Engine.UI;
 using Vantorel.Game.Data;
 using Vantorel.Game.Platform;

@@ -1,5 +1,4 @@
 using System.Collections;
-using Vantorel.Engine;
 using Vantorel.Engine.Audio;
 using Vantorel.Game.Content;
 using Vantorel.Game.Core;

@@ -1,5 +1,3 @@
-using Vantorel.Engine;
-
 namespace Vantorel.Game.Progression;
 
 /// <summary>The part models a rocket carries, one per part of each type, indexed by the last digit of the part's id.</summary>

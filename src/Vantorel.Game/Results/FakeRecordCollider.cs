@@ -1,5 +1,3 @@
-using Vantorel.Engine;
-
 namespace Vantorel.Game.Results;
 
 /// <summary>Beats every record marker its collider passes through.</summary>

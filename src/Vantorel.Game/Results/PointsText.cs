@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Vantorel.Engine;
 using Vantorel.Engine.UI;
 using Vantorel.Game.Core;
 using Vantorel.Game.World;

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Reflection;
-using Vantorel.Engine;
 using Vantorel.Engine.UI;
 
 namespace Vantorel.Game.Scenes;

@@ -1,4 +1,3 @@
-using Vantorel.Engine;
 using Vantorel.Engine.Audio;
 using Vantorel.Game.Audio;
 using Vantorel.Game.Platform;

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Vantorel.Engine;
 using Vantorel.Engine.Input;
 using Vantorel.Game.Core;
 using Vantorel.Game.Data;

@@ -1,4 +1,3 @@
-using Vantorel.Engine;
 using Vantorel.Game.Core;
 
 namespace Vantorel.Game.Scenes;

@@ -1,5 +1,4 @@
 using System.Resources;
-using Vantorel.Engine;
 
 [assembly: NeutralResourcesLanguage("en")]
 

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Vantorel.Engine;
 using Vantorel.Engine.UI;
 using Vantorel.Game.Platform;
 using Vantorel.Game.Texts;

@@ -1,5 +1,3 @@
-using Vantorel.Engine;
-
 namespace Vantorel.Game.Tutorial;
 
 /// <summary>One step of a guided sequence: what to highlight, how big, in which shape, and the message beside it.</summary>

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Vantorel.Engine;
 using Vantorel.Engine.UI;
 
 namespace Vantorel.Game.UI;

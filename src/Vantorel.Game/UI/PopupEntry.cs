@@ -1,4 +1,3 @@
-using Vantorel.Engine;
 using Vantorel.Engine.UI;
 
 namespace Vantorel.Game.UI;

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using Vantorel.Engine;
 using Vantorel.Game.Content;
 using Vantorel.Game.Platform;
 using Vantorel.Game.Texts;

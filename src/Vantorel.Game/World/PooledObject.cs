@@ -1,5 +1,3 @@
-using Vantorel.Engine;
-
 namespace Vantorel.Game.World;
 
 /// <summary>Marks an instance that a <see cref="TemplatePool"/> hands out, so that giving it back twice has no effect.</summary>

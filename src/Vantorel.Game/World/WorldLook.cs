@@ -1,5 +1,3 @@
-using Vantorel.Engine;
-
 namespace Vantorel.Game.World;
 
 /// <summary>The materials the tunnel and its pickups share: dark wall blocks, the glowing edges, the pickups' own glows.</summary>

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Vantorel.Desktop.Audio;
-using Vantorel.Engine;
 using Vantorel.Engine.Audio;
 using Vantorel.Engine.Hosting;
 

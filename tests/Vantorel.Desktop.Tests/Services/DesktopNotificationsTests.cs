@@ -1,6 +1,5 @@
 using System.Text;
 using Vantorel.Desktop.Services;
-using Vantorel.Engine;
 
 namespace Vantorel.Desktop.Tests.Services;
 

@@ -1,5 +1,4 @@
 using System.Collections;
-using Vantorel.Engine;
 using Vantorel.Engine.Hosting;
 
 namespace Vantorel.Engine.Tests.Core;

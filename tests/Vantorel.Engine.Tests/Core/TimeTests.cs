@@ -1,4 +1,3 @@
-using Vantorel.Engine;
 using Vantorel.Engine.Hosting;
 
 namespace Vantorel.Engine.Tests.Core;

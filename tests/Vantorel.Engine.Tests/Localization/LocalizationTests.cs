@@ -97,6 +97,6 @@ public sealed class LocalizationTests : IDisposable
         Assert.Empty(capture.Warnings);
     }
 
-    private Vantorel.Engine.Localization Make(string system) =>
+    private Vantorel.Engine.Localization.Localization Make(string system) =>
         new(SampleTerms, Languages, log, system.Length == 0 ? CultureInfo.InvariantCulture : CultureInfo.GetCultureInfo(system));
 }

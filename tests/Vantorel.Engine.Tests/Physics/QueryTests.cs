@@ -58,7 +58,7 @@ public sealed class QueryTests : IDisposable
     public void The_facade_answers_for_the_current_engine()
     {
         scene.StaticBox("wall", new Vector3(2, 0, 0), Vector3.One, layer: 3);
-        Assert.True(Vantorel.Engine.Physics.Raycast(Vector3.Zero, Vector3.UnitX, out var hit, layerMask: Vantorel.Engine.Physics.Layers.GetMask("Wall")));
+        Assert.True(Vantorel.Engine.Physics.Physics.Raycast(Vector3.Zero, Vector3.UnitX, out var hit, layerMask: Vantorel.Engine.Physics.Physics.Layers.GetMask("Wall")));
         Assert.Equal("wall", hit.Collider.GameObject.Name);
     }
 

@@ -1,5 +1,3 @@
-using Vantorel.Engine;
-
 namespace Vantorel.Engine.Tests.Services;
 
 public sealed class WebLinkTests

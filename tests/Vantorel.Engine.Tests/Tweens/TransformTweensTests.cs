@@ -2,6 +2,9 @@ using System.Numerics;
 
 namespace Vantorel.Engine.Tests.Tweening;
 
+// The tests live under the engine's namespace, where "Tweens" alone names the namespace, not the class.
+using Tweens = Vantorel.Engine.Tweens.Tweens;
+
 public sealed class TransformTweensTests : TweenFixture
 {
     [Theory]

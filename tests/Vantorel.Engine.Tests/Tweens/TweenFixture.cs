@@ -2,6 +2,9 @@ using Vantorel.Engine.Hosting;
 
 namespace Vantorel.Engine.Tests.Tweening;
 
+// The tests live under the engine's namespace, where "Tweens" alone names the namespace, not the class.
+using Tweens = Vantorel.Engine.Tweens.Tweens;
+
 /// <summary>A headless engine at 8 frames per second (an exact binary step) and one holder component to tween.</summary>
 public abstract class TweenFixture : IDisposable
 {

@@ -1,5 +1,8 @@
 namespace Vantorel.Engine.Tests.Tweening;
 
+// The tests live under the engine's namespace, where "Tweens" alone names the namespace, not the class.
+using Tweens = Vantorel.Engine.Tweens.Tweens;
+
 public sealed class TweenTimingTests : TweenFixture
 {
     // Delay 0.5 s, then 0 -> 1 over 1 s of game time. At time scale 0.5 that is 3 real seconds; at 0 nothing moves.

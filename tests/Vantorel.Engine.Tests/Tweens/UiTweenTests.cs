@@ -3,6 +3,9 @@ using Vantorel.Engine.UI;
 
 namespace Vantorel.Engine.Tests.Tweening;
 
+// The tests live under the engine's namespace, where "Tweens" alone names the namespace, not the class.
+using Tweens = Vantorel.Engine.Tweens.Tweens;
+
 public sealed class UiTweenTests : TweenFixture
 {
     [Fact]

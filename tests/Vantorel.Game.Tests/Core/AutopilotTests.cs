@@ -1,5 +1,4 @@
 using System.Numerics;
-using Vantorel.Engine;
 using Vantorel.Engine.Input;
 using Vantorel.Game.Core;
 using Vantorel.Game.Tests.Scenes;

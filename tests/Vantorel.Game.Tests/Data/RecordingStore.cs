@@ -1,5 +1,3 @@
-using Vantorel.Engine;
-
 namespace Vantorel.Game.Tests.Data;
 
 /// <summary>A store in memory that remembers every text written, in order, so tests can count the saves.</summary>

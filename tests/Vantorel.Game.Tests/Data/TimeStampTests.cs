@@ -1,5 +1,4 @@
 using Microsoft.Extensions.Time.Testing;
-using Vantorel.Engine;
 using Vantorel.Engine.Hosting;
 using Vantorel.Game.Data;
 

@@ -1,4 +1,3 @@
-using Vantorel.Engine;
 using Vantorel.Engine.Hosting;
 using Vantorel.Game.Data;
 using Vantorel.Game.Progression;
@@ -80,7 +79,7 @@ public sealed class CustomTests
         changer.GoToElement(-1);
         Assert.Equal(6, changer.selectedElement);
         host.StepSeconds(0.6f);
-        Assert.Equal(51f * 6, Vantorel.Engine.Rotations.ToEuler(changer.Transform.LocalRotation).Y, 1);
+        Assert.Equal(51f * 6, Vantorel.Engine.Core.Rotations.ToEuler(changer.Transform.LocalRotation).Y, 1);
         changer.GoToElement(1);
         Assert.Equal(0, changer.selectedElement);
 

@@ -1,4 +1,3 @@
-using Vantorel.Engine;
 using Vantorel.Engine.Audio;
 using Vantorel.Engine.Hosting;
 using Vantorel.Game.Platform;

@@ -1,4 +1,3 @@
-using Vantorel.Engine;
 using Vantorel.Game.Platform;
 
 namespace Vantorel.Game.Tests.Platform;

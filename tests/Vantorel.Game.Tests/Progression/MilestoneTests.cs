@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Text.Json;
-using Vantorel.Engine;
 using Vantorel.Game.Core;
 using Vantorel.Game.Data;
 using Vantorel.Game.Pickups;

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Vantorel.Engine;
 using Vantorel.Game.Data;
 using Vantorel.Game.Results;
 using Vantorel.Game.Tests.Data;

@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Vantorel.Engine;
+using Vantorel.Engine.Hosting;
 using Vantorel.Game.Data;
 
 namespace Vantorel.Game.Tests.Scenes;

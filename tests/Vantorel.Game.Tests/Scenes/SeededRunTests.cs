@@ -1,6 +1,5 @@
 using Vantorel.Engine.Input;
 using Vantorel.Game.Core;
-using Vantorel.Engine;
 
 namespace Vantorel.Game.Tests.Scenes;
 

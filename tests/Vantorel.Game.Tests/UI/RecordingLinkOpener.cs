@@ -1,5 +1,3 @@
-using Vantorel.Engine;
-
 namespace Vantorel.Game.Tests.UI;
 
 /// <summary>A link opener that only remembers the addresses it was asked to open.</summary>

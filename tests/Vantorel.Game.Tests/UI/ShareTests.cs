@@ -1,4 +1,3 @@
-using Vantorel.Engine;
 using Vantorel.Engine.UI;
 using Vantorel.Game.Texts;
 using Vantorel.Game.Tests.Scenes;

@@ -1,4 +1,3 @@
-using Vantorel.Engine;
 using Vantorel.Game.Core;
 using Vantorel.Game.Pickups;
 using Vantorel.Game.World;

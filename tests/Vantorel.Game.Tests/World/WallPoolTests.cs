@@ -1,4 +1,3 @@
-using Vantorel.Engine;
 using Vantorel.Game.Results;
 using Vantorel.Game.World;
 

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using System.Text.Json;
-using Vantorel.Engine;
 using Vantorel.Engine.Hosting;
 using Vantorel.Game.Content;
 using Vantorel.Game.Core;

@@ -15,9 +15,9 @@ internal sealed unsafe class FontMetrics : ITextMeasurer
     public const float LineSpacing = 1.2f;
 
     private const int MeasureSize = 64;
-    private readonly float[] _latin = new float[384];
-    private readonly Dictionary<int, float> _others = [];
-    private readonly float _fallback;
+    private readonly float[] latin = new float[384];
+    private readonly Dictionary<int, float> others = [];
+    private readonly float fallback;
 
     /// <summary>Reads the advances of <paramref name="codepoints"/> from the TTF at <paramref name="path"/>, or from raylib's built-in font when null or unreadable.</summary>
     public FontMetrics(string? path, ReadOnlySpan<int> codepoints)
@@ -26,14 +26,14 @@ internal sealed unsafe class FontMetrics : ITextMeasurer
         {
             ReadDefaultFont();
         }
-        _fallback = Advance('?') is > 0 and var q ? q : 0.5f;
+        fallback = Advance('?') is > 0 and var q ? q : 0.5f;
     }
 
     /// <summary>The advance of one code point in ems (the '?' advance for one the font lacks).</summary>
     public float Advance(int codepoint)
     {
-        var a = (uint)codepoint < (uint)_latin.Length ? _latin[codepoint] : _others.GetValueOrDefault(codepoint);
-        return a > 0 ? a : _fallback;
+        var a = (uint)codepoint < (uint)latin.Length ? latin[codepoint] : others.GetValueOrDefault(codepoint);
+        return a > 0 ? a : fallback;
     }
 
     /// <inheritdoc />
@@ -99,13 +99,13 @@ internal sealed unsafe class FontMetrics : ITextMeasurer
 
     private void Store(int codepoint, float ems)
     {
-        if ((uint)codepoint < (uint)_latin.Length)
+        if ((uint)codepoint < (uint)latin.Length)
         {
-            _latin[codepoint] = ems;
+            latin[codepoint] = ems;
         }
         else
         {
-            _others[codepoint] = ems;
+            others[codepoint] = ems;
         }
     }
 }

@@ -12,7 +12,7 @@ internal delegate float ShapeDistance(Vector2 point);
 /// </summary>
 internal sealed class SpriteCanvas
 {
-    private readonly byte[] _rgba;
+    private readonly byte[] rgba;
 
     /// <summary>A clear canvas of the sprite's size (and its nine-slice border, which painters may follow).</summary>
     public SpriteCanvas(int width, int height, Vector4 border = default)
@@ -20,11 +20,11 @@ internal sealed class SpriteCanvas
         Width = width;
         Height = height;
         Border = border;
-        _rgba = new byte[width * height * 4];
-        for (var i = 0; i < _rgba.Length; i += 4)
+        rgba = new byte[width * height * 4];
+        for (var i = 0; i < rgba.Length; i += 4)
         {
             // Clear pixels are white so that filtering never pulls a dark fringe into the edges.
-            _rgba[i] = _rgba[i + 1] = _rgba[i + 2] = 255;
+            rgba[i] = rgba[i + 1] = rgba[i + 2] = 255;
         }
     }
 
@@ -44,14 +44,14 @@ internal sealed class SpriteCanvas
     public float Side => MathF.Min(Width, Height);
 
     /// <summary>The pixels, rows from the top, 8-bit RGBA.</summary>
-    public ReadOnlySpan<byte> Pixels => _rgba;
+    public ReadOnlySpan<byte> Pixels => rgba;
 
     /// <summary>Lays a shape over what is there in grey <paramref name="shade"/> (1 white) at <paramref name="opacity"/>.</summary>
     public void Fill(ShapeDistance shape, float shade = 1f, float opacity = 1f) =>
-        Fill(shape, new Vantorel.Engine.Color(shade, shade, shade, opacity));
+        Fill(shape, new Vantorel.Engine.Core.Color(shade, shade, shade, opacity));
 
     /// <summary>Lays a shape over what is there in a colour (its alpha is the opacity); flags are the coloured pictures.</summary>
-    public void Fill(ShapeDistance shape, Vantorel.Engine.Color color)
+    public void Fill(ShapeDistance shape, Vantorel.Engine.Core.Color color)
     {
         Span<float> rgb = [Math.Clamp(color.R, 0f, 1f) * 255f, Math.Clamp(color.G, 0f, 1f) * 255f, Math.Clamp(color.B, 0f, 1f) * 255f];
         var opacity = Math.Clamp(color.A, 0f, 1f);
@@ -66,13 +66,13 @@ internal sealed class SpriteCanvas
                     continue;
                 }
                 var i = (row * Width + x) * 4;
-                var below = _rgba[i + 3] / 255f;
+                var below = rgba[i + 3] / 255f;
                 var alpha = cover + below * (1f - cover);
                 for (var c = 0; c < 3; c++)
                 {
-                    _rgba[i + c] = (byte)MathF.Round((rgb[c] * cover + _rgba[i + c] * below * (1f - cover)) / alpha);
+                    rgba[i + c] = (byte)MathF.Round((rgb[c] * cover + rgba[i + c] * below * (1f - cover)) / alpha);
                 }
-                _rgba[i + 3] = (byte)MathF.Round(alpha * 255f);
+                rgba[i + 3] = (byte)MathF.Round(alpha * 255f);
             }
         }
     }
@@ -89,14 +89,14 @@ internal sealed class SpriteCanvas
                 if (cover > 0f)
                 {
                     var i = (row * Width + x) * 4 + 3;
-                    _rgba[i] = (byte)MathF.Round(_rgba[i] * (1f - cover));
+                    rgba[i] = (byte)MathF.Round(rgba[i] * (1f - cover));
                 }
             }
         }
     }
 
     /// <summary>The alpha (0..255) at a pixel, rows from the top.</summary>
-    public byte AlphaAt(int x, int row) => _rgba[(row * Width + x) * 4 + 3];
+    public byte AlphaAt(int x, int row) => rgba[(row * Width + x) * 4 + 3];
 
     private static float Coverage(float distance) => Math.Clamp(0.5f - distance, 0f, 1f);
 }

@@ -12,7 +12,7 @@ namespace Vantorel.Desktop.Rendering.UI;
 /// </summary>
 internal sealed class SpritePainters
 {
-    private readonly Dictionary<string, Action<SpriteCanvas>> _painters = new(StringComparer.OrdinalIgnoreCase);
+    private readonly Dictionary<string, Action<SpriteCanvas>> painters = new(StringComparer.OrdinalIgnoreCase);
 
     /// <summary>A registry holding the built-in pictures.</summary>
     public SpritePainters()
@@ -133,19 +133,19 @@ internal sealed class SpritePainters
     }
 
     /// <summary>The names that can be drawn.</summary>
-    public IEnumerable<string> Names => _painters.Keys;
+    public IEnumerable<string> Names => painters.Keys;
 
     /// <summary>Adds or replaces the picture of a name.</summary>
     public void Register(string name, Action<SpriteCanvas> painter)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
-        _painters[name] = painter;
+        painters[name] = painter;
     }
 
     /// <summary>The painter of a name, or null for a name nobody registered.</summary>
     public Action<SpriteCanvas>? Find(string name)
     {
-        if (_painters.TryGetValue(name, out var painter))
+        if (painters.TryGetValue(name, out var painter))
         {
             return painter;
         }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Raylib_cs;
-using Vantorel.Engine;
 using Vantorel.Engine.UI;
 
 namespace Vantorel.Desktop.Rendering.UI;
@@ -16,11 +15,11 @@ internal sealed unsafe class SpriteTextures : IDisposable
     /// <summary>The most textures held at once (the game shows a few dozen pictures).</summary>
     public const int Capacity = 128;
 
-    private readonly LruCache<Key, uint> _textures;
-    private readonly HashSet<string> _reported = new(StringComparer.OrdinalIgnoreCase);
-    private readonly SpritePainters _painters;
-    private readonly Log? _log;
-    private readonly Func<SpriteCanvas, bool, uint> _upload;
+    private readonly LruCache<Key, uint> textures;
+    private readonly HashSet<string> reported = new(StringComparer.OrdinalIgnoreCase);
+    private readonly SpritePainters painters;
+    private readonly Log? log;
+    private readonly Func<SpriteCanvas, bool, uint> upload;
 
     /// <summary>Paints into GPU textures (needs the window).</summary>
     public SpriteTextures(SpritePainters painters, Log? log)
@@ -31,20 +30,20 @@ internal sealed unsafe class SpriteTextures : IDisposable
     /// <summary>With the uploader and unloader given (tests count textures without a GPU).</summary>
     internal SpriteTextures(SpritePainters painters, Log? log, Func<SpriteCanvas, bool, uint> upload, Action<uint> unload)
     {
-        _painters = painters;
-        _log = log;
-        _upload = upload;
-        _textures = new LruCache<Key, uint>(Capacity, unload);
+        this.painters = painters;
+        this.log = log;
+        this.upload = upload;
+        textures = new LruCache<Key, uint>(Capacity, unload);
     }
 
     // Pictures from files (the share panel's screenshot) are large, so only the latest is kept on the GPU.
-    private Key? _fileKey;
+    private Key? fileKey;
 
     /// <summary>The painters the textures come from.</summary>
-    public SpritePainters Painters => _painters;
+    public SpritePainters Painters => painters;
 
     /// <summary>Textures held now.</summary>
-    public int Count => _textures.Count;
+    public int Count => textures.Count;
 
     /// <summary>Textures painted since the start (a figure that keeps rising in steady play means the cache thrashes).</summary>
     public int Loads { get; private set; }
@@ -57,7 +56,7 @@ internal sealed unsafe class SpriteTextures : IDisposable
             return Rlgl.GetTextureIdDefault();
         }
         var key = new Key(sprite.Name, sprite.Width, sprite.Height, repeat);
-        if (_textures.TryGet(key, out var id))
+        if (textures.TryGet(key, out var id))
         {
             return id;
         }
@@ -65,13 +64,13 @@ internal sealed unsafe class SpriteTextures : IDisposable
         {
             id = LoadFile(file, sprite.Name);
             ForgetFileTexture();
-            _fileKey = key;
+            fileKey = key;
         }
         else
         {
             id = Paint(sprite, repeat);
         }
-        _textures.Add(key, id);
+        textures.Add(key, id);
         return id;
     }
 
@@ -91,17 +90,17 @@ internal sealed unsafe class SpriteTextures : IDisposable
 
     private uint Paint(Sprite sprite, bool repeat)
     {
-        var canvas = PaintPixels(_painters, sprite);
+        var canvas = PaintPixels(painters, sprite);
         if (canvas is null)
         {
-            if (_reported.Add(sprite.Name))
+            if (reported.Add(sprite.Name))
             {
-                _log?.Warning($"No painter draws the sprite \"{sprite.Name}\"; it shows as a plain rectangle. Register one in SpritePainters.");
+                log?.Warning($"No painter draws the sprite \"{sprite.Name}\"; it shows as a plain rectangle. Register one in SpritePainters.");
             }
             return Rlgl.GetTextureIdDefault();
         }
         Loads++;
-        return _upload(canvas, repeat);
+        return upload(canvas, repeat);
     }
 
     private static uint Upload(SpriteCanvas canvas, bool repeat)
@@ -123,9 +122,9 @@ internal sealed unsafe class SpriteTextures : IDisposable
         var texture = File.Exists(path) ? Raylib.LoadTexture(path) : default;
         if (texture.Id == 0)
         {
-            if (_reported.Add(name))
+            if (reported.Add(name))
             {
-                _log?.Warning($"The picture '{path}' could not be loaded; it shows as a plain rectangle.");
+                log?.Warning($"The picture '{path}' could not be loaded; it shows as a plain rectangle.");
             }
             return Rlgl.GetTextureIdDefault();
         }
@@ -136,10 +135,10 @@ internal sealed unsafe class SpriteTextures : IDisposable
 
     private void ForgetFileTexture()
     {
-        if (_fileKey is { } old)
+        if (fileKey is { } old)
         {
-            _textures.Evict(old);
-            _fileKey = null;
+            textures.Evict(old);
+            fileKey = null;
         }
     }
 
@@ -155,7 +154,7 @@ internal sealed unsafe class SpriteTextures : IDisposable
     }
 
     /// <summary>Unloads every painted texture.</summary>
-    public void Dispose() => _textures.Clear();
+    public void Dispose() => textures.Clear();
 
     private readonly record struct Key(string Name, int Width, int Height, bool Repeat);
 }

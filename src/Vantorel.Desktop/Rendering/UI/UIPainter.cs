@@ -2,9 +2,8 @@ using System.Numerics;
 using System.Text;
 using Raylib_cs;
 using Vantorel.Desktop.Windowing;
-using Vantorel.Engine;
 using Vantorel.Engine.UI;
-using EngineColor = Vantorel.Engine.Color;
+using EngineColor = Vantorel.Engine.Core.Color;
 using RlColor = Raylib_cs.Color;
 using Image = Vantorel.Engine.UI.Image;
 
@@ -18,28 +17,28 @@ namespace Vantorel.Desktop.Rendering.UI;
 /// </summary>
 internal sealed class UIPainter : IDisposable
 {
-    private readonly List<UIDrawItem> _items = new(128);
-    private readonly FontLibrary _fonts;
-    private readonly FontMetrics _metrics;
-    private readonly SpriteTextures _sprites;
-    private ScissorBox _scissor;
+    private readonly List<UIDrawItem> items = new(128);
+    private readonly FontLibrary fonts;
+    private readonly FontMetrics metrics;
+    private readonly SpriteTextures sprites;
+    private ScissorBox scissor;
 
     /// <summary>Loads the font metrics and prepares the sprite cache (needs the window).</summary>
     public UIPainter(Log? log = null)
     {
-        _fonts = new FontLibrary(message => log?.Warning(message));
-        _metrics = new FontMetrics(_fonts.RegularPath, _fonts.Codepoints);
-        _sprites = new SpriteTextures(new SpritePainters(), log);
+        fonts = new FontLibrary(message => log?.Warning(message));
+        metrics = new FontMetrics(fonts.RegularPath, fonts.Codepoints);
+        sprites = new SpriteTextures(new SpritePainters(), log);
     }
 
     /// <summary>The text measure that matches what is drawn (the host gives it to the engine).</summary>
-    public ITextMeasurer Measurer => _metrics;
+    public ITextMeasurer Measurer => metrics;
 
     /// <summary>The sprite pictures and their textures.</summary>
-    public SpriteTextures Sprites => _sprites;
+    public SpriteTextures Sprites => sprites;
 
     /// <summary>The faces texts are drawn with.</summary>
-    public FontLibrary Fonts => _fonts;
+    public FontLibrary Fonts => fonts;
 
     /// <summary>Graphics drawn in the last frame.</summary>
     public int Count { get; private set; }
@@ -48,13 +47,13 @@ internal sealed class UIPainter : IDisposable
     public void Draw(GameEngine engine, in Letterbox box, Camera? camera)
     {
         Count = 0;
-        _fonts.BeginFrame();
+        fonts.BeginFrame();
         if (!engine.TryGetSystem<UISystem>(out var ui))
         {
             return;
         }
-        ui.CollectDrawList(_items);
-        if (_items.Count == 0)
+        ui.CollectDrawList(items);
+        if (items.Count == 0)
         {
             return;
         }
@@ -62,10 +61,10 @@ internal sealed class UIPainter : IDisposable
         var frame = new Frame(box, DesktopWindow.PixelScale, DesktopWindow.FramebufferHeight, camera);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
-        _scissor = default;
+        scissor = default;
         Span<Vector2> corners = stackalloc Vector2[4];
         var hovered = engine.TryGetSystem<EventSystem>(out var events) ? events.HoveredGraphic : null;
-        foreach (var item in _items)
+        foreach (var item in items)
         {
             if (!frame.Corners(in item, corners))
             {
@@ -118,14 +117,14 @@ internal sealed class UIPainter : IDisposable
             y1 = Math.Min(y1, (int)MathF.Ceiling(c.YMax));
         }
         var wanted = new ScissorBox(box.X + x0, frame.FramebufferHeight - (box.Y + box.Height) + y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0), true);
-        if (wanted == _scissor)
+        if (wanted == scissor)
         {
             return;
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(wanted.X, wanted.Y, wanted.Width, wanted.Height);
-        _scissor = wanted;
+        scissor = wanted;
     }
 
     private void DrawImage(Image image, ReadOnlySpan<Vector2> corners, RlColor color)
@@ -144,7 +143,7 @@ internal sealed class UIPainter : IDisposable
         }
         var uv = image.UVRect;
         var repeat = sprite is not null && NeedsRepeat(uv);
-        var texture = _sprites.Get(sprite, repeat);
+        var texture = sprites.Get(sprite, repeat);
         // Everything goes out as quads, as raylib's own textures and glyphs do: switching the batch between modes
         // and textures in mid-stream misplaces vertices. A fan's triangles are quads with their last corner doubled.
         Rlgl.CheckRenderBatchLimit(4 * (count - 2));
@@ -174,7 +173,7 @@ internal sealed class UIPainter : IDisposable
         Span<float> us = [0f, b.Left / sprite.Width, 1f - b.Right / sprite.Width, 1f];
         Span<float> vs = [0f, b.Bottom / sprite.Height, 1f - b.Top / sprite.Height, 1f];
         Rlgl.CheckRenderBatchLimit(9 * 4);
-        Rlgl.SetTexture(_sprites.Get(sprite, repeat: false));
+        Rlgl.SetTexture(sprites.Get(sprite, repeat: false));
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         for (var row = 0; row < 3; row++)
@@ -242,7 +241,7 @@ internal sealed class UIPainter : IDisposable
         {
             return;
         }
-        var face = _fonts.Get(drawSize * pixelScale);
+        var face = fonts.Get(drawSize * pixelScale);
         // A steady text's face is rasterised at whole framebuffer pixels; drawing at that exact size keeps it sharp.
         var glyphSize = face.PixelSize / pixelScale;
         var text = label.Characters;
@@ -276,7 +275,7 @@ internal sealed class UIPainter : IDisposable
                     }
                     Raylib.DrawTextCodepoint(face.Font, cp, at, glyphSize, color);
                 }
-                pen += _metrics.Advance(cp) * label.FontSize;
+                pen += metrics.Advance(cp) * label.FontSize;
             }
         }
         Rlgl.PopMatrix();
@@ -288,27 +287,27 @@ internal sealed class UIPainter : IDisposable
     /// <summary>Unloads the faces and the painted textures.</summary>
     public void Dispose()
     {
-        _sprites.Dispose();
-        _fonts.Dispose();
+        sprites.Dispose();
+        fonts.Dispose();
     }
 
     /// <summary>This frame's mapping from the UI's coordinates to raylib's window units (y down).</summary>
     private readonly struct Frame
     {
-        private readonly Matrix4x4 _viewProjection;
-        private readonly bool _hasCamera;
+        private readonly Matrix4x4 viewProjection;
+        private readonly bool hasCamera;
 
         public Frame(Letterbox box, float scale, int framebufferHeight, Camera? camera)
         {
             Box = box;
             Scale = scale;
             FramebufferHeight = framebufferHeight;
-            _hasCamera = camera is not null;
+            hasCamera = camera is not null;
             if (camera is not null)
             {
                 var t = camera.Transform;
                 var near = MathF.Max(camera.NearClipPlane, 0.01f);
-                _viewProjection = ScreenProjection.CreateViewProjection(t.Position, t.Rotation, Math.Clamp(camera.FieldOfView, 1f, 179f),
+                viewProjection = ScreenProjection.CreateViewProjection(t.Position, t.Rotation, Math.Clamp(camera.FieldOfView, 1f, 179f),
                     (float)box.Width / Math.Max(1, box.Height), near, MathF.Max(camera.FarClipPlane, near + 0.01f));
             }
         }
@@ -323,7 +322,7 @@ internal sealed class UIPainter : IDisposable
         public bool Corners(in UIDrawItem item, Span<Vector2> corners)
         {
             var world = item.Canvas.RenderMode == CanvasRenderMode.WorldSpace;
-            if (world && !_hasCamera)
+            if (world && !hasCamera)
             {
                 return false;
             }
@@ -343,7 +342,7 @@ internal sealed class UIPainter : IDisposable
             var visible = true;
             if (world)
             {
-                var projected = ScreenProjection.WorldToScreenPoint(_viewProjection, point, new Vector2(Box.Width, Box.Height));
+                var projected = ScreenProjection.WorldToScreenPoint(viewProjection, point, new Vector2(Box.Width, Box.Height));
                 screen = new Vector2(projected.X, projected.Y);
                 visible = projected.Z > 0f;
             }

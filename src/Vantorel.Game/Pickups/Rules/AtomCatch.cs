@@ -1,4 +1,3 @@
-using Vantorel.Engine;
 using Vantorel.Engine.Audio;
 
 namespace Vantorel.Game.Pickups.Rules;

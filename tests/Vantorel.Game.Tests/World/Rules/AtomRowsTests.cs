@@ -1,4 +1,3 @@
-using Vantorel.Engine;
 using Vantorel.Game.World.Rules;
 
 namespace Vantorel.Game.Tests.World.Rules;

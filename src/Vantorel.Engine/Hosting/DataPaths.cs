@@ -1,4 +1,4 @@
-namespace Vantorel.Engine;
+namespace Vantorel.Engine.Hosting;
 
 /// <summary>
 /// Where the game keeps its files: saves in the user's data folder, the log in the state folder, pictures to

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 
-namespace Vantorel.Engine;
+namespace Vantorel.Engine.Hosting;
 
 /// <summary>
 /// A store kept in one JSON file. A write goes to a new file in the same folder, is flushed to the disk and

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Vantorel.Engine;
+namespace Vantorel.Engine.Hosting;
 
 /// <summary>Appends time-stamped lines to a file, flushing each one so a crash keeps what came before it.</summary>
 public sealed class FileLogSink : ILogSink, IDisposable

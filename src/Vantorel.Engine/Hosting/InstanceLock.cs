@@ -1,4 +1,4 @@
-namespace Vantorel.Engine;
+namespace Vantorel.Engine.Hosting;
 
 /// <summary>
 /// Keeps a second copy of the game from using the same data folder: an exclusive lock on a file that the
