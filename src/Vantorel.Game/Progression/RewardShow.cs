@@ -1,5 +1,4 @@
 using System.Globalization;
-using Vantorel.Engine;
 using Vantorel.Engine.Audio;
 using Vantorel.Engine.UI;
 using Vantorel.Game.Platform;

@@ -2,7 +2,6 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
-using Vantorel.Engine;
 using Vantorel.Engine.UI;
 using Vantorel.Game.Content;
 using Vantorel.Game.Data;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Vantorel.Engine;
 using Vantorel.Engine.UI;
 using Vantorel.Game.Audio;
 using Vantorel.Game.Content;

@@ -2,7 +2,6 @@ using Vantorel.Game.UI;
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
-using Vantorel.Engine;
 using Vantorel.Game.Content;
 using Vantorel.Game.Data;
 using Vantorel.Game.Platform;
