@@ -217,14 +217,7 @@ public sealed class LoginManager : Singleton<LoginManager>
             return;
         }
 
-        var key = SAVE_NAME + ".unreadable-" + Engine.Clock.GetUtcNow().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var unique = key;
-        for (var n = 2; Engine.Store.HasKey(unique); n++)
-        {
-            unique = key + "-" + n.ToString(CultureInfo.InvariantCulture);
-        }
-
-        Engine.Store.SetString(unique, text);
+        var unique = StoredTextAside.Keep(Engine.Store, Engine.Clock, SAVE_NAME, text);
         if (nothingRead)
         {
             Log.Error($"The stored record was kept under \"{unique}\"; the game goes on from the record in memory.");
