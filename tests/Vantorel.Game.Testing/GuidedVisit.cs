@@ -87,11 +87,7 @@ public sealed class GuidedVisit
         var overlay = TutorialHighlight.Instance;
         if (overlay.Playing)
         {
-            var shown = overlay.canvasGroup is { Alpha: >= 0.8f - 1e-4f } && overlay.circleImage is { RaycastTarget: false };
-            var steps = overlay.LastStarted >= 0 ? overlay.tutorialHighlightModels[overlay.LastStarted].tutorialHighlightParams : null;
-            return shown && steps != null && overlay.CurrentStep >= 0 && overlay.CurrentStep < steps.Count
-                ? steps[overlay.CurrentStep].trans as RectTransform
-                : null;
+            return overlay.CurrentTarget();
         }
 
         var hangar = game.Parts.Hangar;

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Vantorel.Engine.Input;
 using Vantorel.Engine.UI;
+using Vantorel.Game.Progression;
+using Vantorel.Game.Tutorial;
 using Vantorel.Game.Results;
 using Vantorel.Game.UI;
 using Vantorel.Game.World;
@@ -75,6 +77,8 @@ public sealed class Autopilot : IInputSource
 
     /// <summary>Creates a pilot for the game scene whose run controller and menu are given.</summary>
     private readonly ServiceTermsController? terms;
+    private readonly TutorialHighlight? tour;
+    private readonly InventoryStoreManager? hangar;
 
     public Autopilot(GameEngine engine, GameManager game, MenuManager menu)
     {
@@ -82,6 +86,8 @@ public sealed class Autopilot : IInputSource
         this.game = game;
         this.menu = menu;
         terms = engine.Scenes.FindObjectOfType<ServiceTermsController>();
+        tour = engine.Scenes.FindObjectOfType<TutorialHighlight>();
+        hangar = engine.Scenes.FindObjectOfType<InventoryStoreManager>();
     }
 
     /// <summary>What the pilot did on its last frame, for tools that show or test it.</summary>
@@ -102,7 +108,7 @@ public sealed class Autopilot : IInputSource
             return;
         }
 
-        if (AcceptingTerms() || AfterTheRun())
+        if (AcceptingTerms() || FollowingTour() || AfterTheRun())
         {
             return;
         }
@@ -146,6 +152,36 @@ public sealed class Autopilot : IInputSource
 
         Tap(area.Transform.GetChild(0).GameObject);
         return true;
+    }
+
+    /// <summary>
+    /// The milestone chain leads a player into the hangar (the first upgrade, the first part) behind a highlight
+    /// that holds the launch: the pilot taps what it points at, then closes the hangar, as a player would.
+    /// </summary>
+    private bool FollowingTour()
+    {
+        if (!menu.lockLaunch)
+        {
+            return false;
+        }
+
+        if (tour is { Playing: true })
+        {
+            if (tour.CurrentTarget() is { } target)
+            {
+                Tap(target.GameObject);
+            }
+
+            return true;
+        }
+
+        if (hangar?.panelCanvasGroup is { Interactable: true } && hangar.closeButton is { } close)
+        {
+            Tap(close.GameObject);
+            return true;
+        }
+
+        return false;
     }
 
     /// <summary>The screens after a crash: the second chance is skipped, the game over read and then restarted, by tapping their buttons.</summary>

@@ -28,6 +28,9 @@ public sealed class InventoryStoreManager : Singleton<InventoryStoreManager>
     public List<UpgradeVariables> storeUpgradeVariables = [];
     public List<SkinModel> partsVariables = [];
     public PanelGroup? panelCanvasGroup;
+
+    /// <summary>The button that closes the hangar (a pilot that plays like a player presses it).</summary>
+    public Button? closeButton;
     public RectTransform? panelRect;
     public CameraFollow? cameraFollow;
     public Template<PartElement>? partElementPrefab;

@@ -106,6 +106,7 @@ public static class StoreScreen
 
         var custom = BuildCustom(controllers, sounds, effects, store);
         Tours(highlight, hangarButton, partsHeader, storeTab, saleTabs[1], confirm);
+        store.closeButton = close;
         return new Result(store, custom, close, confirm, cancel, upgradesHeader, partsHeader, inventoryTab, storeTab, ownedTabs, saleTabs);
     }
 

@@ -42,6 +42,18 @@ public sealed class TutorialHighlight : Singleton<TutorialHighlight>
     /// <summary>True while the overlay shows (its opacity is above 0): guided actions then advance it.</summary>
     public bool Showing => canvasGroup != null && canvasGroup.Alpha > 0f;
 
+    /// <summary>The element the current step points at once the overlay has settled on it, or null.</summary>
+    public RectTransform? CurrentTarget()
+    {
+        if (!Playing || LastStarted < 0 || canvasGroup is not { Alpha: >= 0.8f - 1e-4f } || circleImage is not { RaycastTarget: false })
+        {
+            return null;
+        }
+
+        var steps = tutorialHighlightModels[LastStarted].tutorialHighlightParams;
+        return CurrentStep >= 0 && CurrentStep < steps.Count ? steps[CurrentStep].trans as RectTransform : null;
+    }
+
     /// <summary>Advances the playing sequence if the overlay shows; what every guided action calls.</summary>
     public static void AdvanceIfShowing()
     {

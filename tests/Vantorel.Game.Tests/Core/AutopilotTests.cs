@@ -55,6 +55,23 @@ public sealed class AutopilotTests
     }
 
     [Fact]
+    public void The_pilot_follows_the_hangar_tour_the_milestones_lead_to_then_flies()
+    {
+        using var fixture = new GameSceneFixture(record: r =>
+        {
+            r.maxHeight = 150;
+            r.atoms = 400;
+            r.milestoneData.currentChallenge = 1;
+        });
+        var pilot = new Autopilot(fixture.Engine, fixture.Parts.Game, fixture.Parts.Menu);
+        fixture.Engine.GetSystem<InputSystem>().Source = pilot;
+        var launchLevel = fixture.Parts.Login.user.upgrades[0];
+
+        Assert.True(fixture.Host.StepUntil(() => fixture.Parts.Game.CurrentRocket is { controls: true }, 60 * 60), "the pilot never got past the tour to a launch");
+        Assert.Equal(launchLevel + 1, fixture.Parts.Login.user.upgrades[0]);
+    }
+
+    [Fact]
     public void The_demo_starts_on_an_idle_menu_and_a_touch_hands_the_menu_back_with_the_record_untouched()
     {
         using var fixture = new GameSceneFixture(record: r => r.atoms = 77);
