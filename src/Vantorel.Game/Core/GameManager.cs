@@ -377,7 +377,7 @@ public sealed class GameManager : Singleton<GameManager>
         }
 
         // A held run and an open popup take the back key first; only then does it ask to quit.
-        if (Engine.GetSystem<InputSystem>().BackPressed && !PauseMenu.Instance.HandleBack() && !GenericPopup.Instance.HandleBack())
+        if (Engine.GetSystem<InputSystem>().BackPressed && !ClosedTopPanel())
         {
             backKey.Pressed(Engine, quittingTextCanvasGroup);
         }
@@ -494,6 +494,43 @@ public sealed class GameManager : Singleton<GameManager>
     {
         var highlight = TutorialHighlight.Instance.canvasGroup;
         return highlight == null || highlight.Alpha == 0;
+    }
+
+    // The back key closes what stands open, the top first, and only speaks of quitting when nothing does.
+    private bool ClosedTopPanel()
+    {
+        if (PauseMenu.Instance.HandleBack() || GenericPopup.Instance.HandleBack())
+        {
+            return true;
+        }
+
+        if (SharePanel.Instance.IsOpen)
+        {
+            SharePanel.Instance.Close();
+            return true;
+        }
+
+        var terms = ServiceTermsController.Instance;
+        if (terms.IsOpen && !terms.AsksForAcceptance)
+        {
+            terms.CloseServiceTerms();
+            return true;
+        }
+
+        if (InventoryStoreManager.Instance.IsOpen)
+        {
+            InventoryStoreManager.Instance.CloseInventoryStore();
+            return true;
+        }
+
+        var menu = MenuManager.Instance;
+        if (menu.optionsPanel is { BlocksRaycasts: true, Alpha: > 0.99f })
+        {
+            menu.SwitchPanel(false);
+            return true;
+        }
+
+        return false;
     }
 
     private bool SplashOver() => tamblewickLogoCanvasGroup == null || tamblewickLogoCanvasGroup.Alpha == 0;

@@ -159,6 +159,47 @@ public sealed class GameManagerTests
         Assert.True(fixture.Engine.QuitRequested);
     }
 
+    [Theory]
+    [InlineData("hangar")]
+    [InlineData("settings")]
+    [InlineData("terms")]
+    public void The_back_key_closes_an_open_panel_before_it_speaks_of_quitting(string panel)
+    {
+        using var fixture = new GameSceneFixture(record: r => r.atoms = 500);
+        var game = fixture.Parts.Game;
+        fixture.WaitForMenu();
+        Func<bool> open = panel switch
+        {
+            "hangar" => () => fixture.Parts.Hangar.Store.IsOpen,
+            "settings" => () => fixture.Parts.Menu.optionsPanel is { BlocksRaycasts: true },
+            _ => () => Vantorel.Game.UI.ServiceTermsController.Instance.IsOpen,
+        };
+        switch (panel)
+        {
+            case "hangar":
+                fixture.Parts.Hangar.Store.OpenInventoryStore();
+                break;
+            case "settings":
+                fixture.Parts.Menu.SwitchPanel(true);
+                break;
+            default:
+                Vantorel.Game.UI.ServiceTermsController.Instance.OpenTerms(false);
+                break;
+        }
+
+        fixture.Host.StepSeconds(2);
+        Assert.True(open(), "the panel did not open");
+
+        fixture.Input.Tap(Key.Back);
+        fixture.Host.StepSeconds(2);
+        Assert.False(open(), "the back key left the panel open");
+        Assert.False(game.IsQuitting);
+
+        fixture.Input.Tap(Key.Back);
+        fixture.Host.Step(2);
+        Assert.True(game.IsQuitting);
+    }
+
     [Fact]
     public void While_paused_the_clock_stands_still_and_the_countdown_holds_its_fill()
     {

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
+using Vantorel.Engine.Input;
 using Vantorel.Engine.UI;
 using Vantorel.Game.Core;
 using Vantorel.Game.Data;
@@ -14,6 +15,30 @@ public sealed class RunCycleTests
     private static readonly Vector2 LeftSide = new(200, 900);
     private static readonly Vector2 RightSide = new(880, 900);
     private static readonly int[] AtomsCaught = [137, 0, 600];
+
+    [Theory]
+    [InlineData(Key.Enter)]
+    [InlineData(Key.Space)]
+    public void On_the_game_over_screen_Enter_or_Space_plays_again(Key key)
+    {
+        using var f = new GameSceneFixture();
+        var game = f.Parts.Game;
+        var screen = GameOver.Instance;
+        f.WaitForMenu();
+        var rocket = game.CurrentRocket!;
+        f.Input.Press(0, LeftSide);
+        f.Input.Press(1, RightSide);
+        Assert.True(f.Host.StepUntil(() => rocket.launch, 30), "no launch");
+        f.Host.Step(5);
+        f.Input.ReleaseAll();
+        Assert.True(f.Host.StepUntil(() => rocket.IsDestroyed, 60 * 60), "the rocket never died");
+        Assert.True(f.Host.StepUntil(() => screen.gameOverCanvasGroup!.Interactable, 60 * 5), "no game over");
+
+        f.Input.Tap(key);
+        f.Host.Step(2);
+        Assert.False(screen.gameOverCanvasGroup!.BlocksRaycasts);
+        Assert.True(f.Host.StepUntil(() => game.CurrentRocket != null && game.CurrentRocket != rocket, 60 * 5), "no restart");
+    }
 
     [Fact]
     public void Three_runs_launch_crash_show_the_game_over_and_restart_with_the_record_kept_and_nothing_left_over()
