@@ -280,7 +280,12 @@ public static class GameScene
     private static void WireKeyRows(GameObject controllers, OptionsScreen.Parts options)
     {
         var rebinding = controllers.AddComponent<KeyRebinding>();
-        rebinding.rowButtons = [.. options.Keys.Select(k => k.Button)];
+        for (var i = 0; i < options.Keys.Length; i++)
+        {
+            var action = (SteeringAction)i;
+            options.Keys[i].Button.OnClick.AddListener(() => rebinding.Listen(action));
+        }
+
         rebinding.keyTexts = [.. options.Keys.Select(k => k.Value)];
         rebinding.alwaysTexts = [.. options.Keys.Select(k => k.Always)];
         rebinding.message = options.KeyMessage;

@@ -16,8 +16,7 @@ public sealed class KeyRebinding : Singleton<KeyRebinding>
     /// <summary>The term shown in a row while it waits.</summary>
     public const string WaitingTerm = "Press a key";
 
-    /// <summary>One row per <see cref="SteeringAction"/>, in its order: the button, the bound key's text and the keys that always do it.</summary>
-    public Button[] rowButtons = [];
+    /// <summary>One row per <see cref="SteeringAction"/>, in its order: the bound key's text and the keys that always do it.</summary>
     public TextLabel[] keyTexts = [];
     public TextLabel[] alwaysTexts = [];
 
@@ -83,16 +82,7 @@ public sealed class KeyRebinding : Singleton<KeyRebinding>
     }
 
     /// <inheritdoc/>
-    protected override void Start()
-    {
-        for (var i = 0; i < rowButtons.Length; i++)
-        {
-            var action = (SteeringAction)i;
-            rowButtons[i].OnClick.AddListener(() => Listen(action));
-        }
-
-        Refresh();
-    }
+    protected override void Start() => Refresh();
 
     /// <inheritdoc/>
     protected override void Update()
