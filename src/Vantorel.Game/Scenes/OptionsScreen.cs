@@ -88,7 +88,7 @@ public static class OptionsScreen
 
         Section(list, term("Flight"));
         var controls = ToggleRow(list, term("Controls"));
-        var hint = Line(list, "Controls hint", term("Controls hint"), 30, Palette.Muted, 96);
+        var hint = Line(list, "Controls hint", term("Controls hint"), 33, Palette.Muted, 100);
         var oneHanded = ToggleRow(list, term("One-Handed"));
         var vibration = ToggleRow(list, term("Vibration"));
 
@@ -106,6 +106,7 @@ public static class OptionsScreen
         Section(list, term("General"));
         var fullscreen = ToggleRow(list, term("Fullscreen"));
         var reducedMotion = ToggleRow(list, term("Reduced motion"));
+        Line(list, "Language", term("Language"), 38, Palette.Text, 60);
         var languages = LanguageRow(list);
 
         var notifications = ToggleRow(list, term(NotificationConsent.ToggleTerm));
@@ -203,8 +204,12 @@ public static class OptionsScreen
         Image(track, new Color(0, 0, 0, 0.45f), RoundedPanel);
         var fill = Rect("Fill", track, Vector2.Zero, new Vector2(0, 1), Vector2.Zero, Vector2.Zero);
         var fillImage = Image(fill, Palette.Accent, RoundedPanel);
+        var handleArea = Rect("Handle area", track, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+        var handle = Rect("Handle", handleArea, new Vector2(0, 0.5f), new Vector2(0, 0.5f), Vector2.Zero, new Vector2(46, 28));
+        Image(handle, Palette.Text, Circle);
         var slider = bar.GameObject.AddComponent<Slider>();
         slider.FillRect = fill;
+        slider.HandleRect = handle;
         slider.TargetGraphic = fillImage;
         slider.MinValue = 0;
         slider.MaxValue = VolumeCurve.Full;
@@ -257,7 +262,7 @@ public static class OptionsScreen
         {
             Image(row, Palette.Button, RoundedPanel, raycast: true);
             Button = row.GameObject.AddComponent<Button>();
-            Text(Rect("Label", row, Vector2.Zero, Vector2.One, new Vector2(-170, 0), new Vector2(-380, 0)), label, 44, Palette.Text, Alignment.MiddleLeft);
+            Text(Rect("Label", row, Vector2.Zero, Vector2.One, new Vector2(-150, 0), new Vector2(-380, 0)), label, 44, Palette.Text, Alignment.MiddleLeft);
 
             // The keys that always do it stand quietly beside the one the player chose.
             Always = Text(Rect("Always", row, new Vector2(1, 0), Vector2.One, new Vector2(-290, 0), new Vector2(160, 0)), "", 38, Palette.Muted, Alignment.MiddleRight);
