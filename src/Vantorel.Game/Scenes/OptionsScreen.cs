@@ -143,23 +143,7 @@ public static class OptionsScreen
     private static (ScrollView Scroll, RectTransform Content) List(Transform root)
     {
         var viewport = At("Settings list", root, Middle, new Vector2(0, 125), new Vector2(900, 1290));
-        Image(viewport, new Color(0, 0, 0, 0.001f), raycast: true);
-        viewport.GameObject.AddComponent<RectMask>();
-        var content = Rect("Rows", viewport, new Vector2(0, 1), Vector2.One, Vector2.Zero, Vector2.Zero);
-        content.Pivot = new Vector2(0.5f, 1f);
-        var layout = content.GameObject.AddComponent<VerticalLayoutGroup>();
-        layout.Spacing = 14f;
-        layout.ChildControlHeight = true;
-        layout.ChildForceExpandHeight = false;
-        layout.Padding = new RectOffset(20, 20, 10, 30);
-        content.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
-        var scroll = viewport.GameObject.AddComponent<ScrollView>();
-        scroll.Viewport = viewport;
-        scroll.Content = content;
-        scroll.Horizontal = false;
-        scroll.MovementType = ScrollMovementType.Clamped;
-        scroll.ScrollSensitivity = 90f;
-        return (scroll, content);
+        return ScrollingList(viewport, 14f, new RectOffset(20, 20, 10, 30));
     }
 
     private static RectTransform Row(RectTransform list, string name, float height)
