@@ -100,7 +100,7 @@ public static class OptionsScreen
             keys[i] = new KeyRow(Row(list, action, RowHeight), term(action));
         }
 
-        var message = Line(list, "Key message", "", 32, Palette.Gold, 64);
+        var message = Line(list, "Key message", "", 32, Palette.Gold, 100);
         var reset = ListButton(list, "Reset keys", term("Reset keys"));
 
         Section(list, term("General"));

@@ -13,8 +13,11 @@ namespace Vantorel.Game.UI;
 /// </summary>
 public sealed class KeyRebinding : Singleton<KeyRebinding>
 {
-    /// <summary>The term shown in a row while it waits.</summary>
+    /// <summary>The term of the message line while a row waits (the action's name goes in).</summary>
     public const string WaitingTerm = "Press a key";
+
+    /// <summary>What the key cell of a waiting row shows.</summary>
+    public const string WaitingMark = "…";
 
     /// <summary>One row per <see cref="SteeringAction"/>, in its order: the bound key's text and the keys that always do it.</summary>
     public TextLabel[] keyTexts = [];
@@ -37,7 +40,8 @@ public sealed class KeyRebinding : Singleton<KeyRebinding>
     {
         waiting = (int)action;
         pressed = Key.None;
-        SetMessage("");
+        var texts = GameTexts.For(Engine);
+        SetMessage(string.Format(texts.Language, texts.Term(WaitingTerm), texts.Term(ActionTerm(action))));
         Refresh();
     }
 
@@ -73,7 +77,7 @@ public sealed class KeyRebinding : Singleton<KeyRebinding>
         for (var i = 0; i < keyTexts.Length; i++)
         {
             var action = (SteeringAction)i;
-            keyTexts[i].Text = i == waiting ? texts.Term(WaitingTerm) : KeyNames.Name(bindings.KeyOf(action), texts.Term);
+            keyTexts[i].Text = i == waiting ? WaitingMark : KeyNames.Name(bindings.KeyOf(action), texts.Term);
             if (i < alwaysTexts.Length)
             {
                 alwaysTexts[i].Text = string.Join(" ", SteeringBindings.FixedKeys(action).Select(k => KeyNames.Name(k, texts.Term)));

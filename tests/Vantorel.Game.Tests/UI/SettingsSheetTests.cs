@@ -42,11 +42,13 @@ public sealed class SettingsSheetTests
             var options = OpenSettings(f);
             options.Keys[(int)SteeringAction.LeftTurbine].Button.OnClick.Invoke();
             f.Host.Step();
-            Assert.Equal("Press a key…", options.Keys[0].Value.Text);
+            Assert.Equal("…", options.Keys[0].Value.Text);
+            Assert.Equal("Press the key for Left turbine. Esc cancels.", options.KeyMessage.Text);
 
             f.Input.Tap(Key.J);
             f.Host.Step(3);
             Assert.Equal("J", options.Keys[0].Value.Text);
+            Assert.Equal("", options.KeyMessage.Text);
             Assert.Null(KeyRebinding.Instance.Waiting);
             Assert.Equal(new SteeringKeys(Key.J, Key.D, Key.W), f.Engine.Hooks.SteeringKeys!());
         }
