@@ -74,8 +74,9 @@ public static class OptionsScreen
         var options = Group("Options menu", menuCanvas, alpha: 0, blocks: false);
         var root = options.Transform;
 
-        // Opaque, so the menu and the play field never show through and the sheet reads as a screen of its own.
-        Image(Fill("Backing", root), new Color(0.035f, 0.03f, 0.08f, 1f), raycast: true);
+        // Opaque, so the menu and the play field never show through and the sheet reads as a screen of its own. It is
+        // the panel's own picture rather than a child, so it fades with the panel and never pops in with the rows.
+        Image((RectTransform)root, new Color(0.035f, 0.03f, 0.08f, 1f), raycast: true);
         Image(At("Sheet", root, Middle, new Vector2(0, 40), new Vector2(960, 1760)), Palette.Panel, RoundedPanel, raycast: true);
         Text("Title", root, Middle, new Vector2(0, 835), new Vector2(800, 100), term("Settings"), 76, Palette.Text);
 
