@@ -116,8 +116,11 @@ public sealed class SettingsSheetTests
         Assert.Equal(decibels, Level(f, AudioMixer.MusicVolume), 3);
         Assert.Equal(decibels, Level(f, AudioMixer.SfxVolume), 3);
 
-        // Moved on the sheet: heard at once and stored.
         var options = OpenSettings(f);
+        Assert.Equal(percent, options.SoundEffectsLevel.Value);
+        Assert.Equal($"{percent} %", options.SoundEffectsLevelText.Text);
+
+        // Moved on the sheet: heard at once and stored.
         options.MusicLevel.Value = 100;
         options.SoundEffectsLevel.Value = 100;
         Assert.Equal(0f, Level(f, AudioMixer.MusicVolume));
