@@ -144,6 +144,7 @@ internal sealed class DesktopHost : IDisposable
             var input = new DesktopInputSource(new RaylibDevices(log), static () => DesktopWindow.Letterbox)
             {
                 OneHanded = () => engine.Hooks.OneHandedPlay?.Invoke() ?? false,
+                Steering = () => engine.Hooks.SteeringKeys?.Invoke() ?? SteeringKeys.Default,
             };
             this.input = input;
             engine.Services.Set<IInputSource>(input);
@@ -156,6 +157,12 @@ internal sealed class DesktopHost : IDisposable
             var first = options.Showcase || FirstScene is null || !engine.Scenes.RegisteredNames.Contains(FirstScene)
                 ? ShowcaseScene.Name
                 : FirstScene;
+            // --fullscreen and --windowed are also the player's choice from now on; without either the stored setting decides.
+            if (options.Fullscreen || options.WindowSize is not null)
+            {
+                engine.Hooks.FullscreenSwitched?.Invoke(options.Fullscreen);
+            }
+            FollowFullscreenSetting(engine, window);
             engine.Scenes.LoadSceneNow(first);
 
             var frame = 0;
@@ -202,7 +209,9 @@ internal sealed class DesktopHost : IDisposable
         if (window.HandleFullscreenKeys())
         {
             input?.Swallow(Key.Enter);
+            engine.Hooks.FullscreenSwitched?.Invoke(window.IsFullscreen);
         }
+        FollowFullscreenSetting(engine, window);
         ApplyScreen(engine);
         var box = DesktopWindow.Letterbox;
 
@@ -285,6 +294,15 @@ internal sealed class DesktopHost : IDisposable
         catch (InvalidOperationException)
         {
             return null;
+        }
+    }
+
+    // The settings' switch: the window follows the game's wish whenever the two differ.
+    private static void FollowFullscreenSetting(GameEngine engine, DesktopWindow window)
+    {
+        if (engine.Hooks.Fullscreen is { } wanted && wanted() != window.IsFullscreen)
+        {
+            window.ToggleFullscreen();
         }
     }
 

@@ -189,6 +189,33 @@ public sealed class DesktopInputSourceTests : IDisposable
         Assert.True(Input.GetKeyDown(Key.Enter));
     }
 
+    [Fact]
+    public void A_pad_pulled_out_is_reported_on_the_one_frame_it_went_away()
+    {
+        Step(new RawDevices());
+        Assert.False(Input.GamepadUnplugged);
+        Step(new RawDevices { PadAvailable = true });
+        Assert.True(Input.GamepadConnected);
+        Assert.False(Input.GamepadUnplugged);
+        Step(new RawDevices());
+        Assert.True(Input.GamepadUnplugged);
+        Assert.False(Input.GamepadConnected);
+        Step(new RawDevices());
+        Assert.False(Input.GamepadUnplugged);
+    }
+
+    [Fact]
+    public void Rebound_keys_hold_the_touches_of_their_actions_and_the_arrows_still_do()
+    {
+        source.Steering = static () => new SteeringKeys(Key.J, Key.L, Key.I);
+        float[] Held(params Key[] keys) => [.. Step(Keys(keys)).Where(t => !t.IsFinished).Select(t => t.Position.X).Order()];
+        Assert.Equal([W / 4f], Held(Key.J));
+        Assert.Empty(Held(Key.A));
+        Assert.Equal([W * 3 / 4f], Held(Key.Right));
+        Assert.Equal([W / 4f, W * 3 / 4f], Held(Key.I));
+        Assert.Empty(Held(Key.W));
+    }
+
     private sealed class FakeDevices : IDeviceReader
     {
         public RawDevices Next;

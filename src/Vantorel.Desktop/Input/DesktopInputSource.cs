@@ -28,6 +28,9 @@ internal sealed class DesktopInputSource : IInputSource
     /// <summary>True when one-handed play is on, asked every frame (the game sets it from its settings).</summary>
     public Func<bool> OneHanded { get; set; } = static () => false;
 
+    /// <summary>The keys the player bound to the turbines and thrust, asked every frame (the game keeps them in its settings).</summary>
+    public Func<SteeringKeys> Steering { get; set; } = static () => SteeringKeys.Default;
+
     /// <summary>
     /// Takes every touch away (the window lost focus): the next frame reports them canceled, and a mouse button
     /// still held then must be pressed again before it touches.
@@ -63,7 +66,7 @@ internal sealed class DesktopInputSource : IInputSource
             }
         }
         var box = viewport();
-        var state = DeviceState.From(in raw, in box);
+        var state = DeviceState.From(in raw, in box, Steering());
         if (cancelPending)
         {
             cancelPending = false;
@@ -100,6 +103,7 @@ internal sealed class DesktopInputSource : IInputSource
         {
             frame.SetKey(Key.GamepadStart);
         }
+        frame.GamepadConnected = raw.PadAvailable;
         frame.ScrollDelta = raw.Wheel;
         frame.PointerPosition = state.PointerInside ? state.Pointer : null;
     }

@@ -23,19 +23,22 @@ internal struct DeviceState
     public int PrimaryPresses;
     /// <summary>Right mouse button held.</summary>
     public bool SecondaryDown;
-    /// <summary>Left arrow, A, the pad's left shoulder or trigger, or d-pad left.</summary>
+    /// <summary>Left arrow, the key bound to the left turbine (A unless rebound), the pad's left shoulder or trigger, or d-pad left.</summary>
     public bool SteerLeft;
-    /// <summary>Right arrow, D, the pad's right shoulder or trigger, or d-pad right.</summary>
+    /// <summary>Right arrow, the key bound to the right turbine (D unless rebound), the pad's right shoulder or trigger, or d-pad right.</summary>
     public bool SteerRight;
-    /// <summary>Up arrow, W, Space, the pad's bottom face button or d-pad up.</summary>
+    /// <summary>Up arrow, Space, the key bound to thrust (W unless rebound), the pad's bottom face button or d-pad up.</summary>
     public bool Thrust;
     /// <summary>The pad's left shoulder or trigger.</summary>
     public bool PadLeft;
     /// <summary>The pad's right shoulder or trigger.</summary>
     public bool PadRight;
 
-    /// <summary>Gives the raw reading its meaning; the mouse is mapped into the letterboxed screen.</summary>
-    public static DeviceState From(in RawDevices raw, in Letterbox box)
+    /// <summary>
+    /// Gives the raw reading its meaning with the player's <paramref name="bound"/> keys (the arrows and Space always
+    /// steer as well); the mouse is mapped into the letterboxed screen.
+    /// </summary>
+    public static DeviceState From(in RawDevices raw, in Letterbox box, SteeringKeys bound)
     {
         var keys = raw.Keys;
         var pad = raw.PadAvailable;
@@ -50,9 +53,9 @@ internal struct DeviceState
             SecondaryDown = raw.MouseRight,
             PadLeft = padLeft,
             PadRight = padRight,
-            SteerLeft = keys.Contains(Key.Left) || keys.Contains(Key.A) || padLeft || (pad && raw.PadDpadLeft),
-            SteerRight = keys.Contains(Key.Right) || keys.Contains(Key.D) || padRight || (pad && raw.PadDpadRight),
-            Thrust = keys.Contains(Key.Up) || keys.Contains(Key.W) || keys.Contains(Key.Space)
+            SteerLeft = keys.Contains(Key.Left) || keys.Contains(bound.Left) || padLeft || (pad && raw.PadDpadLeft),
+            SteerRight = keys.Contains(Key.Right) || keys.Contains(bound.Right) || padRight || (pad && raw.PadDpadRight),
+            Thrust = keys.Contains(Key.Up) || keys.Contains(Key.Space) || keys.Contains(bound.Thrust)
                 || (pad && (raw.PadConfirm || raw.PadDpadUp)),
         };
     }

@@ -1,3 +1,5 @@
+using Vantorel.Engine.Input;
+
 namespace Vantorel.Engine.Hosting;
 
 /// <summary>
@@ -14,4 +16,13 @@ public sealed class HostHooks
     /// frame; the host's own options (automation, the player's flag) can still keep it running.
     /// </summary>
     public Func<bool>? PauseInBackground { get; set; }
+
+    /// <summary>The keys the player bound to the turbines and thrust. Asked every frame; unanswered, <see cref="SteeringKeys.Default"/>.</summary>
+    public Func<SteeringKeys>? SteeringKeys { get; set; }
+
+    /// <summary>True while the player wants the window fullscreen. Asked every frame; the host switches when it differs.</summary>
+    public Func<bool>? Fullscreen { get; set; }
+
+    /// <summary>Told when the host switched fullscreen itself (its keys, its command line), so the setting follows.</summary>
+    public Action<bool>? FullscreenSwitched { get; set; }
 }

@@ -31,6 +31,9 @@ public sealed class InputFrame
     /// <summary>Where a hovering pointer (a mouse) is, in viewport pixels y from the bottom; null when there is none.</summary>
     public Vector2? PointerPosition { get; set; }
 
+    /// <summary>True when a gamepad is plugged in this frame.</summary>
+    public bool GamepadConnected { get; set; }
+
     /// <summary>Reports a finger down at <paramref name="position"/>; a second report of the same finger replaces the first.</summary>
     public void SetTouch(int fingerId, Vector2 position)
     {
@@ -70,6 +73,7 @@ public sealed class InputFrame
         TouchesCanceled = false;
         ScrollDelta = Vector2.Zero;
         PointerPosition = null;
+        GamepadConnected = false;
     }
 
     internal readonly record struct RawTouch(int FingerId, Vector2 Position);

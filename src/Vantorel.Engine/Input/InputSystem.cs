@@ -31,6 +31,12 @@ public sealed class InputSystem : EngineSystem
     /// <summary>The hovering pointer's position this frame, or null when the source has none.</summary>
     public Vector2? PointerPosition { get; private set; }
 
+    /// <summary>True while a gamepad is plugged in.</summary>
+    public bool GamepadConnected { get; private set; }
+
+    /// <summary>True only on the frame the gamepad that was plugged in went away.</summary>
+    public bool GamepadUnplugged { get; private set; }
+
     /// <summary>True on the frame the back key went down.</summary>
     public bool BackPressed => GetKeyDown(Key.Back);
 
@@ -164,6 +170,8 @@ public sealed class InputSystem : EngineSystem
 
         ScrollDelta = raw.ScrollDelta;
         PointerPosition = raw.PointerPosition;
+        GamepadUnplugged = GamepadConnected && !raw.GamepadConnected;
+        GamepadConnected = raw.GamepadConnected;
     }
 
     private bool Contains(int fingerId)

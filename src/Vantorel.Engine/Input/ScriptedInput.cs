@@ -15,6 +15,9 @@ public sealed class ScriptedInput : IInputSource
     /// <summary>The hovering pointer reported every frame (a mouse position), or null for none.</summary>
     public Vector2? PointerPosition { get; set; }
 
+    /// <summary>Whether a gamepad is reported plugged in every frame.</summary>
+    public bool GamepadConnected { get; set; }
+
     /// <summary>Puts finger <paramref name="fingerId"/> down at <paramref name="position"/> (viewport pixels, y from the bottom); throws if it is already down.</summary>
     public void Press(int fingerId, Vector2 position)
     {
@@ -131,6 +134,7 @@ public sealed class ScriptedInput : IInputSource
         frame.ScrollDelta = pendingScroll;
         pendingScroll = Vector2.Zero;
         frame.PointerPosition = PointerPosition;
+        frame.GamepadConnected = GamepadConnected;
     }
 
     private int Find(int fingerId)

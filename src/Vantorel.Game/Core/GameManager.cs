@@ -499,7 +499,8 @@ public sealed class GameManager : Singleton<GameManager>
     // The back key closes what stands open, the top first, and only speaks of quitting when nothing does.
     private bool ClosedTopPanel()
     {
-        if (PauseMenu.Instance.HandleBack() || GenericPopup.Instance.HandleBack())
+        // A key row waiting for its key takes the back key as "never mind".
+        if (KeyRebinding.Instance.CancelWait() || PauseMenu.Instance.HandleBack() || GenericPopup.Instance.HandleBack())
         {
             return true;
         }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vantorel.Game.Platform;
+using Vantorel.Game.UI;
 
 namespace Vantorel.Game.Core;
 
@@ -90,6 +91,11 @@ public sealed class SmoothCameraShake : Singleton<SmoothCameraShake>
         if (cameraTransform == null)
         {
             return;
+        }
+
+        if (ReducedMotion.IsOn(Engine))
+        {
+            amount *= ReducedMotion.ShakeScale;
         }
 
         var goal = originalPos + (Random.InsideUnitSphere() * amount);

@@ -56,4 +56,28 @@ public static class StoreKeys
 
     /// <summary>The identifier of the propulsor part the rocket wears.</summary>
     public const string RocketPropulsor = "rocketPropulsor";
+
+    /// <summary>The music's level, a whole percentage from 0 (silent) to 100 (full); its toggle still mutes it.</summary>
+    public const string MusicLevel = "musicLevel";
+
+    /// <summary>The sound effects' level, a whole percentage from 0 to 100; their toggle still mutes them.</summary>
+    public const string SoundEffectsLevel = "sfxLevel";
+
+    /// <summary>The window fullscreen (1) or windowed (0).</summary>
+    public const string Fullscreen = "fullscreen";
+
+    /// <summary>The language the player chose ("en", "pt-BR", "fr-FR"); absent while the game follows the system's.</summary>
+    public const string Language = "language";
+
+    /// <summary>The key bound to the left turbine, by its name ("A").</summary>
+    public const string LeftTurbineKey = "keyLeftTurbine";
+
+    /// <summary>The key bound to the right turbine, by its name ("D").</summary>
+    public const string RightTurbineKey = "keyRightTurbine";
+
+    /// <summary>The key bound to thrust (both turbines), by its name ("W").</summary>
+    public const string ThrustKey = "keyThrust";
+
+    /// <summary>Reduced motion on (1): the camera shakes and the screen flashes far less.</summary>
+    public const string ReducedMotion = "reducedMotion";
 }

@@ -118,6 +118,7 @@ public static class GameScene
 
         var menu = controllers.AddComponent<MenuManager>();
         WireMenu(menu, hud, menuScreen, options, ranking, mixer);
+        WireKeyRows(controllers, options);
 
         var game = controllers.AddComponent<GameManager>();
         WireGame(game, login, hud, secondChance, curtain, gameOver, quitting, mixer);
@@ -238,6 +239,7 @@ public static class GameScene
         options.Controls.Button.OnClick.AddListener(menu.SwitchControls);
         options.OneHanded.Button.OnClick.AddListener(menu.SwitchOneHanded);
         options.Vibration.Button.OnClick.AddListener(menu.SwitchVibration);
+        WirePreferences(menu, options);
         options.Back.OnClick.AddListener(() =>
         {
             // Opened over a held run, the sheet goes back to the pause panel rather than to the menu.
@@ -247,6 +249,48 @@ public static class GameScene
             }
         });
         ranking.Close.OnClick.AddListener(menu.CloseAchievementRanking);
+    }
+
+    // The rows around the phone's five settings: levels, screen, language, notifications.
+    private static void WirePreferences(MenuManager menu, OptionsScreen.Parts options)
+    {
+        menu.musicSlider = options.MusicLevel;
+        menu.soundEffectsSlider = options.SoundEffectsLevel;
+        menu.musicLevelText = options.MusicLevelText;
+        menu.soundEffectsLevelText = options.SoundEffectsLevelText;
+        menu.fullscreenImage = options.Fullscreen.Icon;
+        menu.reducedMotionImage = options.ReducedMotion.Icon;
+        menu.notificationsImage = options.Notifications.Icon;
+        (menu.settingOn, menu.settingOff) = OptionsScreen.Toggle.Pictures();
+        menu.languageImages = [.. options.Languages.Select(b => b.GetComponent<Image>()!)];
+
+        options.MusicLevel.OnValueChanged.AddListener(v => menu.SetMusicLevel((int)v));
+        options.SoundEffectsLevel.OnValueChanged.AddListener(v => menu.SetSoundEffectsLevel((int)v));
+        options.Fullscreen.Button.OnClick.AddListener(menu.SwitchFullscreen);
+        options.ReducedMotion.Button.OnClick.AddListener(menu.SwitchReducedMotion);
+        options.Notifications.Button.OnClick.AddListener(menu.SwitchNotifications);
+        for (var i = 0; i < options.Languages.Length; i++)
+        {
+            var index = i;
+            options.Languages[i].OnClick.AddListener(() => menu.ChooseLanguage(index));
+        }
+    }
+
+    // The key rows wait for a key themselves; the reset button puts the defaults back.
+    private static void WireKeyRows(GameObject controllers, OptionsScreen.Parts options)
+    {
+        var rebinding = controllers.AddComponent<KeyRebinding>();
+        for (var i = 0; i < options.Keys.Length; i++)
+        {
+            var action = (SteeringAction)i;
+            options.Keys[i].Button.OnClick.AddListener(() => rebinding.Listen(action));
+        }
+
+        rebinding.keyTexts = [.. options.Keys.Select(k => k.Value)];
+        rebinding.alwaysTexts = [.. options.Keys.Select(k => k.Always)];
+        rebinding.message = options.KeyMessage;
+        rebinding.optionsPanel = options.Panel;
+        options.ResetKeys.OnClick.AddListener(rebinding.ResetToDefaults);
     }
 
     // The run controller's references and the second chance's buttons.

@@ -123,23 +123,7 @@ public static class StoreScreen
     private static (ScrollView Scroll, RectTransform Content) List(string name, Transform parent, float top)
     {
         var viewport = Rect(name, parent, Vector2.Zero, Vector2.One, new Vector2(0, -top / 2f), new Vector2(-60, -top - 30));
-        Image(viewport, new Color(0, 0, 0, 0.001f), raycast: true);
-        viewport.GameObject.AddComponent<RectMask>();
-        var content = Rect("Content", viewport, new Vector2(0, 1), Vector2.One, Vector2.Zero, Vector2.Zero);
-        content.Pivot = new Vector2(0.5f, 1f);
-        var layout = content.GameObject.AddComponent<VerticalLayoutGroup>();
-        layout.Spacing = 16f;
-        layout.ChildControlHeight = true;
-        layout.ChildForceExpandHeight = false;
-        layout.Padding = new RectOffset(0, 0, 6, 6);
-        content.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
-        var scroll = viewport.GameObject.AddComponent<ScrollView>();
-        scroll.Viewport = viewport;
-        scroll.Content = content;
-        scroll.Horizontal = false;
-        scroll.MovementType = ScrollMovementType.Clamped;
-        scroll.ScrollSensitivity = 90f;
-        return (scroll, content);
+        return ScrollingList(viewport, 16f, new RectOffset(0, 0, 6, 6));
     }
 
     private static Button Tab(string name, Transform parent, Vector2 position, Vector2 size, string label, out Image mark)

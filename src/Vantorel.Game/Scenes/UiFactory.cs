@@ -100,6 +100,31 @@ internal static class UiFactory
         Text(At(name, parent, anchor, position, size), text, fontSize, color, alignment);
 
     /// <summary>
+    /// A list that scrolls up and down inside <paramref name="viewport"/> (a drag or the wheel; nothing shows outside
+    /// it): the rows added to the content stack from the top and the content grows to hold them.
+    /// </summary>
+    public static (ScrollView Scroll, RectTransform Content) ScrollingList(RectTransform viewport, float spacing, RectOffset padding)
+    {
+        Image(viewport, new Color(0, 0, 0, 0.001f), raycast: true);
+        viewport.GameObject.AddComponent<RectMask>();
+        var content = Rect("Content", viewport, new Vector2(0, 1), Vector2.One, Vector2.Zero, Vector2.Zero);
+        content.Pivot = new Vector2(0.5f, 1f);
+        var layout = content.GameObject.AddComponent<VerticalLayoutGroup>();
+        layout.Spacing = spacing;
+        layout.ChildControlHeight = true;
+        layout.ChildForceExpandHeight = false;
+        layout.Padding = padding;
+        content.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        var scroll = viewport.GameObject.AddComponent<ScrollView>();
+        scroll.Viewport = viewport;
+        scroll.Content = content;
+        scroll.Horizontal = false;
+        scroll.MovementType = ScrollMovementType.Clamped;
+        scroll.ScrollSensitivity = 90f;
+        return (scroll, content);
+    }
+
+    /// <summary>
     /// A rounded button with a label (and an optional icon) that calls <paramref name="onClick"/>; without one, the
     /// scene that wires the screen to its controller adds the listener (a button left without one fails the build).
     /// </summary>

@@ -3,6 +3,7 @@ using Vantorel.Engine.Input;
 using Vantorel.Game.Core;
 using Vantorel.Game.Data;
 using Vantorel.Game.Texts;
+using Vantorel.Game.UI;
 
 namespace Vantorel.Game.Scenes;
 
@@ -28,7 +29,9 @@ public static class VantorelGame
         engine.Services.Set(installation);
         engine.Services.Set(resources.Content);
 
+        // The player's choice in the settings, unless the host's command line asks for another language this time.
         var texts = GameTexts.For(engine);
+        LanguageChoice.ApplyStored(engine, texts);
         if (options.Language is { } language)
         {
             texts.SetLanguage(language);
@@ -45,6 +48,10 @@ public static class VantorelGame
         // The host's key zones follow the game's setting; a run should never go on unseen in the background.
         engine.Hooks.OneHandedPlay = () => engine.Store.GetInt(StoreKeys.OneHanded, 0) == 1;
         engine.Hooks.PauseInBackground = static () => true;
+        var steering = SteeringBindings.For(engine);
+        engine.Hooks.SteeringKeys = () => steering.Current;
+        engine.Hooks.Fullscreen = () => engine.Store.GetInt(StoreKeys.Fullscreen, 0) == 1;
+        engine.Hooks.FullscreenSwitched = on => engine.Store.SetInt(StoreKeys.Fullscreen, on ? 1 : 0);
 
         GameScene.Register(engine, resources, installation.OnGameBuilt);
 

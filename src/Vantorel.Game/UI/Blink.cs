@@ -20,6 +20,12 @@ public sealed class Blink : Singleton<Blink>
             return;
         }
 
+        // With reduced motion the screen only dims a little instead of flashing white.
+        if (ReducedMotion.IsOn(Engine))
+        {
+            blinkIntensity = MathF.Min(blinkIntensity, ReducedMotion.FlashCeiling);
+        }
+
         var tween = blinkImage.FadeTo(blinkIntensity, blinkDuration);
         if (blinkCurve != null)
         {

@@ -8,7 +8,7 @@ namespace Vantorel.Game.UI;
 public sealed partial class MenuManager
 {
     private const float MusicFadeDecibelsPerSecond = 160f;
-    private const float Silent = -80f;
+    private const float Silent = VolumeCurve.Silent;
 
     /// <summary>Sound effects are on exactly when their toggle shows the "on" picture.</summary>
     public bool SoundEffectsOn => soundEffectImage != null && soundEffectImage.Sprite == soundEffectOn;
@@ -28,7 +28,8 @@ public sealed partial class MenuManager
                 return;
             }
 
-            if (level != 0)
+            // Only the music playing at its level counts as on: a press during a fade either way turns it on.
+            if (musicMute || level != MusicOnLevel)
             {
                 musicMute = false;
                 SetSprite(musicImage, musicOn);
@@ -49,10 +50,10 @@ public sealed partial class MenuManager
             return;
         }
 
-        if (sfx != 0)
+        if (!SoundEffectsOn || sfx != SoundEffectsOnLevel)
         {
             SetSprite(soundEffectImage, soundEffectOn);
-            mixer.SetFloat(AudioMixer.SfxVolume, 0);
+            mixer.SetFloat(AudioMixer.SfxVolume, SoundEffectsOnLevel);
             store.SetInt(StoreKeys.SoundEffects, 1);
         }
         else
@@ -126,6 +127,7 @@ public sealed partial class MenuManager
         // Shown from the stored value too, so the icon never contradicts the setting.
         SetSprite(vibrationImage, vibration ? vibrationTrue : vibrationFalse);
         ShowStartPrompt();
+        LoadPreferences();
     }
 
     protected override void Start()
@@ -136,20 +138,20 @@ public sealed partial class MenuManager
             var on = store.GetInt(StoreKeys.Music) == 1;
             SetSprite(musicImage, on ? musicOn : musicOff);
             musicMute = !on;
-            musicVolume = on ? 0 : Silent;
+            musicVolume = on ? MusicOnLevel : Silent;
             mixer?.SetFloat(AudioMixer.MusicVolume, musicVolume);
             var sfxOn = store.GetInt(StoreKeys.SoundEffects) == 1;
             SetSprite(soundEffectImage, sfxOn ? soundEffectOn : soundEffectOff);
-            mixer?.SetFloat(AudioMixer.SfxVolume, sfxOn ? 0 : Silent);
+            mixer?.SetFloat(AudioMixer.SfxVolume, sfxOn ? SoundEffectsOnLevel : Silent);
         }
         else
         {
             SetSprite(musicImage, musicOn);
-            musicVolume = 0;
-            mixer?.SetFloat(AudioMixer.MusicVolume, 0);
+            musicVolume = MusicOnLevel;
+            mixer?.SetFloat(AudioMixer.MusicVolume, musicVolume);
             store.SetInt(StoreKeys.Music, 1);
             SetSprite(soundEffectImage, soundEffectOn);
-            mixer?.SetFloat(AudioMixer.SfxVolume, 0);
+            mixer?.SetFloat(AudioMixer.SfxVolume, SoundEffectsOnLevel);
             store.SetInt(StoreKeys.SoundEffects, 1);
         }
     }
@@ -158,7 +160,10 @@ public sealed partial class MenuManager
     {
         var time = Time;
         mixer?.SetFloat(AudioMixer.SfxPitch, time.TimeScale);
+        FollowOutsideChanges();
 
+        // The fade runs between silence and the slider's level rather than full volume.
+        var top = MusicOnLevel;
         var step = MusicFadeDecibelsPerSecond * time.DeltaTime;
         if (musicMute)
         {
@@ -177,17 +182,17 @@ public sealed partial class MenuManager
         }
         else
         {
-            if (musicVolume < 0)
+            if (musicVolume < top)
             {
                 musicVolume += step;
             }
-            else if (musicVolume == 0)
+            else if (musicVolume == top)
             {
                 return;
             }
             else
             {
-                musicVolume = 0;
+                musicVolume = top;
             }
         }
 

@@ -45,4 +45,21 @@ public sealed partial class MenuManager : Singleton<MenuManager>
     public GameObject? achievementsButton;
     public bool musicMute;
     public float musicVolume;
+
+    // The desktop's settings around the phone's five: volume levels, fullscreen, reduced motion, language,
+    // notifications (MenuManager.Preferences.cs); the key bindings have their own controller, KeyRebinding.
+    public Slider? musicSlider;
+    public Slider? soundEffectsSlider;
+    public TextLabel? musicLevelText;
+    public TextLabel? soundEffectsLevelText;
+    public int musicLevel = VolumeCurve.Full;
+    public int soundEffectsLevel = VolumeCurve.Full;
+    public Image? fullscreenImage;
+    public Image? reducedMotionImage;
+    public Image? notificationsImage;
+    public Sprite? settingOn;
+    public Sprite? settingOff;
+    public bool fullscreen;
+    public bool reducedMotion;
+    public Image[] languageImages = [];
 }

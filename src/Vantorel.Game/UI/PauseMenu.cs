@@ -8,7 +8,7 @@ using Vantorel.Game.Platform;
 namespace Vantorel.Game.UI;
 
 /// <summary>
-/// Holds a run still on P, the pad's start button or a lost window focus, and offers Resume, Options and Quit.
+/// Holds a run still on P, the pad's start button, a pad unplugged or a lost window focus, and offers Resume, Options and Quit.
 /// The world stops through the run controller's own pause (time scale 0), the mixer holds every voice and the
 /// touches are taken away, so resuming goes on from the very same state. Only the player's choice resumes.
 /// Quit leaves the run unbooked and brings the menu back the way the game-over restart does.
@@ -154,7 +154,8 @@ public sealed class PauseMenu : Singleton<PauseMenu>
         var toggle = input.GetKeyDown(Key.P) || input.GetKeyDown(Key.GamepadStart);
         if (!Open)
         {
-            if (toggle)
+            // A pad pulled out in mid-flight leaves the rocket with nobody steering: hold the run as for a lost focus.
+            if (toggle || input.GamepadUnplugged)
             {
                 Pause();
             }

@@ -24,6 +24,7 @@ internal sealed class GameSceneFixture : IDisposable
         Host = new HeadlessHost(new HeadlessHostOptions { Store = Store, FrameTime = frameTime, Clock = clock, Seed = seed });
         Engine.GetSystem<InputSystem>().Source = Input;
         Services = new RecordingServices().InstallOn(Engine.Services);
+        Log = Engine.Log.Capture();
 
         // With a record: a returning player, the terms accepted and that record stored.
         Game = VantorelGame.Install(Engine, new GameOptions { Resources = GameResources.With(content ?? TestContent.Shipped), ReturningPlayer = record, Language = language });
@@ -39,6 +40,9 @@ internal sealed class GameSceneFixture : IDisposable
     public ScriptedInput Input { get; } = new();
 
     public RecordingServices Services { get; }
+
+    /// <summary>Every line logged from before the game was installed.</summary>
+    public LogCapture Log { get; }
 
     public RecordingHaptics Haptics => Services.Haptics;
 
