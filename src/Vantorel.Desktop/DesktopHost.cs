@@ -144,6 +144,8 @@ internal sealed class DesktopHost : IDisposable
             var input = new DesktopInputSource(new RaylibDevices(log), static () => DesktopWindow.Letterbox)
             {
                 OneHanded = () => engine.Hooks.OneHandedPlay?.Invoke() ?? false,
+                // The focus walk says whether the keys fly or walk the interface; with no interface they fly.
+                KeysPlay = () => !engine.TryGetSystem<EventSystem>(out var events) || events.Focus.KeysPlay,
             };
             this.input = input;
             engine.Services.Set<IInputSource>(input);
