@@ -288,8 +288,9 @@ public sealed class FocusWalk
 
     /// <summary>
     /// The nearest reachable element that lies on the side of <paramref name="direction"/> (past the focused one's
-    /// edge, up to half of the smaller of the two overlapping), the gap that way counting less than a step aside;
-    /// with none, the focus wraps round to the farthest one the other way in the same row or column.
+    /// edge, up to half of the smaller of the two overlapping, and no farther aside than that way), the gap that way
+    /// counting less than a step aside; with none, the focus wraps round to the farthest one the other way in the same
+    /// row or column.
     /// </summary>
     private Selectable? Neighbour(UISystem ui, Selectable from, Vector2 direction)
     {
@@ -314,7 +315,7 @@ public sealed class FocusWalk
             var overlapAllowed = 0.5f * MathF.Min(aHigh - aLow, bHigh - bLow);
             var gap = sign > 0 ? bLow - aHigh : aLow - bHigh;
             var sideGap = MathF.Max(0f, MathF.Max(bSideLow - aSideHigh, aSideLow - bSideHigh));
-            if (gap >= -overlapAllowed)
+            if (gap >= -overlapAllowed && sideGap <= MathF.Max(gap, 0f))
             {
                 var aside = MathF.Abs(((bSideLow + bSideHigh) - (aSideLow + aSideHigh)) * 0.5f);
                 var score = MathF.Max(gap, 0f) + (2f * sideGap) + (0.1f * aside);

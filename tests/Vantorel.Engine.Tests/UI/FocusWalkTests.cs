@@ -46,6 +46,7 @@ public sealed class FocusWalkTests : IDisposable
     [InlineData("music", Key.Up, "gear")]
     [InlineData("gear", Key.Down, "music")]
     [InlineData("music", Key.Left, "music")] // nothing that way in the row: it stays
+    [InlineData("gear", Key.Left, "gear")] // the rows far below are not to its left
     [InlineData("gear", Key.Up, "terms")] // past the top edge it wraps round to the bottom of the same column
     [InlineData("back", Key.Down, "music")] // and past the bottom to the top; the gear lies beside the column
     [InlineData("sound", Key.Tab, "back")]
