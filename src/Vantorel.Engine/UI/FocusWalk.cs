@@ -9,7 +9,7 @@ namespace Vantorel.Engine.UI;
 /// confirm press it, and left and right move a focused slider. Reachable means enabled, interactable, visible and not
 /// covered by anything that catches touches (what a press at its middle would reach), so the focus never walks behind
 /// an open panel; when the focused element stops being reachable, the focus moves to the top panel's first element.
-/// Hovering a button with the mouse moves the focus there. Nothing is shown until a navigation key is pressed; a touch
+/// Moving the mouse over a button moves the focus there. Nothing is shown until a navigation key is pressed; a touch
 /// or a click hides the keys' focus again (the mouse then shows it only while it hovers). Run by the
 /// <see cref="EventSystem"/> in its event step.
 /// </summary>
@@ -18,7 +18,7 @@ public sealed class FocusWalk
     private readonly List<Selectable> all = new(64);
     private readonly List<Selectable> reachable = new(64);
     private readonly Action<Selectable> press;
-    private GameObject? lastHovered;
+    private Vector2? lastPointer;
     private bool hovering;
 
     internal FocusWalk(Action<Selectable> press) => this.press = press;
@@ -84,7 +84,7 @@ public sealed class FocusWalk
             KeysActive = false;
         }
 
-        FollowHover(hovered);
+        FollowHover(hovered, input.PointerPosition);
         if (Selected != null && (!Selected.IsAlive() || !IsReachable(Selected, ui)))
         {
             Selected = null;
@@ -147,15 +147,14 @@ public sealed class FocusWalk
         }
     }
 
-    private void FollowHover(GameObject? hovered)
+    private void FollowHover(GameObject? hovered, Vector2? pointer)
     {
-        if (hovered != lastHovered)
+        // Only a moving mouse takes the focus: a panel opening under a resting pointer leaves it to the keys.
+        var moved = pointer != lastPointer;
+        lastPointer = pointer;
+        if (moved && hovered != null && hovered.GetComponent<Selectable>() is { } selectable && selectable != Selected && selectable.IsInteractable())
         {
-            lastHovered = hovered;
-            if (hovered != null && hovered.GetComponent<Selectable>() is { } selectable && selectable.IsInteractable())
-            {
-                Selected = selectable;
-            }
+            Selected = selectable;
         }
 
         hovering = hovered != null && Selected != null && Selected.GameObject == hovered;

@@ -89,7 +89,7 @@ public sealed class ScrollView : Component, IInitializePotentialDragHandler, IBe
     /// <paramref name="margin"/> canvas units to spare, within the edges, and stops any gliding. A target taller than
     /// the view shows its top.
     /// </summary>
-    public void ScrollIntoView(RectTransform target, float margin = 24f)
+    public void ScrollIntoView(RectTransform target, float margin = 36f)
     {
         ArgumentNullException.ThrowIfNull(target);
         if (Content is null || !target.IsChildOf(Content))

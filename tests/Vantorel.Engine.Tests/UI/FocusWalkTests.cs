@@ -111,6 +111,18 @@ public sealed class FocusWalkTests : IDisposable
         ui.Tap(new Vector2(20, 20));
         Assert.False(Focus.Shown);
         Assert.Null(Events.FocusGraphic);
+
+        // A panel opening under a pointer at rest leaves the focus where the keys put it.
+        Tap(Key.Down);
+        Assert.Equal("back", Focused);
+        ui.Script.PointerPosition = new Vector2(1000, 1000);
+        ui.Host.Step();
+        Add("late", 900, 950, 150, 150);
+        ui.Host.Step(2);
+        Assert.Equal("back", Focused);
+        ui.Script.PointerPosition = new Vector2(1001, 1000);
+        ui.Host.Step();
+        Assert.Equal("late", Focused);
     }
 
     [Fact]

@@ -95,7 +95,7 @@ internal sealed class UIPainter : IDisposable
     // outside its edge, rounded as the element is, so desktop players see what Enter or a click will press.
     private static void DrawFocusFrame(Image image, ReadOnlySpan<Vector2> corners, float unit, bool axisAligned)
     {
-        var glow = new RlColor((byte)140, (byte)230, (byte)255, (byte)90);
+        var glow = new RlColor((byte)140, (byte)230, (byte)255, (byte)110);
         var edge = new RlColor((byte)175, (byte)240, (byte)255, (byte)255);
         if (!axisAligned)
         {
@@ -114,8 +114,8 @@ internal sealed class UIPainter : IDisposable
         var round = sprite is not null && image.Type != ImageType.Sliced && MathF.Abs(size.X - size.Y) < 1f;
         var radius = round ? size.X * 0.5f : sprite is not null && image.Type == ImageType.Sliced ? sprite.Border.Left * unit : 6f * unit;
         Rlgl.DrawRenderBatchActive();
-        Ring(min, max, 9f * unit, 10f * unit, radius, glow);
-        Ring(min, max, 5f * unit, MathF.Max(2f, 5f * unit), radius, edge);
+        Ring(min, max, 11f * unit, 12f * unit, radius, glow);
+        Ring(min, max, 6f * unit, MathF.Max(2f, 6f * unit), radius, edge);
     }
 
     private static void Ring(Vector2 min, Vector2 max, float outset, float thickness, float radius, RlColor color)
