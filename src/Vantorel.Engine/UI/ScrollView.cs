@@ -98,18 +98,7 @@ public sealed class ScrollView : Component, IInitializePotentialDragHandler, IBe
         }
 
         UpdateBounds();
-        Span<Vector3> corners = stackalloc Vector3[4];
-        target.GetWorldCorners(corners);
-        Matrix4x4.Invert(ViewRect.LocalToWorldMatrix, out var toView);
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
-        for (var i = 0; i < 4; i++)
-        {
-            var p = Vector3.Transform(corners[i], toView);
-            min = Vector2.Min(min, new Vector2(p.X, p.Y));
-            max = Vector2.Max(max, new Vector2(p.X, p.Y));
-        }
-
+        var (min, max) = BoundsInView(target);
         var shift = new Vector2(Shift(min.X, max.X, viewBounds.XMin + margin, viewBounds.XMax - margin, towardsMax: false), Shift(min.Y, max.Y, viewBounds.YMin + margin, viewBounds.YMax - margin, towardsMax: true));
         velocity = Vector2.Zero;
         if (shift == Vector2.Zero)
@@ -347,18 +336,7 @@ public sealed class ScrollView : Component, IInitializePotentialDragHandler, IBe
             return;
         }
 
-        Span<Vector3> corners = stackalloc Vector3[4];
-        Content.GetWorldCorners(corners);
-        Matrix4x4.Invert(view.LocalToWorldMatrix, out var toView);
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
-        for (var i = 0; i < 4; i++)
-        {
-            var p = Vector3.Transform(corners[i], toView);
-            min = Vector2.Min(min, new Vector2(p.X, p.Y));
-            max = Vector2.Max(max, new Vector2(p.X, p.Y));
-        }
-
+        var (min, max) = BoundsInView(Content);
         var size = max - min;
         var excess = viewBounds.Size - size;
         var pivot = Content.Pivot;
@@ -375,6 +353,24 @@ public sealed class ScrollView : Component, IInitializePotentialDragHandler, IBe
         }
 
         contentBounds = Rect.FromMinMax(min, max);
+    }
+
+    /// <summary>The corners of <paramref name="rect"/> in the viewport's space, as the lowest and the highest.</summary>
+    private (Vector2 Min, Vector2 Max) BoundsInView(RectTransform rect)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rect.GetWorldCorners(corners);
+        Matrix4x4.Invert(ViewRect.LocalToWorldMatrix, out var toView);
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        for (var i = 0; i < 4; i++)
+        {
+            var p = Vector3.Transform(corners[i], toView);
+            min = Vector2.Min(min, new Vector2(p.X, p.Y));
+            max = Vector2.Max(max, new Vector2(p.X, p.Y));
+        }
+
+        return (min, max);
     }
 
     /// <summary>How far the content must move to stay inside the view after moving by <paramref name="delta"/>.</summary>

@@ -224,7 +224,13 @@ public sealed class UISystem : EngineSystem
             return null;
         }
 
-        var components = gameObject.Components;
+        return CatcherAt(rect, point);
+    }
+
+    /// <summary>The top-most graphic on <paramref name="rect"/>'s own object that catches a touch at <paramref name="point"/>, or null.</summary>
+    private static Graphic? CatcherAt(RectTransform rect, Vector2 point)
+    {
+        var components = rect.GameObject.Components;
         for (var i = components.Count - 1; i >= 0; i--)
         {
             if (components[i] is Graphic { IsActiveAndEnabled: true, RaycastTarget: true } graphic
@@ -315,19 +321,7 @@ public sealed class UISystem : EngineSystem
             return ProbeResult.Nothing;
         }
 
-        var components = gameObject.Components;
-        for (var i = components.Count - 1; i >= 0; i--)
-        {
-            if (components[i] is Graphic { IsActiveAndEnabled: true, RaycastTarget: true } graphic
-                && rect.ScreenPointToLocalPoint(point, out var local)
-                && rect.Rect.Contains(local)
-                && graphic.IsRaycastLocationValid(local))
-            {
-                return ProbeResult.Covered;
-            }
-        }
-
-        return ProbeResult.Nothing;
+        return CatcherAt(rect, point) != null ? ProbeResult.Covered : ProbeResult.Nothing;
     }
 
     private static Rect? ClipBelow(Transform node, Canvas canvas, Rect? clip)
