@@ -8,7 +8,8 @@ public enum FocusKeys
 
     /// <summary>
     /// The keys play (a launch screen under a menu) until Down or Tab, which a play steering with Left, Right and Up
-    /// leaves free, shows the focus; from then on they walk it, until a touch or <see cref="FocusWalk.Hide"/>.
+    /// leaves free, shows the focus; from then on they walk it, until a touch or <see cref="FocusWalk.Hide"/>. Each
+    /// return to a shared screen gives the keys to the play again.
     /// </summary>
     Shared,
 

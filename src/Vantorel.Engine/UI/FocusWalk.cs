@@ -78,8 +78,11 @@ public sealed class FocusWalk
 
     internal void Update(InputSystem input, UISystem ui, GameObject? hovered, bool touched)
     {
+        var before = Mode;
         Mode = KeyMode?.Invoke() ?? FocusKeys.Interface;
-        if (touched || Mode == FocusKeys.Play)
+
+        // Coming back to a shared screen (the menu after a panel or a run) gives the keys to the play first again.
+        if (touched || Mode == FocusKeys.Play || (Mode == FocusKeys.Shared && before != FocusKeys.Shared))
         {
             KeysActive = false;
         }

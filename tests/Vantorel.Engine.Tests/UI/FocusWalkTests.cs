@@ -242,6 +242,15 @@ public sealed class FocusWalkTests : IDisposable
         Tap(Key.Tab);
         Assert.False(Focus.Shown);
         Assert.True(Focus.KeysPlay);
+
+        // A panel walked with the keys, then the shared screen again: the keys play first.
+        mode = FocusKeys.Interface;
+        Tap(Key.Down);
+        Assert.True(Focus.Shown);
+        mode = FocusKeys.Shared;
+        ui.Host.Step();
+        Assert.True(Focus.KeysPlay);
+        Assert.False(Focus.Shown);
     }
 
     [Fact]

@@ -124,10 +124,14 @@ public sealed class KeyFocusTests
         Assert.Equal(0f, screen.Alpha, 3);
         Assert.False(f.Parts.Game.IsQuitting);
         Assert.False(f.Parts.Menu.lockLaunch);
+
+        // Back on the menu, the keys launch again.
+        f.Host.Step();
+        Assert.True(Focus(f).KeysPlay);
     }
 
     [Fact]
-    public void A_popup_over_the_menu_takes_the_focus_and_gives_it_back_when_it_closes()
+    public void A_popup_over_the_menu_takes_the_focus_and_gives_the_keys_back_to_the_launch_when_it_closes()
     {
         using var f = new GameSceneFixture(record: r => r.maxHeight = 0f);
         Open(f, "menu");
@@ -142,8 +146,11 @@ public sealed class KeyFocusTests
             Assert.True(focus.Selected!.Transform.IsChildOf(PopupRoot(f)), Name(focus.Selected) + " lies behind the popup");
         }
 
+        // Closed, the popup leaves the menu to the launch keys; Down shows the focus there again.
         Tap(f, Key.Back);
         f.Host.StepSeconds(1f);
+        Assert.False(focus.Shown);
+        Tap(f, Key.Down);
         Assert.Equal("Options", Name(focus.Selected!));
     }
 
