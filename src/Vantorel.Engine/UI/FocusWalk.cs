@@ -19,6 +19,7 @@ public sealed class FocusWalk
     private readonly List<Selectable> reachable = new(64);
     private readonly Action<Selectable> press;
     private Vector2? lastPointer;
+    private Vector2? lastPlace;
     private bool hovering;
 
     internal FocusWalk(Action<Selectable> press) => this.press = press;
@@ -90,8 +91,13 @@ public sealed class FocusWalk
         FollowHover(hovered, input.PointerPosition);
         if (Selected != null && (!Selected.IsAlive() || !IsReachable(Selected, ui)))
         {
-            Selected = null;
+            // An element rebuilt in place (a list entry after a purchase) hands the focus to the one that took its
+            // place; one hidden or covered hands it to the top panel.
+            var gone = !Selected.IsAlive() || !Selected.GameObject.ActiveInHierarchy;
+            Selected = gone && KeysActive && lastPlace is { } place ? ReachableAt(ui, place) : null;
         }
+
+        lastPlace = Selected?.Transform is RectTransform selectedRect ? selectedRect.GetScreenRect().Center : null;
 
         if (Mode == FocusKeys.Play)
         {
@@ -267,6 +273,20 @@ public sealed class FocusWalk
         foreach (var selectable in reachable)
         {
             if (selectable.Transform.IsChildOf(panel))
+            {
+                return selectable;
+            }
+        }
+
+        return null;
+    }
+
+    private Selectable? ReachableAt(UISystem ui, Vector2 point)
+    {
+        CollectReachable(ui);
+        foreach (var selectable in reachable)
+        {
+            if (((RectTransform)selectable.Transform).GetScreenRect().Contains(point))
             {
                 return selectable;
             }

@@ -286,6 +286,24 @@ public sealed class FocusWalkTests : IDisposable
         Assert.Equal(1f, scroll.VerticalNormalizedPosition, 3);
     }
 
+    [Fact]
+    public void An_element_rebuilt_in_place_keeps_the_focus_where_it_was()
+    {
+        Sheet();
+        ui.Host.Step();
+        Focus.Select(Find("sound"), show: true);
+        ui.Host.Step();
+
+        var old = Find("sound").GameObject;
+        old.SetActive(false);
+        old.Destroy();
+        Add("sound again", 160, 1025, 760, 140);
+        ui.Host.Step(2);
+
+        Assert.Equal("sound again", Focused);
+        Assert.True(Focus.Shown);
+    }
+
     private Selectable Find(string name)
     {
         var all = new List<Selectable>();

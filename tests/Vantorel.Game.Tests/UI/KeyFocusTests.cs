@@ -236,6 +236,40 @@ public sealed class KeyFocusTests
         Assert.True(f.Host.StepUntil(() => !f.Parts.Menu.lockLaunch, 120), "the gate stayed closed after the hangar closed");
     }
 
+    [Fact]
+    public void Enter_held_to_an_upgrade_buys_it_again_as_the_rebuilt_list_keeps_the_focus_on_it()
+    {
+        using var f = new GameSceneFixture(record: r =>
+        {
+            r.atoms = 10_000;
+            r.maxHeight = 300;
+            r.upgrades[0] = 2;
+            r.milestoneData.currentChallenge = 8;
+        });
+        var store = f.Parts.Hangar.Store;
+        Open(f, "menu");
+        store.OpenInventoryStore();
+        Assert.True(f.Host.StepUntil(() => store.panelCanvasGroup!.Interactable, 120), "the hangar never opened");
+        f.Host.Step();
+        bool OnShield() => Focus(f).Selected?.GetComponent<UpgradeElement>() is { upgradeType: UpgradeType.Shield };
+        for (var i = 0; i < 12 && !OnShield(); i++)
+        {
+            Tap(f, Key.Down);
+        }
+
+        Assert.True(OnShield(), "the arrows never reached the shield's entry");
+
+        var before = f.Parts.Login.user.upgrades[(int)UpgradeType.Shield];
+        for (var i = 0; i < 3; i++)
+        {
+            Tap(f, Key.Enter);
+            f.Host.StepSeconds(0.5f);
+            Assert.Equal(UpgradeType.Shield, Focus(f).Selected?.GetComponent<UpgradeElement>()?.upgradeType);
+        }
+
+        Assert.Equal(before + 3, f.Parts.Login.user.upgrades[(int)UpgradeType.Shield]);
+    }
+
     private static FocusWalk Focus(GameSceneFixture f) => f.Engine.GetSystem<EventSystem>().Focus;
 
     private static string Name(Selectable s) => s.GameObject.Name;
