@@ -114,6 +114,14 @@ public sealed class PauseMenu : Singleton<PauseMenu>
         optionsOpen = false;
         Show(optionsPanel, false);
         Show(panel, Open);
+
+        // Back from the settings, the focus stands on the choice that opened them, as the keys left it.
+        var focus = Engine.GetSystem<EventSystem>().Focus;
+        if (Open && focus.KeysActive)
+        {
+            focus.Select(buttons[OptionsChoice], show: true);
+        }
+
         return true;
     }
 

@@ -198,6 +198,7 @@ public sealed class PauseTests
         f.Host.Step();
         Assert.True(pause.Open);
         Assert.False(pause.OptionsOpen);
+        Assert.Equal(PauseMenu.OptionsChoice, pause.Focused);
         Assert.False(options.Interactable);
         Assert.True(f.Parts.Pause.Panel.Interactable);
         Assert.Equal(0f, f.Engine.Time.TimeScale);
