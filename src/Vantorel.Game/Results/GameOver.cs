@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Vantorel.Engine.Audio;
-using Vantorel.Engine.Input;
 using Vantorel.Engine.UI;
 using Vantorel.Game.Core;
 using Vantorel.Game.Data;
