@@ -145,6 +145,8 @@ internal sealed class DesktopHost : IDisposable
             {
                 OneHanded = () => engine.Hooks.OneHandedPlay?.Invoke() ?? false,
                 Steering = () => engine.Hooks.SteeringKeys?.Invoke() ?? SteeringKeys.Default,
+                // The focus walk says whether the keys fly or walk the interface; with no interface they fly.
+                KeysPlay = () => !engine.TryGetSystem<EventSystem>(out var events) || events.Focus.KeysPlay,
             };
             this.input = input;
             engine.Services.Set<IInputSource>(input);

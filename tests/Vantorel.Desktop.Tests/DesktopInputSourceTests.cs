@@ -14,11 +14,12 @@ public sealed class DesktopInputSourceTests : IDisposable
     private readonly HeadlessHost host = new(new HeadlessHostOptions { ScreenWidth = W, ScreenHeight = H });
     private readonly DesktopInputSource source;
     private bool oneHanded;
+    private bool keysPlay = true;
 
     public DesktopInputSourceTests()
     {
         // A window wider than the game: 100 px bars on each side, so the mapping into the viewport shows.
-        source = new DesktopInputSource(devices, static () => new Letterbox(100, 0, W, H)) { OneHanded = () => oneHanded };
+        source = new DesktopInputSource(devices, static () => new Letterbox(100, 0, W, H)) { OneHanded = () => oneHanded, KeysPlay = () => keysPlay };
         Input.Source = source;
     }
 
@@ -140,6 +141,24 @@ public sealed class DesktopInputSourceTests : IDisposable
         Assert.True(Input.BackPressed);
         Step(new RawDevices { PadAvailable = true, PadBack = true, PadLeftTrigger = -1, PadRightTrigger = -1 });
         Assert.False(Input.BackPressed); // once per press
+        Step(new RawDevices());
+        Step(new RawDevices { PadAvailable = true, PadCancel = true, PadLeftTrigger = -1, PadRightTrigger = -1 });
+        Assert.True(Input.BackPressed);
+    }
+
+    [Fact]
+    public void While_the_keys_walk_the_interface_they_and_the_pad_arrive_as_keys_and_touch_nothing()
+    {
+        keysPlay = false;
+        var pad = new RawDevices { PadAvailable = true, PadDpadDown = true, PadDpadLeft = true, PadConfirm = true, PadLeftTrigger = -1, PadRightTrigger = 1 };
+        pad.Keys.Add(Key.Up);
+        pad.Keys.Add(Key.Space);
+        Assert.Empty(Step(pad));
+        Assert.True(Input.GetKeyDown(Key.Up) && Input.GetKeyDown(Key.Space) && Input.GetKeyDown(Key.DpadDown) && Input.GetKeyDown(Key.DpadLeft) && Input.GetKeyDown(Key.GamepadConfirm));
+
+        // Given back to the play, the held keys fly again.
+        keysPlay = true;
+        Assert.Equal(2, Step(pad).Length);
     }
 
     [Fact]

@@ -6,8 +6,8 @@ using Vantorel.Engine.UI;
 namespace Vantorel.Bench.Soak;
 
 /// <summary>
-/// The game headless on the main menu, then with the hangar open and idle, then with its upgrade list scrolled by
-/// the wheel and by a dragging finger: frame cost and bytes allocated per frame in each.
+/// The game headless on the main menu, then with the hangar open and idle, with the keys' focus shown and walking its
+/// list, then with the list scrolled by the wheel and by a dragging finger: frame cost and bytes allocated per frame in each.
 /// </summary>
 internal sealed class HangarBench : IBench
 {
@@ -15,7 +15,7 @@ internal sealed class HangarBench : IBench
 
     public string Name => "hangar";
 
-    public string Description => "frame cost and allocation on the menu, with the hangar open and idle, and while its list scrolls";
+    public string Description => "frame cost and allocation on the menu, with the hangar open and idle, with the keys' focus shown and walking, and while its list scrolls";
 
     public int Run(string[] args)
     {
@@ -32,6 +32,11 @@ internal sealed class HangarBench : IBench
         game.Host.Step(600);
         Report("hangar open, idle", Measure(game, cost, _ => { }), cost);
 
+        // The keys' focus shown and kept reachable every frame, then walking up and down the list (which scrolls).
+        Report("hangar, focus shown", Measure(game, cost, f => TapAt(input, f, 0, Key.Down)), cost);
+        Report("hangar, keys walking", Measure(game, cost, f => TapAt(input, f % 20, 0, f / 200 % 2 == 0 ? Key.Down : Key.Up)), cost);
+        game.Engine.GetSystem<EventSystem>().Focus.Hide();
+
         var list = ((RectTransform)hangar.upgradesScrollRect!.Transform).GetScreenRect().Center;
         input.PointerPosition = list;
         Report("hangar, wheel scrolling", Measure(game, cost, f => input.Scroll(new Vector2(0, f / 40 % 2 == 0 ? -1 : 1))), cost);
@@ -44,6 +49,14 @@ internal sealed class HangarBench : IBench
         game.Host.Step(600);
         Report("main menu again", Measure(game, cost, _ => { }), cost);
         return 0;
+    }
+
+    private static void TapAt(ScriptedInput input, int frame, int at, Key key)
+    {
+        if (frame == at)
+        {
+            input.Tap(key);
+        }
     }
 
     private static long Measure(HeadlessGame game, double[] cost, Action<int> each)

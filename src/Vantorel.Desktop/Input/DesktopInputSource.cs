@@ -6,7 +6,7 @@ namespace Vantorel.Desktop.Input;
 /// <summary>
 /// The engine's input source on the desktop: the mouse and keys become the touches the game reads (see
 /// <see cref="TouchMapper"/>), the keys also arrive as themselves by physical position, Escape and the gamepad's
-/// back button as <see cref="Key.Back"/>, its start button as <see cref="Key.GamepadStart"/>, the pad's shoulders and triggers as <see cref="Key.GamepadLeft"/> and
+/// back button and its cancel face button (east) as <see cref="Key.Back"/>, its directional pad as <see cref="Key.DpadUp"/> and the others, its start button as <see cref="Key.GamepadStart"/>, the pad's shoulders and triggers as <see cref="Key.GamepadLeft"/> and
 /// <see cref="Key.GamepadRight"/>, and the wheel's notches as the scroll delta.
 /// </summary>
 internal sealed class DesktopInputSource : IInputSource
@@ -32,6 +32,12 @@ internal sealed class DesktopInputSource : IInputSource
     public Func<SteeringKeys> Steering { get; set; } = static () => SteeringKeys.Default;
 
     /// <summary>
+    /// True while the keys and the pad fly the game (their touches are made), asked every frame; false while they walk
+    /// the interface's focus, so that an arrow on a menu presses nothing under the key's touch zone.
+    /// </summary>
+    public Func<bool> KeysPlay { get; set; } = static () => true;
+
+    /// <summary>
     /// Takes every touch away (the window lost focus): the next frame reports them canceled, and a mouse button
     /// still held then must be pressed again before it touches.
     /// </summary>
@@ -49,7 +55,7 @@ internal sealed class DesktopInputSource : IInputSource
         var raw = reader.Read();
         if (!swallowed.IsEmpty)
         {
-            for (var k = Key.Back; k <= Key.GamepadStart; k++)
+            for (var k = Key.Back; k <= Key.DpadRight; k++)
             {
                 if (!swallowed.Contains(k))
                 {
@@ -75,7 +81,7 @@ internal sealed class DesktopInputSource : IInputSource
         }
         else
         {
-            mapper.Map(in state, box.Width, box.Height, OneHanded(), touches);
+            mapper.Map(in state, box.Width, box.Height, OneHanded(), touches, KeysPlay());
             foreach (var touch in touches)
             {
                 frame.SetTouch(touch.Id, touch.Position);
@@ -83,7 +89,7 @@ internal sealed class DesktopInputSource : IInputSource
         }
 
         raw.Keys.CopyTo(frame);
-        if (raw.PadAvailable && raw.PadBack)
+        if (raw.PadAvailable && (raw.PadBack || raw.PadCancel))
         {
             frame.SetKey(Key.Back);
         }
@@ -104,7 +110,22 @@ internal sealed class DesktopInputSource : IInputSource
             frame.SetKey(Key.GamepadStart);
         }
         frame.GamepadConnected = raw.PadAvailable;
+        if (raw.PadAvailable)
+        {
+            SetIf(frame, raw.PadDpadUp, Key.DpadUp);
+            SetIf(frame, raw.PadDpadDown, Key.DpadDown);
+            SetIf(frame, raw.PadDpadLeft, Key.DpadLeft);
+            SetIf(frame, raw.PadDpadRight, Key.DpadRight);
+        }
         frame.ScrollDelta = raw.Wheel;
         frame.PointerPosition = state.PointerInside ? state.Pointer : null;
+    }
+
+    private static void SetIf(InputFrame frame, bool held, Key key)
+    {
+        if (held)
+        {
+            frame.SetKey(key);
+        }
     }
 }

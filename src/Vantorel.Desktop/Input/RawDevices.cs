@@ -36,6 +36,10 @@ internal struct RawDevices
     public bool PadDpadRight;
     /// <summary>D-pad up.</summary>
     public bool PadDpadUp;
+    /// <summary>D-pad down.</summary>
+    public bool PadDpadDown;
+    /// <summary>The right face button (cancel), which goes back like the back button.</summary>
+    public bool PadCancel;
     /// <summary>The bottom face button (confirm).</summary>
     public bool PadConfirm;
     /// <summary>The back (select, view) button.</summary>

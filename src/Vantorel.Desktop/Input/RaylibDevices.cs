@@ -61,6 +61,8 @@ internal sealed class RaylibDevices : IDeviceReader
             raw.PadDpadLeft = Raylib.IsGamepadButtonDown(Pad, GamepadButton.LeftFaceLeft);
             raw.PadDpadRight = Raylib.IsGamepadButtonDown(Pad, GamepadButton.LeftFaceRight);
             raw.PadDpadUp = Raylib.IsGamepadButtonDown(Pad, GamepadButton.LeftFaceUp);
+            raw.PadDpadDown = Raylib.IsGamepadButtonDown(Pad, GamepadButton.LeftFaceDown);
+            raw.PadCancel = Raylib.IsGamepadButtonDown(Pad, GamepadButton.RightFaceRight);
             raw.PadConfirm = Raylib.IsGamepadButtonDown(Pad, GamepadButton.RightFaceDown);
             raw.PadBack = Raylib.IsGamepadButtonDown(Pad, GamepadButton.MiddleLeft);
             raw.PadStart = Raylib.IsGamepadButtonDown(Pad, GamepadButton.MiddleRight);

@@ -46,10 +46,11 @@ internal sealed class TouchMapper
     }
 
     /// <summary>
-    /// Appends this frame's touches to <paramref name="touches"/> (cleared first): mouse, mirror, then keys.
+    /// Appends this frame's touches to <paramref name="touches"/> (cleared first): mouse, mirror, then keys, the keys
+    /// only while <paramref name="keysPlay"/> (otherwise they walk the interface's focus and touch nothing).
     /// <paramref name="width"/> and <paramref name="height"/> are the game's screen size in pixels.
     /// </summary>
-    public void Map(in DeviceState state, int width, int height, bool oneHanded, List<DeviceTouch> touches)
+    public void Map(in DeviceState state, int width, int height, bool oneHanded, List<DeviceTouch> touches, bool keysPlay = true)
     {
         touches.Clear();
 
@@ -61,6 +62,11 @@ internal sealed class TouchMapper
             {
                 touches.Add(new DeviceTouch(MirrorId, new Vector2(MathF.Min(width - state.Pointer.X, width - 1), state.Pointer.Y)));
             }
+        }
+
+        if (!keysPlay)
+        {
+            return;
         }
 
         var y = height / 8f;

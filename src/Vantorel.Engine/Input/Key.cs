@@ -206,4 +206,16 @@ public enum Key
 
     /// <summary>The start (menu) button of a gamepad.</summary>
     GamepadStart,
+
+    /// <summary>Up on a gamepad's directional pad.</summary>
+    DpadUp,
+
+    /// <summary>Down on a gamepad's directional pad.</summary>
+    DpadDown,
+
+    /// <summary>Left on a gamepad's directional pad.</summary>
+    DpadLeft,
+
+    /// <summary>Right on a gamepad's directional pad.</summary>
+    DpadRight,
 }

@@ -17,6 +17,21 @@ public sealed class EventSystem : EngineSystem
     private readonly Dictionary<int, PointerEventData> pointers = [];
     private readonly List<Component> handlers = [];
     private PointerEventData? wheel;
+    private PointerEventData? submit;
+
+    /// <summary>Makes the event system; its focus walk presses through the same handlers a click reaches.</summary>
+    public EventSystem() => Focus = new FocusWalk(Submit);
+
+    /// <summary>The keyboard and pad focus, shared with the mouse's hover.</summary>
+    public FocusWalk Focus { get; }
+
+    /// <summary>
+    /// The graphic a host frames as the one selection: the focused element's while the focus is shown, else what the
+    /// mouse hovers (a pressable that is no selectable). Null for none.
+    /// </summary>
+    public Graphic? FocusGraphic =>
+        Focus.Shown && Focus.Selected is { } selected ? selected.TargetGraphic ?? selected.GetComponent<Graphic>()
+        : Hovered != null && Hovered.GetComponent<Selectable>() == null ? HoveredGraphic : null;
 
     /// <summary>Screen pixels a finger must move before a drag begins (and a press stops being a click on a draggable list).</summary>
     public float DragThreshold { get; set; } = 10f;
@@ -49,6 +64,13 @@ public sealed class EventSystem : EngineSystem
         var ui = Engine.GetSystem<UISystem>();
         var touches = input.Touches;
         UpdateHover(input, ui);
+        var touched = false;
+        foreach (var touch in touches)
+        {
+            touched |= touch.Phase == TouchPhase.Began;
+        }
+
+        Focus.Update(input, ui, Hovered, touched);
         if (touches.Length == 0 && input.ScrollDelta == Vector2.Zero && !AnyDown())
         {
             return;
@@ -234,6 +256,27 @@ public sealed class EventSystem : EngineSystem
 
         Hovered = hovered;
         HoveredGraphic = hovered == null ? null : hovered.GetComponent<Selectable>()?.TargetGraphic ?? hovered.GetComponent<Graphic>();
+    }
+
+    /// <summary>Presses a focused element as a click on its middle would: down, up and click on its own handlers (a slider only moves by its keys).</summary>
+    private void Submit(Selectable target)
+    {
+        if (target is Slider || !target.IsAlive() || target.Transform is not RectTransform rect)
+        {
+            return;
+        }
+
+        submit ??= new PointerEventData { PointerId = WheelPointerId - 1 };
+        submit.Reset();
+        submit.Position = submit.PressPosition = rect.GetScreenRect().Center;
+        submit.PointerCurrentRaycast = target.GameObject;
+        submit.PointerPress = target.GameObject;
+        submit.EligibleForClick = true;
+        var gameObject = target.GameObject;
+        Execute<IPointerDownHandler>(gameObject, submit, static (h, d) => h.OnPointerDown(d));
+        Execute<IPointerUpHandler>(gameObject, submit, static (h, d) => h.OnPointerUp(d));
+        Execute<IPointerClickHandler>(gameObject, submit, static (h, d) => h.OnPointerClick(d));
+        submit.Reset();
     }
 
     private bool AnyDown()

@@ -25,6 +25,12 @@ public sealed class PanelGroup : Component
     /// <summary>True makes this group the top of the chain: groups above it are not consulted.</summary>
     public bool IgnoreParentGroups { get; set; }
 
+    /// <summary>
+    /// Where the keys' focus starts in this panel, and what Enter, Space or the pad's confirm press while no focus is
+    /// shown (the panel's obvious choice: play again, spin); null starts on the panel's first element and presses nothing.
+    /// </summary>
+    public Selectable? DefaultSelectable { get; set; }
+
     /// <summary>The combined effect of every group on <paramref name="transform"/> and above it.</summary>
     public static PanelState Evaluate(Transform transform)
     {

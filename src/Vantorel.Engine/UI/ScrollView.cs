@@ -84,6 +84,53 @@ public sealed class ScrollView : Component, IInitializePotentialDragHandler, IBe
     /// <summary>Stops any gliding at once.</summary>
     public void StopMovement() => velocity = Vector2.Zero;
 
+    /// <summary>
+    /// Moves the content the least that shows all of <paramref name="target"/> (an element inside it) with
+    /// <paramref name="margin"/> canvas units to spare, within the edges, and stops any gliding. A target taller than
+    /// the view shows its top.
+    /// </summary>
+    public void ScrollIntoView(RectTransform target, float margin = 36f)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        if (Content is null || !target.IsChildOf(Content))
+        {
+            return;
+        }
+
+        UpdateBounds();
+        var (min, max) = BoundsInView(target);
+        var shift = new Vector2(Shift(min.X, max.X, viewBounds.XMin + margin, viewBounds.XMax - margin, towardsMax: false), Shift(min.Y, max.Y, viewBounds.YMin + margin, viewBounds.YMax - margin, towardsMax: true));
+        velocity = Vector2.Zero;
+        if (shift == Vector2.Zero)
+        {
+            return;
+        }
+
+        var position = Content.AnchoredPosition + shift;
+        if (MovementType != ScrollMovementType.Unrestricted)
+        {
+            position += CalculateOffset(shift);
+        }
+
+        SetContentPosition(position);
+    }
+
+    // How far to move a span [low, high] so that it lies inside [from, to]; one too big for it keeps its top (or left) edge in.
+    private static float Shift(float low, float high, float from, float to, bool towardsMax)
+    {
+        if (high - low > to - from)
+        {
+            return towardsMax ? to - high : from - low;
+        }
+
+        if (low < from)
+        {
+            return from - low;
+        }
+
+        return high > to ? to - high : 0f;
+    }
+
     /// <inheritdoc />
     public void OnInitializePotentialDrag(PointerEventData eventData) => velocity = Vector2.Zero;
 
@@ -289,18 +336,7 @@ public sealed class ScrollView : Component, IInitializePotentialDragHandler, IBe
             return;
         }
 
-        Span<Vector3> corners = stackalloc Vector3[4];
-        Content.GetWorldCorners(corners);
-        Matrix4x4.Invert(view.LocalToWorldMatrix, out var toView);
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
-        for (var i = 0; i < 4; i++)
-        {
-            var p = Vector3.Transform(corners[i], toView);
-            min = Vector2.Min(min, new Vector2(p.X, p.Y));
-            max = Vector2.Max(max, new Vector2(p.X, p.Y));
-        }
-
+        var (min, max) = BoundsInView(Content);
         var size = max - min;
         var excess = viewBounds.Size - size;
         var pivot = Content.Pivot;
@@ -317,6 +353,24 @@ public sealed class ScrollView : Component, IInitializePotentialDragHandler, IBe
         }
 
         contentBounds = Rect.FromMinMax(min, max);
+    }
+
+    /// <summary>The corners of <paramref name="rect"/> in the viewport's space, as the lowest and the highest.</summary>
+    private (Vector2 Min, Vector2 Max) BoundsInView(RectTransform rect)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rect.GetWorldCorners(corners);
+        Matrix4x4.Invert(ViewRect.LocalToWorldMatrix, out var toView);
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        for (var i = 0; i < 4; i++)
+        {
+            var p = Vector3.Transform(corners[i], toView);
+            min = Vector2.Min(min, new Vector2(p.X, p.Y));
+            max = Vector2.Max(max, new Vector2(p.X, p.Y));
+        }
+
+        return (min, max);
     }
 
     /// <summary>How far the content must move to stay inside the view after moving by <paramref name="delta"/>.</summary>

@@ -66,6 +66,28 @@ public sealed class Slider : Selectable, IPointerDownHandler, IPointerUpHandler,
     /// <summary>Sets the value (clamped) without calling <see cref="OnValueChanged"/>.</summary>
     public void SetValueWithoutNotify(float newValue) => Set(newValue, notify: false);
 
+    /// <summary>
+    /// Moves the value one key step (a tenth of the range, or 1 for whole numbers) towards the maximum (a positive
+    /// <paramref name="direction"/>) or the minimum, while it is interactable; false when it cannot (not interactable).
+    /// </summary>
+    public bool Step(int direction)
+    {
+        if (!IsInteractable() || direction == 0)
+        {
+            return false;
+        }
+
+        var step = WholeNumbers ? 1f : MathF.Abs(maxValue - minValue) / 10f;
+        Value = value + (MathF.Sign(direction) * step * MathF.Sign(maxValue - minValue));
+        return true;
+    }
+
+    /// <summary>True when the value runs sideways (left and right move it), false when it runs up and down.</summary>
+    public bool IsHorizontal => Direction is SliderDirection.LeftToRight or SliderDirection.RightToLeft;
+
+    /// <summary>+1 when moving to the right (horizontal) or up (vertical) raises the value, -1 when it lowers it.</summary>
+    public int IncreasingSign => Direction is SliderDirection.LeftToRight or SliderDirection.BottomToTop ? 1 : -1;
+
     /// <inheritdoc />
     public void OnPointerDown(PointerEventData eventData)
     {

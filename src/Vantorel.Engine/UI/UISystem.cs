@@ -79,6 +79,50 @@ public sealed class UISystem : EngineSystem
         return null;
     }
 
+    /// <summary>
+    /// Clears <paramref name="into"/> and fills it with every enabled selectable under an active screen-space canvas, in
+    /// drawing order (the last one is drawn on top). Allocation-free once the list has grown to size.
+    /// </summary>
+    public void CollectSelectables(List<Selectable> into)
+    {
+        ArgumentNullException.ThrowIfNull(into);
+        into.Clear();
+        foreach (var canvas in SortedCanvases())
+        {
+            if (canvas.RenderMode == CanvasRenderMode.ScreenSpaceOverlay)
+            {
+                CollectSelectables(canvas.Transform, into);
+            }
+        }
+    }
+
+    /// <summary>
+    /// True when nothing that catches touches lies over <paramref name="target"/> at <paramref name="screenPoint"/>, so a
+    /// press there would reach it (or an element inside it). The clips above the target itself are left out: an entry
+    /// scrolled out of its list's view is not covered, only hidden.
+    /// </summary>
+    public bool IsUncovered(RectTransform target, Vector2 screenPoint)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        var sorted = SortedCanvases();
+        for (var i = sorted.Count - 1; i >= 0; i--)
+        {
+            var canvas = sorted[i];
+            if (canvas.RenderMode != CanvasRenderMode.ScreenSpaceOverlay)
+            {
+                continue;
+            }
+
+            var probe = Probe(canvas.Transform, PanelState.Default, screenPoint, target, clipped: false);
+            if (probe != ProbeResult.Nothing)
+            {
+                return probe == ProbeResult.Reached;
+            }
+        }
+
+        return true;
+    }
+
     /// <inheritdoc />
     protected internal override void AfterLateUpdate() => Refresh();
 
@@ -180,7 +224,13 @@ public sealed class UISystem : EngineSystem
             return null;
         }
 
-        var components = gameObject.Components;
+        return CatcherAt(rect, point);
+    }
+
+    /// <summary>The top-most graphic on <paramref name="rect"/>'s own object that catches a touch at <paramref name="point"/>, or null.</summary>
+    private static Graphic? CatcherAt(RectTransform rect, Vector2 point)
+    {
+        var components = rect.GameObject.Components;
         for (var i = components.Count - 1; i >= 0; i--)
         {
             if (components[i] is Graphic { IsActiveAndEnabled: true, RaycastTarget: true } graphic
@@ -193,6 +243,85 @@ public sealed class UISystem : EngineSystem
         }
 
         return null;
+    }
+
+    private static void CollectSelectables(Transform node, List<Selectable> into)
+    {
+        var gameObject = node.GameObject;
+        if (!gameObject.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        var components = gameObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Selectable { IsActiveAndEnabled: true } selectable)
+            {
+                into.Add(selectable);
+            }
+        }
+
+        for (var i = 0; i < node.ChildCount; i++)
+        {
+            CollectSelectables(node.GetChild(i), into);
+        }
+    }
+
+    private enum ProbeResult
+    {
+        Nothing,
+        Covered,
+        Reached,
+    }
+
+    /// <summary>Walks the tree top-most first, as <see cref="Hit"/> does, until the target or something over it turns up.</summary>
+    private static ProbeResult Probe(Transform node, PanelState inherited, Vector2 point, Transform target, bool clipped)
+    {
+        if (node == target)
+        {
+            return ProbeResult.Reached;
+        }
+
+        var gameObject = node.GameObject;
+        if (!gameObject.ActiveInHierarchy)
+        {
+            return ProbeResult.Nothing;
+        }
+
+        var holdsTarget = target.IsChildOf(node);
+        if (HasMask(node) && node is RectTransform mask && !mask.ContainsScreenPoint(point))
+        {
+            if (!holdsTarget)
+            {
+                return ProbeResult.Nothing;
+            }
+
+            // Only the way down to the target is followed; nothing else in here is drawn at the point.
+            clipped = true;
+        }
+
+        if (clipped && !holdsTarget)
+        {
+            return ProbeResult.Nothing;
+        }
+
+        var state = PanelGroup.Descend(gameObject, inherited);
+        for (var i = node.ChildCount - 1; i >= 0; i--)
+        {
+            var result = Probe(node.GetChild(i), state, point, target, clipped);
+            if (result != ProbeResult.Nothing)
+            {
+                return result;
+            }
+        }
+
+        if (clipped || !state.BlocksRaycasts || node is not RectTransform rect)
+        {
+            return ProbeResult.Nothing;
+        }
+
+        return CatcherAt(rect, point) != null ? ProbeResult.Covered : ProbeResult.Nothing;
     }
 
     private static Rect? ClipBelow(Transform node, Canvas canvas, Rect? clip)

@@ -518,9 +518,8 @@ public sealed class GameManager : Singleton<GameManager>
             return true;
         }
 
-        if (InventoryStoreManager.Instance.IsOpen)
+        if (InventoryStoreManager.Instance.HandleBack() || Roulette.Instance.HandleBack())
         {
-            InventoryStoreManager.Instance.CloseInventoryStore();
             return true;
         }
 
@@ -531,7 +530,9 @@ public sealed class GameManager : Singleton<GameManager>
             return true;
         }
 
-        return false;
+        // On the launch screen the keys' focus goes first, giving the keys back to the launch.
+        var focus = Engine.GetSystem<EventSystem>().Focus;
+        return focus.Mode == FocusKeys.Shared && focus.Hide();
     }
 
     private bool SplashOver() => tamblewickLogoCanvasGroup == null || tamblewickLogoCanvasGroup.Alpha == 0;

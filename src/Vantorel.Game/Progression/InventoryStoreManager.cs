@@ -265,6 +265,26 @@ public sealed class InventoryStoreManager : Singleton<InventoryStoreManager>
         negativeAction = null;
     }
 
+    /// <summary>The back key: cancels an open confirmation, else closes the screen; false when the screen is not open.</summary>
+    public bool HandleBack()
+    {
+        if (!IsOpen)
+        {
+            return false;
+        }
+
+        if (confirmationPanelCanvasGroup is { Interactable: true })
+        {
+            NegativeButton();
+        }
+        else
+        {
+            CloseInventoryStore();
+        }
+
+        return true;
+    }
+
     /// <summary>Opens the screen over the hidden main menu, the camera on the rocket, the launch gate closed.</summary>
     public void OpenInventoryStore()
     {

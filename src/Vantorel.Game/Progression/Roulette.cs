@@ -66,6 +66,9 @@ public sealed class Roulette : Singleton<Roulette>
 
     public RewardShow? rewardShow;
 
+    /// <summary>The buttons that close the screen (the close cross, the prize's OK); the back key presses whichever can be pressed.</summary>
+    public Button[] closingButtons = [];
+
     /// <summary>The glow behind the button while a spin is available.</summary>
     public GameObject? backSunFlare;
 
@@ -165,6 +168,32 @@ public sealed class Roulette : Singleton<Roulette>
 
         screen.BlocksRaycasts = true;
         screen.FadeTo(1, 0.5f).OnComplete(() => screen.Interactable = true);
+    }
+
+    /// <summary>
+    /// The back key while the screen shows: closes it as one of <see cref="closingButtons"/> would, when one of them
+    /// can be pressed now (not while the wheel turns or the prize comes in). True while the screen shows at all, so
+    /// the key asks nothing else meanwhile.
+    /// </summary>
+    public bool HandleBack()
+    {
+        var screen = rouletteCanvasGroup;
+        if (screen == null || screen.Alpha <= 0f)
+        {
+            return false;
+        }
+
+        var ui = Engine.GetSystem<UISystem>();
+        foreach (var button in closingButtons)
+        {
+            if (FocusWalk.IsReachable(button, ui))
+            {
+                button.OnClick.Invoke();
+                break;
+            }
+        }
+
+        return true;
     }
 
     /// <summary>The spin button: starts the wheel once per waiting period.</summary>

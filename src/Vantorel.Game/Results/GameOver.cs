@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Vantorel.Engine.Audio;
-using Vantorel.Engine.Input;
 using Vantorel.Engine.UI;
 using Vantorel.Game.Core;
 using Vantorel.Game.Data;
@@ -210,16 +209,6 @@ public sealed class GameOver : Singleton<GameOver>
     /// <inheritdoc/>
     protected override void Update()
     {
-        // On a keyboard, Enter or Space plays again, as the button says, once the screen takes touches.
-        if (gameOverCanvasGroup is { Interactable: true, BlocksRaycasts: true }
-            && restartButton is { ActiveInHierarchy: true } restart
-            && restart.GetComponent<Button>() is { } button
-            && Engine.GetSystem<InputSystem>() is var keys
-            && (keys.GetKeyDown(Key.Enter) || keys.GetKeyDown(Key.Space)))
-        {
-            button.OnClick.Invoke();
-        }
-
         if (upArrow != null)
         {
             if (noRecord)

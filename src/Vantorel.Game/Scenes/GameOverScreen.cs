@@ -89,6 +89,9 @@ internal static class GameOverScreen
         screen.shareButton = share;
         screen.adButton = ad.GameObject;
         screen.restartButton = restart.GameObject;
+
+        // Enter, Space or the pad's confirm play again, as the button says; the keys' focus starts there too.
+        panel.DefaultSelectable = restart;
         screen.adAtomValueText = adAmount;
         screen.runAtomsText = runAtoms;
         return screen;

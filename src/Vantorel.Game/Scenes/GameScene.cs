@@ -127,6 +127,8 @@ public static class GameScene
         var terms = TermsScreen.Build(controllers, texts, resources.Content);
         options.Terms.OnClick.AddListener(() => terms.OpenTerms(false));
         var pause = PauseScreen.Build(controllers, options.Panel, mixer, T);
+        var keys = controllers.AddComponent<KeysOwner>();
+        (keys.game, keys.menu, keys.pause) = (game, menu, pause.Menu);
         var cues = RunCuesScreen.Build(hud.Root, controllers, mixer.Sfx, T);
         var collector = controllers.AddComponent<AtomsCollector>();
         collector.atomsText = hud.AtomBalance;

@@ -8,7 +8,7 @@ namespace Vantorel.Game.Scenes;
 
 /// <summary>
 /// Builds the pause panel: a shade over the held run, the title and the three choices stacked in the middle,
-/// each with a frame that shows which one the keys press, and its controller on the controllers' object.
+/// (the interface's focus frame shows which one the keys press), and its controller on the controllers' object.
 /// </summary>
 public static class PauseScreen
 {
@@ -39,21 +39,14 @@ public static class PauseScreen
         string[] labels = [term("Resume"), term("Settings"), term("Quit run")];
         Action[] actions = [() => menu!.Resume(), () => menu!.OpenOptions(), () => menu!.Quit()];
         var buttons = new Button[labels.Length];
-        var frames = new Image[labels.Length];
         for (var i = 0; i < labels.Length; i++)
         {
-            var y = 130 - (i * 175);
-
-            // Built before its button, so it is drawn behind it as a ring around the edge.
-            frames[i] = Image(At("Focus", root, Middle, new Vector2(0, y), new Vector2(556, 156)), Palette.Accent, RoundedPanel);
-            frames[i].SetAlpha(0);
-            buttons[i] = Button(labels[i], root, Middle, new Vector2(0, y), new Vector2(520, 130), labels[i], actions[i]);
+            buttons[i] = Button(labels[i], root, Middle, new Vector2(0, 130 - (i * 175)), new Vector2(520, 130), labels[i], actions[i]);
         }
 
         menu = controllers.AddComponent<PauseMenu>();
         menu.panel = panel;
         menu.buttons = buttons;
-        menu.focusFrames = frames;
         menu.optionsPanel = options;
         menu.mixer = mixer;
         return new Result { Menu = menu, Panel = panel };

@@ -67,6 +67,10 @@ public static class RouletteScreen
         var show = RewardShow(screen.Transform, roulette, sounds, term, out var skip);
         show.rouletteBodyCanvasGroup = body;
         roulette.rewardShow = show;
+        roulette.closingButtons = [close, skip];
+
+        // Enter, Space or the pad's confirm spin the wheel, and the keys' focus starts on the spin.
+        screen.DefaultSelectable = spin;
         return new Result(roulette, show, button, spin, close, skip);
     }
 

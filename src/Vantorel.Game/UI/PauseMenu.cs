@@ -20,19 +20,17 @@ public sealed class PauseMenu : Singleton<PauseMenu>
 
     public PanelGroup? panel;
     public Button[] buttons = [];
-    public Image[] focusFrames = [];
     public PanelGroup? optionsPanel;
     public AudioMixer? mixer;
 
-    private int focused;
     private float heldTimeScale = 1f;
     private bool optionsOpen;
 
     /// <summary>True while a run is held.</summary>
     public bool Open { get; private set; }
 
-    /// <summary>The choice the keys press (0 Resume, 1 Options, 2 Quit).</summary>
-    public int Focused => focused;
+    /// <summary>The choice the keys press (0 Resume, 1 Options, 2 Quit), -1 when the focus is on none of them.</summary>
+    public int Focused => Array.IndexOf(buttons, Engine.GetSystem<EventSystem>().Focus.Selected);
 
     /// <summary>True while the settings sheet is open over the held run.</summary>
     public bool OptionsOpen => optionsOpen;
@@ -56,8 +54,10 @@ public sealed class PauseMenu : Singleton<PauseMenu>
         }
 
         Engine.GetSystem<InputSystem>().CancelTouches();
-        Focus(ResumeChoice);
         Show(panel, true);
+
+        // Held by a key or by leaving the window: either way the keys come next, so the focus shows on Resume.
+        Engine.GetSystem<EventSystem>().Focus.Select(buttons[ResumeChoice], show: true);
     }
 
     /// <summary>Closes the panel and lets the run go on exactly where it stopped.</summary>
@@ -114,6 +114,14 @@ public sealed class PauseMenu : Singleton<PauseMenu>
         optionsOpen = false;
         Show(optionsPanel, false);
         Show(panel, Open);
+
+        // Back from the settings, the focus stands on the choice that opened them, as the keys left it.
+        var focus = Engine.GetSystem<EventSystem>().Focus;
+        if (Open && focus.KeysActive)
+        {
+            focus.Select(buttons[OptionsChoice], show: true);
+        }
+
         return true;
     }
 
@@ -163,26 +171,10 @@ public sealed class PauseMenu : Singleton<PauseMenu>
             return;
         }
 
-        if (optionsOpen)
-        {
-            return;
-        }
-
-        if (toggle)
+        // The arrows and Enter are the interface's focus walk; only the pause key itself is the panel's.
+        if (!optionsOpen && toggle)
         {
             Resume();
-        }
-        else if (input.GetKeyDown(Key.Up) || input.GetKeyDown(Key.Left))
-        {
-            Focus((focused + buttons.Length - 1) % buttons.Length);
-        }
-        else if (input.GetKeyDown(Key.Down) || input.GetKeyDown(Key.Right) || input.GetKeyDown(Key.Tab))
-        {
-            Focus((focused + 1) % buttons.Length);
-        }
-        else if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.GamepadConfirm))
-        {
-            buttons[focused].OnClick.Invoke();
         }
     }
 
@@ -202,15 +194,6 @@ public sealed class PauseMenu : Singleton<PauseMenu>
     private bool RunInProgress(GameManager game) =>
         game.CurrentRocket is { live: true, demoRun: false } rocket && (rocket.launch || rocket.controls) && !game.SecondChanceOpened
         && !(Engine.TryGetSystem<DemoMode>(out var demo) && demo.Playing);
-
-    private void Focus(int choice)
-    {
-        focused = choice;
-        for (var i = 0; i < focusFrames.Length; i++)
-        {
-            focusFrames[i].SetAlpha(i == choice ? 1 : 0);
-        }
-    }
 
     private static void Show(PanelGroup? group, bool shown)
     {

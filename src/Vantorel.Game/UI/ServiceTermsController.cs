@@ -178,7 +178,9 @@ public sealed class ServiceTermsController : Singleton<ServiceTermsController>
         }
 
         var input = Engine.GetSystem<InputSystem>();
-        if (input.GetKeyDown(Key.Enter))
+
+        // With the keys' focus shown, Enter presses what it is on (the interface's focus walk does that).
+        if (input.GetKeyDown(Key.Enter) && !Engine.GetSystem<EventSystem>().Focus.Shown)
         {
             if (AsksForAcceptance)
             {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vantorel.Engine.Input;
+using Vantorel.Engine.UI;
 using Vantorel.Game.Core;
 using Vantorel.Game.Data;
 using Vantorel.Game.UI;
@@ -151,15 +152,17 @@ public sealed class PauseTests
         var pause = PauseMenu.Instance;
         f.Input.Tap(Key.P);
         f.Host.Step();
+        var focus = f.Engine.GetSystem<EventSystem>();
         Assert.Equal(PauseMenu.ResumeChoice, pause.Focused);
-        Assert.Equal(1f, pause.focusFrames[PauseMenu.ResumeChoice].Color.A);
+        Assert.True(focus.Focus.Shown);
+        Assert.Same(pause.buttons[PauseMenu.ResumeChoice].TargetGraphic, focus.FocusGraphic);
 
         foreach (var (key, expected) in new[] { (Key.Up, PauseMenu.QuitChoice), (Key.Down, PauseMenu.ResumeChoice), (Key.Down, PauseMenu.OptionsChoice), (Key.Down, PauseMenu.QuitChoice) })
         {
             f.Input.Tap(key);
             f.Host.Step(2);
             Assert.Equal(expected, pause.Focused);
-            Assert.All(Enumerable.Range(0, 3), i => Assert.Equal(i == expected ? 1f : 0f, pause.focusFrames[i].Color.A));
+            Assert.Same(pause.buttons[expected].TargetGraphic, focus.FocusGraphic);
         }
 
         f.Input.ReleaseAll();
@@ -195,6 +198,7 @@ public sealed class PauseTests
         f.Host.Step();
         Assert.True(pause.Open);
         Assert.False(pause.OptionsOpen);
+        Assert.Equal(PauseMenu.OptionsChoice, pause.Focused);
         Assert.False(options.Interactable);
         Assert.True(f.Parts.Pause.Panel.Interactable);
         Assert.Equal(0f, f.Engine.Time.TimeScale);

@@ -63,7 +63,7 @@ internal sealed class UIPainter : IDisposable
         Rlgl.DisableBackfaceCulling();
         scissor = default;
         Span<Vector2> corners = stackalloc Vector2[4];
-        var hovered = engine.TryGetSystem<EventSystem>(out var events) ? events.HoveredGraphic : null;
+        var focused = engine.TryGetSystem<EventSystem>(out var events) ? events.FocusGraphic : null;
         foreach (var item in items)
         {
             if (!frame.Corners(in item, corners))
@@ -75,9 +75,9 @@ internal sealed class UIPainter : IDisposable
             if (item.Graphic is Image image)
             {
                 DrawImage(image, corners, color);
-                if (ReferenceEquals(image, hovered))
+                if (ReferenceEquals(image, focused))
                 {
-                    DrawHoverOutline(corners, color.A);
+                    DrawFocusFrame(image, corners, item.Canvas.ScaleFactor / frame.Scale, frame.AxisAligned(corners));
                 }
             }
             else if (item.Graphic is TextLabel label)
@@ -91,14 +91,39 @@ internal sealed class UIPainter : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
-    // What a click under the mouse would press gets a bright edge, so desktop players see it before they click.
-    private static void DrawHoverOutline(ReadOnlySpan<Vector2> corners, byte alpha)
+    // The one selection (the keys' focus, or what a click under the mouse would press) wears a glowing frame just
+    // outside its edge, rounded as the element is, so desktop players see what Enter or a click will press.
+    private static void DrawFocusFrame(Image image, ReadOnlySpan<Vector2> corners, float unit, bool axisAligned)
     {
-        var edge = new RlColor((byte)140, (byte)230, (byte)255, alpha);
-        for (var i = 0; i < 4; i++)
+        var glow = new RlColor((byte)140, (byte)230, (byte)255, (byte)110);
+        var edge = new RlColor((byte)175, (byte)240, (byte)255, (byte)255);
+        if (!axisAligned)
         {
-            Raylib.DrawLineEx(corners[i], corners[(i + 1) % 4], 3f, edge);
+            for (var i = 0; i < 4; i++)
+            {
+                Raylib.DrawLineEx(corners[i], corners[(i + 1) % 4], MathF.Max(2f, 5f * unit), edge);
+            }
+            return;
         }
+
+        var min = Vector2.Min(corners[0], corners[2]);
+        var max = Vector2.Max(corners[0], corners[2]);
+        var size = max - min;
+        var sprite = image.Sprite;
+        // A picture without a border that fills a square (the round menu buttons) is a disc: so is its frame.
+        var round = sprite is not null && image.Type != ImageType.Sliced && MathF.Abs(size.X - size.Y) < 1f;
+        var radius = round ? size.X * 0.5f : sprite is not null && image.Type == ImageType.Sliced ? sprite.Border.Left * unit : 6f * unit;
+        Rlgl.DrawRenderBatchActive();
+        Ring(min, max, 11f * unit, 12f * unit, radius, glow);
+        Ring(min, max, 6f * unit, MathF.Max(2f, 6f * unit), radius, edge);
+    }
+
+    private static void Ring(Vector2 min, Vector2 max, float outset, float thickness, float radius, RlColor color)
+    {
+        var rect = new Rectangle(min.X - outset, min.Y - outset, max.X - min.X + (2f * outset), max.Y - min.Y + (2f * outset));
+        var shorter = MathF.Max(1f, MathF.Min(rect.Width, rect.Height));
+        var roundness = Math.Clamp(2f * (radius + outset) / shorter, 0f, 1f);
+        Raylib.DrawRectangleRoundedLinesEx(rect, roundness, 16, thickness, color);
     }
 
     private void SetScissor(in Frame frame, Rect? clip)

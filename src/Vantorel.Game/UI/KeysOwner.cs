@@ -1,0 +1,58 @@
+using Vantorel.Engine.UI;
+using Vantorel.Game.Core;
+
+namespace Vantorel.Game.UI;
+
+/// <summary>
+/// Tells the interface's focus walk who the keys belong to: the rocket while a run flies, the launch on the menu
+/// (until Down or Tab shows the focus there), the interface on every panel and on a held run.
+/// </summary>
+public sealed class KeysOwner : Component
+{
+    public GameManager? game;
+
+    public MenuManager? menu;
+
+    public PauseMenu? pause;
+
+    private Func<FocusKeys>? rule;
+
+    /// <summary>Who the keys belong to now.</summary>
+    public FocusKeys Decide()
+    {
+        if (!game.IsAlive() || !menu.IsAlive() || (pause.IsAlive() && pause!.Open) || game!.SecondChanceOpened)
+        {
+            return FocusKeys.Interface;
+        }
+
+        // A rocket on its platform under an open gate waits for the launch keys; one in the air is steered by them.
+        if (game.CurrentRocket is not { IsDestroyed: false, live: true } rocket)
+        {
+            return FocusKeys.Interface;
+        }
+
+        if (rocket.launch || rocket.controls)
+        {
+            return FocusKeys.Play;
+        }
+
+        return menu!.lockLaunch ? FocusKeys.Interface : FocusKeys.Shared;
+    }
+
+    /// <inheritdoc/>
+    protected override void OnEnable()
+    {
+        rule ??= Decide;
+        Engine.GetSystem<EventSystem>().Focus.KeyMode = rule;
+    }
+
+    /// <inheritdoc/>
+    protected override void OnDisable()
+    {
+        var focus = Engine.GetSystem<EventSystem>().Focus;
+        if (focus.KeyMode == rule)
+        {
+            focus.KeyMode = null;
+        }
+    }
+}
