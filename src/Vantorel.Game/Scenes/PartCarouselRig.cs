@@ -15,19 +15,20 @@ namespace Vantorel.Game.Scenes;
 /// </summary>
 internal static class PartCarouselRig
 {
-    // The ring's radius and the stand's size: small enough that the ring and the rocket with its shield fit side
-    // by side in a portrait view, large enough that the models at the sides do not hide the one in front.
-    private const float Radius = 1.3f;
+    // Sized so that a ring and the rocket with its shield fit side by side in a portrait view, the models at the
+    // sides not hiding the one in front: the small noses closer together and larger, the wide propulsors apart.
     private const float StandScale = 0.9f;
     private const float LookShift = 2.4f;
-
-    private static readonly Vector3 StandOffset = new(5.0f, 0f, 0f);
-    private static readonly Vector3 CameraOffset = new(-0.5f, 2.8f, -25f);
+    private static readonly float[] RingRadius = [1.0f, 1.3f, 1.8f];
+    private static readonly float[] RingScale = [1.3f, 1f, 0.8f];
 
     // The models keep the place they take on the rocket around its centre (which is where the show puffs go), so
     // each ring is lifted by its own amount to bring its parts to the stand's height; the propulsors' a little
     // more, so that the front one's flames show under it.
     private static readonly float[] RingLift = [-1.75f, 0.2f, 1.2f];
+
+    private static readonly Vector3 StandOffset = new(5.0f, 0f, 0f);
+    private static readonly Vector3 CameraOffset = new(-0.5f, 2.8f, -25f);
 
     private static readonly Color PuffColor = new(0.8f, 0.95f, 1f);
     private static readonly Sprite Chevron = new(SpriteNames.Chevron, 96, 96);
@@ -60,14 +61,16 @@ internal static class PartCarouselRig
                 }
             }
 
+            var t = (int)type - 1;
             var holder = new GameObject(type + " ring stand", stand.Transform);
-            holder.Transform.LocalPosition = new Vector3(0, RingLift[(int)type - 1], 0);
+            holder.Transform.LocalPosition = new Vector3(0, RingLift[t] * RingScale[t], 0);
+            holder.Transform.LocalScale = new Vector3(RingScale[t]);
             var ring = new GameObject(type + " ring", holder.Transform).AddComponent<SkinChanger>();
-            ring.distanceToCenter = Radius;
+            ring.distanceToCenter = RingRadius[t];
             ring.partShowHideParticle = puff;
             ring.skins = [.. ids.Select(id => Model(type, id))];
-            carousel.changers[(int)type - 1] = ring;
-            carousel.partIds[(int)type - 1] = [.. ids];
+            carousel.changers[t] = ring;
+            carousel.partIds[t] = [.. ids];
         }
 
         carousel.controls = Controls(sheet, carousel);
