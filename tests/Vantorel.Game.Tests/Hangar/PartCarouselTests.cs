@@ -80,7 +80,7 @@ public sealed class PartCarouselTests
         var next = Arrow(hangar, "Next part");
         hangar.Tap(previous, settle: 40);
         Assert.Equal(ids.Length - 1, ring.selectedElement);
-        Assert.True(Model(hangar, SkinType.Nose, ids[^1]).ActiveSelf, "the rocket does not preview the front part");
+        Assert.True(hangar.RocketModel(ids[^1]).ActiveSelf, "the rocket does not preview the front part");
         AssertFacing(hangar, ring, ids[^1]);
 
         hangar.Tap(next, settle: 40);
@@ -102,7 +102,7 @@ public sealed class PartCarouselTests
         hangar.Tap(next, settle: 40);
         Assert.Equal(0f, hangar.Store.confirmationPanelCanvasGroup!.Alpha);
         Assert.Equal(5, ring.selectedElement);
-        Assert.True(Model(hangar, SkinType.Nose, ids[5]).ActiveSelf);
+        Assert.True(hangar.RocketModel(ids[5]).ActiveSelf);
         Assert.Equal(10_000, hangar.User.atoms);
     }
 
@@ -161,7 +161,7 @@ public sealed class PartCarouselTests
         hangar.Scene.Host.StepSeconds(1f);
         AssertPutAway(carousel);
         Assert.Equal(storeFraming, follow.inventoryStoreOffset);
-        Assert.True(Model(hangar, SkinType.Nose, "Nose 3").ActiveSelf, "the previewed part stayed on the rocket");
+        Assert.True(hangar.RocketModel("Nose 3").ActiveSelf, "the previewed part stayed on the rocket");
 
         // Reopened, the hangar is on its upgrades: no ring until the parts are opened again.
         hangar.OpenHangar();
@@ -170,16 +170,8 @@ public sealed class PartCarouselTests
 
     private static HangarFixture Fitting()
     {
-        var store = new MemoryStore();
-        store.SetString(Custom.NoseKey, Fitted[0]);
-        store.SetString(Custom.BodyKey, Fitted[1]);
-        store.SetString(Custom.PropulsorKey, Fitted[2]);
-        var hangar = new HangarFixture(r =>
+        var hangar = UpgradePurchaseTests.Returning(10_000, r =>
         {
-            r.atoms = 10_000;
-            r.maxHeight = 200;
-            r.upgrades[2] = 2;
-            r.milestoneData.currentChallenge = 8;
             foreach (var part in r.parts)
             {
                 part.equipped = false;
@@ -190,9 +182,12 @@ public sealed class PartCarouselTests
                 Assert.True(PartIds.TryGetType(id, out var type));
                 r.parts.Add(new SkinModel(id, type, 100, id, id, true));
             }
-        }, store);
-        hangar.WaitForMenu();
-        hangar.OpenHangar();
+        });
+        foreach (var id in Fitted)
+        {
+            hangar.Hangar.Custom.Setup(id);
+        }
+
         return hangar;
     }
 
@@ -219,9 +214,6 @@ public sealed class PartCarouselTests
 
     private static Transform Arrow(HangarFixture hangar, string name) =>
         hangar.Store.partCarousel!.controls!.Transform.Find(name)!;
-
-    private static GameObject Model(HangarFixture hangar, SkinType type, string id) =>
-        hangar.Scene.Parts.Game.CurrentRocket!.GetComponent<PartModels>()!.Of(type)[PartIds.ModelIndex(id)];
 
     private static int Puffs(HangarFixture hangar) =>
         hangar.Engine.Scenes.ActiveScene.RootObjects.Count(o => o.Name == "Part puff" && !o.IsDestroyPending);
