@@ -99,7 +99,10 @@ internal static class PartCarouselRig
         group.BlocksRaycasts = false;
         group.Interactable = false;
 
-        var swipe = Rect("Swipe area", area, Vector2.Zero, Vector2.One, new Vector2(-17, 0), new Vector2(-190, 0));
+        // Between the arrows, and clear of the sheet's close button below its right end.
+        var swipe = Fill("Swipe area", area);
+        swipe.OffsetMin = new Vector2(75, 120);
+        swipe.OffsetMax = new Vector2(-110, 0);
         Image(swipe, new Color(0, 0, 0, 0.001f), raycast: true);
         swipe.GameObject.AddComponent<SwipeRelay>().step = carousel.Turn;
 

@@ -155,8 +155,14 @@ public sealed class PartCarouselTests
         hangar.Tap(hangar.Hangar.PartsHeader.Transform, settle: 30);
         Assert.Equal(SkinType.Nose, carousel.ShownType);
         hangar.Tap(Arrow(hangar, "Next part"), settle: 40);
+        // Pressed at its left edge, next to the ring's swipe area, the close button still closes.
         puffs = Puffs(hangar);
-        hangar.Tap(hangar.Hangar.CloseButton.Transform);
+        var close = ((RectTransform)hangar.Hangar.CloseButton.Transform).GetScreenRect();
+        hangar.Scene.Input.Press(0, new Vector2(close.X + 3, close.Center.Y));
+        hangar.Scene.Host.Step();
+        hangar.Scene.Input.Release(0);
+        hangar.Scene.Host.Step();
+        Assert.False(hangar.Store.IsOpen);
         Assert.True(Puffs(hangar) > puffs, "the ring went without its puff");
         hangar.Scene.Host.StepSeconds(1f);
         AssertPutAway(carousel);
