@@ -28,7 +28,7 @@ internal static class PartCarouselRig
     private static readonly float[] RingLift = [-1.75f, 0.2f, 1.2f];
 
     private static readonly Vector3 StandOffset = new(5.0f, 0f, 0f);
-    private static readonly Vector3 CameraOffset = new(-0.5f, 2.8f, -25f);
+    private static readonly Vector3 CameraOffset = new(-0.5f, 5.5f, -25f);
 
     private static readonly Color PuffColor = new(0.8f, 0.95f, 1f);
     private static readonly Sprite Chevron = new(SpriteNames.Chevron, 96, 96);
