@@ -1,7 +1,6 @@
 using System.Numerics;
 using Vantorel.Engine.UI;
 using Vantorel.Game.Core;
-using Vantorel.Game.Scenes;
 
 namespace Vantorel.Game.Progression;
 
