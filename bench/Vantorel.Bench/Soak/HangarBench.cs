@@ -48,6 +48,12 @@ internal sealed class HangarBench : IBench
         Report("parts, nose ring idle", Measure(game, cost, _ => { }), cost);
         hangar.InventoryPartsPointerUp(hangar.inventorySelectedPropulsorPartImage);
         game.Host.Step(600);
+        if (hangar.partCarousel?.ShownType != Vantorel.Game.Progression.SkinType.Propulsor)
+        {
+            Console.Error.WriteLine("The hangar's parts show no ring of propulsors; the carousel rows measure nothing.");
+            return 1;
+        }
+
         Report("parts, propulsor ring", Measure(game, cost, _ => { }), cost);
         hangar.CloseInventoryStore();
         game.Host.Step(600);
