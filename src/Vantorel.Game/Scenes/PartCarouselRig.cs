@@ -9,9 +9,9 @@ namespace Vantorel.Game.Scenes;
 
 /// <summary>
 /// The hangar's part carousel: a stand beside the rocket with one ring (<see cref="SkinChanger"/>) per part type,
-/// each of the catalog's models of that type drawn as the rocket wears it, so that a ring's parts stand at the
-/// height they take on the rocket; and, on the hangar's sheet, the previous and next buttons and a swipe area over
-/// the ring. The store framing moves right while a ring shows, so that the rocket and the ring share the view.
+/// each of the catalog's models of that type drawn as the rocket wears it, and, on the hangar's sheet, the previous
+/// and next buttons and a swipe area over the ring. The store framing moves right and up while a ring shows, so
+/// that the rocket and the ring share the view above the sheet. Parts whose id names no model have no place on it.
 /// </summary>
 internal static class PartCarouselRig
 {
