@@ -7,7 +7,8 @@ namespace Vantorel.Bench.Soak;
 
 /// <summary>
 /// The game headless on the main menu, then with the hangar open and idle, with the keys' focus shown and walking its
-/// list, then with the list scrolled by the wheel and by a dragging finger: frame cost and bytes allocated per frame in each.
+/// list, then with the list scrolled by the wheel and by a dragging finger, then on its parts with a ring of models
+/// beside the rocket: frame cost and bytes allocated per frame in each.
 /// </summary>
 internal sealed class HangarBench : IBench
 {
@@ -15,7 +16,7 @@ internal sealed class HangarBench : IBench
 
     public string Name => "hangar";
 
-    public string Description => "frame cost and allocation on the menu, with the hangar open and idle, with the keys' focus shown and walking, and while its list scrolls";
+    public string Description => "frame cost and allocation on the menu, with the hangar open and idle, with the keys' focus shown and walking, while its list scrolls, and on its parts";
 
     public int Run(string[] args)
     {
@@ -45,6 +46,20 @@ internal sealed class HangarBench : IBench
         Report("hangar, finger dragging", Measure(game, cost, f => input.Move(0, list + new Vector2(0, 300 * MathF.Sin(f * 0.05f)))), cost);
         input.Release(0);
         input.PointerPosition = null;
+
+        // The parts: the ring of noses beside the rocket, then the propulsors with the front one burning.
+        hangar.SwitchSelectedSection(false);
+        game.Host.Step(600);
+        Report("parts, nose ring idle", Measure(game, cost, _ => { }), cost);
+        hangar.InventoryPartsPointerUp(hangar.inventorySelectedPropulsorPartImage);
+        game.Host.Step(600);
+        if (hangar.partCarousel?.ShownType != Vantorel.Game.Progression.SkinType.Propulsor)
+        {
+            Console.Error.WriteLine("The hangar's parts show no ring of propulsors; the carousel rows measure nothing.");
+            return 1;
+        }
+
+        Report("parts, propulsor ring", Measure(game, cost, _ => { }), cost);
         hangar.CloseInventoryStore();
         game.Host.Step(600);
         Report("main menu again", Measure(game, cost, _ => { }), cost);

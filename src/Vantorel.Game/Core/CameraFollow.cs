@@ -63,6 +63,13 @@ public sealed class CameraFollow : Singleton<CameraFollow>
         set => framing.lookPositionXAdded = value;
     }
 
+    /// <inheritdoc cref="CameraFraming.storeLookShift"/>
+    public float storeLookShift
+    {
+        get => framing.storeLookShift;
+        set => framing.storeLookShift = value;
+    }
+
     /// <inheritdoc cref="CameraFraming.inventoryStoreCam"/>
     public bool inventoryStoreCam
     {

@@ -71,6 +71,9 @@ public sealed class InventoryStoreManager : Singleton<InventoryStoreManager>
     public ParticleSystem? upgradeParticle;
     public GameObject? lockPartsButton;
 
+    /// <summary>The ring of part models beside the rocket while a part list is open.</summary>
+    public PartCarousel? partCarousel;
+
     /// <summary>The sound source of the screen's own sounds.</summary>
     public AudioSource? audioSource;
 
@@ -417,6 +420,8 @@ public sealed class InventoryStoreManager : Singleton<InventoryStoreManager>
             inventoryImage?.ColorTo(fog, 0.2f);
             CrossFade(upgrades, parts);
         }
+
+        partCarousel?.SectionSwitched(isUpgrades);
     }
 
     /// <summary>Section A's tab pressed: its mark previews.</summary>
@@ -492,6 +497,8 @@ public sealed class InventoryStoreManager : Singleton<InventoryStoreManager>
             storeSelectedPartsImage?.FadeTo(0f, 0.1f);
             ShowPartsPanel(inventoryPartsPanel, storePartsPanel);
         }
+
+        partCarousel?.ListChanged();
     }
 
     /// <summary>A type tab of the owned parts pressed: its mark previews.</summary>
@@ -507,6 +514,7 @@ public sealed class InventoryStoreManager : Singleton<InventoryStoreManager>
             ReorganizeParts(inventoryPartsContent);
         }
 
+        partCarousel?.ListChanged();
         if (image != null && image == inventorySelectedBodyPartImage)
         {
             TutorialHighlight.AdvanceIfShowing();
@@ -531,6 +539,8 @@ public sealed class InventoryStoreManager : Singleton<InventoryStoreManager>
         {
             ReorganizeParts(storePartsContent);
         }
+
+        partCarousel?.ListChanged();
     }
 
     /// <summary>Plays the purchase sound.</summary>

@@ -1,10 +1,12 @@
 using Vantorel.Game.Core;
+using Vantorel.Game.Scenes;
 
 namespace Vantorel.Game.Progression;
 
 /// <summary>A propulsor model's own exhaust: the two flames the rocket's turbines fire while it is fitted.</summary>
 public sealed class PropulsorPreview : Component
 {
+    [Optional] // a model of the hangar's carousel lights its own flames and hands them to no rocket
     public Rocket? rocket;
     public ParticleSystem? leftParticle;
     public ParticleSystem? rightParticle;

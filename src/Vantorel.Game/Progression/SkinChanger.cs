@@ -50,15 +50,27 @@ public sealed class SkinChanger : Component
     /// <summary>Shows every model, each with a puff of the show effect (raised by 1 - <paramref name="selectedPart"/> for parts 0 to 2).</summary>
     public void ShowParts(int selectedPart)
     {
-        var lift = selectedPart is >= 0 and <= 2 ? 1 - selectedPart : 0;
         foreach (var part in rocketParts)
         {
             part.SetActive(true);
-            if (partShowHideParticle != null)
-            {
-                var puff = partShowHideParticle.Instantiate(part.Transform.Position + new Vector3(0, lift, 0), part.Transform.Rotation);
-                DelayedDestroy.Schedule(puff, ShowEffectLifetime);
-            }
+        }
+
+        PuffParts(selectedPart);
+    }
+
+    /// <summary>A puff of the show effect at every model, as <see cref="ShowParts"/> makes; the hangar puffs them away with it too.</summary>
+    public void PuffParts(int selectedPart)
+    {
+        if (partShowHideParticle == null)
+        {
+            return;
+        }
+
+        var lift = selectedPart is >= 0 and <= 2 ? 1 - selectedPart : 0;
+        foreach (var part in rocketParts)
+        {
+            var puff = partShowHideParticle.Instantiate(part.Transform.Position + new Vector3(0, lift, 0), part.Transform.Rotation);
+            DelayedDestroy.Schedule(puff, ShowEffectLifetime);
         }
     }
 

@@ -77,7 +77,18 @@ internal static class RocketPartLooks
         return models;
     }
 
-    private static GameObject Nose(int index, Transform look)
+    /// <summary>
+    /// One model of <paramref name="type"/> on its own, placed as the rocket wears it around its centre (the
+    /// hangar's carousel shows them); a propulsor's flames are its own and light only on its preview.
+    /// </summary>
+    public static GameObject Model(SkinType type, int index) => type switch
+    {
+        SkinType.Nose => Nose(index, null),
+        SkinType.Body => Body(index, null),
+        _ => Propulsor(index, null, null),
+    };
+
+    private static GameObject Nose(int index, Transform? look)
     {
         var root = new GameObject("Nose " + index, look);
         var t = root.Transform;
@@ -121,7 +132,7 @@ internal static class RocketPartLooks
         return root;
     }
 
-    private static GameObject Body(int index, Transform look)
+    private static GameObject Body(int index, Transform? look)
     {
         var root = new GameObject("Body " + index, look);
         var t = root.Transform;
@@ -181,7 +192,7 @@ internal static class RocketPartLooks
         return root;
     }
 
-    private static GameObject Propulsor(int index, Transform look, Rocket rocket)
+    private static GameObject Propulsor(int index, Transform? look, Rocket? rocket)
     {
         var root = new GameObject("Propulsor " + index, look);
         var t = root.Transform;

@@ -105,6 +105,7 @@ public static class StoreScreen
         var (confirm, cancel) = Confirmation(store, sheet, term);
 
         var custom = BuildCustom(controllers, sounds, effects, store);
+        store.partCarousel = PartCarouselRig.Build(store, sheet, store.partsVariables);
         Tours(highlight, hangarButton, partsHeader, storeTab, saleTabs[1], confirm);
         store.closeButton = close;
         return new Result(store, custom, close, confirm, cancel, upgradesHeader, partsHeader, inventoryTab, storeTab, ownedTabs, saleTabs);

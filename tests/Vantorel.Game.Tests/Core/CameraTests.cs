@@ -78,6 +78,19 @@ public sealed class CameraTests : IDisposable
     }
 
     [Fact]
+    public void With_the_store_open_a_look_shift_turns_the_camera_right_of_the_rocket_and_closing_turns_it_back()
+    {
+        Follow.storeLookShift = 2.4f;
+        Follow.SwitchCustomizationCam();
+        f.Host.Step(300);
+        Assert.Equal(f.Rocket.trans.Position.X + 2.4f, LookedAtX(), 1);
+
+        Follow.SwitchCustomizationCam();
+        f.Host.Step(300);
+        Assert.Equal(f.Rocket.trans.Position.X, LookedAtX(), 1);
+    }
+
+    [Fact]
     public void A_five_second_shake_loses_three_tenths_of_its_amplitude_then_snaps_back_to_rest()
     {
         var shake = SmoothCameraShake.Instance;
@@ -94,5 +107,13 @@ public sealed class CameraTests : IDisposable
         f.Host.Step();
         Assert.False(shake.shakeOnce);
         Assert.Equal(rest, shake.cameraTransform.LocalPosition);
+    }
+
+    // Where the camera's line of sight crosses the rocket's depth.
+    private float LookedAtX()
+    {
+        var camera = Follow.cam.Transform;
+        var along = (f.Rocket.trans.Position.Z - camera.Position.Z) / camera.Forward.Z;
+        return camera.Position.X + (camera.Forward.X * along);
     }
 }

@@ -75,6 +75,13 @@ internal sealed class HangarFixture : IDisposable
         Assert.Fail($"{row.GameObject.Name} never scrolled into view");
     }
 
+    /// <summary>The current rocket's model of the part <paramref name="id"/>.</summary>
+    public GameObject RocketModel(string id)
+    {
+        Assert.True(PartIds.TryGetType(id, out var type));
+        return Scene.Parts.Game.CurrentRocket!.GetComponent<PartModels>()!.Of(type)[PartIds.ModelIndex(id)];
+    }
+
     /// <summary>The entries of the upgrade list as they are now.</summary>
     public List<UpgradeElement> UpgradeRows() => Rows<UpgradeElement>(Store.storeUpgradeContent!);
 

@@ -35,7 +35,7 @@ public sealed class PartPurchaseTests
                 hangar.Tap(row.Transform, settle: 20);
 
                 // The rocket previews the part while the player decides; the price shows in the affordable colour.
-                Assert.True(Model(hangar, id).ActiveSelf);
+                Assert.True(hangar.RocketModel(id).ActiveSelf);
                 Assert.True(hangar.Store.bottomButtons!.ActiveSelf);
                 Assert.Equal(InventoryStoreManager.AffordableColor, hangar.Store.confirmationPriceText!.Color);
                 hangar.Tap(hangar.Hangar.ConfirmButton.Transform, settle: 20);
@@ -56,7 +56,7 @@ public sealed class PartPurchaseTests
         again.WaitForMenu();
         foreach (var id in Chosen)
         {
-            Assert.True(Model(again, id).ActiveSelf, id + " is not on the new run's rocket");
+            Assert.True(again.RocketModel(id).ActiveSelf, id + " is not on the new run's rocket");
             Assert.Contains(Listed(again.Store.inventoryPartsContent!), e => e.partName == id && e.equipped);
         }
 
@@ -82,8 +82,8 @@ public sealed class PartPurchaseTests
 
         // Closing puts the remembered parts back on the rocket after the preview.
         hangar.CloseHangar();
-        Assert.True(Model(hangar, "Nose 0").ActiveSelf);
-        Assert.False(Model(hangar, "Nose 1").ActiveSelf);
+        Assert.True(hangar.RocketModel("Nose 0").ActiveSelf);
+        Assert.False(hangar.RocketModel("Nose 1").ActiveSelf);
     }
 
     [Fact]
@@ -97,20 +97,14 @@ public sealed class PartPurchaseTests
         Assert.True(hangar.User.parts.Single(p => p.id == "Body 2").equipped);
         Assert.False(hangar.User.parts.Single(p => p.id == "Body 0").equipped);
         Assert.Equal("Body 2", hangar.Scene.Store.GetString(Custom.BodyKey));
-        Assert.True(Model(hangar, "Body 2").ActiveSelf);
-        Assert.False(Model(hangar, "Body 0").ActiveSelf);
+        Assert.True(hangar.RocketModel("Body 2").ActiveSelf);
+        Assert.False(hangar.RocketModel("Body 0").ActiveSelf);
 
         var save = hangar.Scene.Store.GetString("Save");
         hangar.Tap(body.Transform, settle: 20);
         Assert.False(hangar.Store.confirmationPriceHLG!.ActiveSelf);
         Assert.False(hangar.Store.bottomButtons!.ActiveSelf);
         Assert.Equal(save, hangar.Scene.Store.GetString("Save"));
-    }
-
-    private static GameObject Model(HangarFixture hangar, string id)
-    {
-        Assert.True(PartIds.TryGetType(id, out var type));
-        return hangar.Scene.Parts.Game.CurrentRocket!.GetComponent<PartModels>()!.Of(type)[PartIds.ModelIndex(id)];
     }
 
     /// <summary>Every entry of a part list, of any type, that the last rebuild made.</summary>

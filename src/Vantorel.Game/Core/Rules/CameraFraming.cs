@@ -35,7 +35,11 @@ public sealed class CameraFraming(Vector3 menuAnchor, float storeLookHeight)
     /// <summary>Sideways shift of the look point; the follow counts it down to 0.</summary>
     public float lookPositionXAdded;
 
+    /// <summary>How far to the right of the rocket the store framing looks (the hangar's part carousel stands beside it).</summary>
+    public float storeLookShift;
+
     private float lookPositionY;
+    private float lookShift;
 
     /// <summary>The store framing is in use.</summary>
     public bool inventoryStoreCam;
@@ -52,6 +56,7 @@ public sealed class CameraFraming(Vector3 menuAnchor, float storeLookHeight)
         launch = false;
         cam.FieldOfView = MenuFieldOfView;
         lookPositionYAdded = MenuLookHeight;
+        lookShift = 0f;
         anchor.LocalPosition = menuAnchor;
         anchor.LocalRotation = Rotations.FromEuler(new Vector3(3f, 0f, 0f));
     }
@@ -94,9 +99,10 @@ public sealed class CameraFraming(Vector3 menuAnchor, float storeLookHeight)
             anchor.Position = Vector3.Lerp(anchor.Position, target + framing, smoothSpeed);
             lookPositionYAdded = float.Lerp(lookPositionYAdded, inventoryStoreCam ? storeLookHeight : MenuLookHeight, 4f * dt);
             lookPositionXAdded = lookPositionXAdded > 0 ? lookPositionXAdded - dt : 0f;
+            lookShift = float.Lerp(lookShift, inventoryStoreCam ? storeLookShift : 0f, 4f * dt);
         }
 
-        LookAt(cam, new Vector3(target.X + lookPositionXAdded, lookPositionY, target.Z));
+        LookAt(cam, new Vector3(target.X + lookPositionXAdded + (launch ? 0f : lookShift), lookPositionY, target.Z));
     }
 
     private static void LookAt(Camera cam, Vector3 point)
