@@ -32,7 +32,7 @@ public static class TutorialWorld
             Generator.rocket = rocket;
             Camera.rocket = rocket;
             Camera.ResetPosition();
-            Camera.isFollowing = true;
+            Camera.Framing.isFollowing = true;
             TutorialController.Instance.rocket = rocket;
             return rocket;
         }
