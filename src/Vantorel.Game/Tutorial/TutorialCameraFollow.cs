@@ -23,11 +23,10 @@ public sealed class TutorialCameraFollow : Singleton<TutorialCameraFollow>
     public Camera cam = null!;
 
     /// <summary>Set at the launch: the camera clings to the rocket.</summary>
-    public bool launch
-    {
-        get => framing.launch;
-        set => framing.launch = value;
-    }
+    public bool launch { get => framing.launch; set => framing.launch = value; }
+
+    /// <inheritdoc cref="CameraFraming.isFollowing"/>
+    public bool isFollowing { get => framing.isFollowing; set => framing.isFollowing = value; }
 
     /// <summary>Puts the anchor back at its starting place, zoomed in.</summary>
     public void ResetPosition() => framing.Reset(Transform, cam);

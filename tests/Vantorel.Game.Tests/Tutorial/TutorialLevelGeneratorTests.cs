@@ -10,7 +10,7 @@ public sealed class TutorialLevelGeneratorTests
     [Fact]
     public void The_first_pair_starts_at_minus_30_with_width_30_on_the_centre_line()
     {
-        using var f = new TutorialFixture();
+        using var f = new TutorialWorldFixture();
         f.StartTunnel();
         var first = f.World.Generator.generatedWalls[0];
         Assert.Equal(TutorialLevelGenerator.FirstWallY, first.trans.Position.Y, 3);
@@ -31,7 +31,7 @@ public sealed class TutorialLevelGeneratorTests
     [InlineData(true, MilestoneType.Points)]
     public void Without_a_mission_that_asks_for_pickups_the_tunnel_holds_only_walls(bool activeMission, MilestoneType mission)
     {
-        using var f = new TutorialFixture();
+        using var f = new TutorialWorldFixture();
         f.Flow.activeMission = activeMission;
         f.Flow.missionType = mission;
         f.StartTunnel();
@@ -43,7 +43,7 @@ public sealed class TutorialLevelGeneratorTests
     [Fact]
     public void A_fuel_mission_puts_capsules_on_the_centre_line_at_least_150_apart_once_the_launch_is_over()
     {
-        using var f = new TutorialFixture();
+        using var f = new TutorialWorldFixture();
         f.Flow.activeMission = true;
         f.Flow.missionType = MilestoneType.Fuel;
         f.StartTunnel();
@@ -76,7 +76,7 @@ public sealed class TutorialLevelGeneratorTests
     [Fact]
     public void An_atom_mission_puts_rows_of_tutorial_atoms_on_the_centre_line()
     {
-        using var f = new TutorialFixture();
+        using var f = new TutorialWorldFixture();
         f.Flow.activeMission = true;
         f.Flow.missionType = MilestoneType.Atom;
         f.StartTunnel();
@@ -92,7 +92,7 @@ public sealed class TutorialLevelGeneratorTests
     }
 
     // The rocket is carried up the tunnel's centre line, its launch over, as a steady climb would take it.
-    private static void Climb(TutorialFixture f, float to, Action? eachFrame = null)
+    private static void Climb(TutorialWorldFixture f, float to, Action? eachFrame = null)
     {
         var rocket = f.Rocket;
         rocket.Enabled = false;

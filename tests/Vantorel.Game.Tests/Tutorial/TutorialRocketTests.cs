@@ -23,7 +23,7 @@ public sealed class TutorialRocketTests
     [InlineData(true, Touches.TwoOnOneHalf)]
     public void The_rocket_hovers_on_its_launch_thrust_until_the_splash_is_over_and_both_halves_are_held(bool released, Touches touches)
     {
-        using var f = new TutorialFixture();
+        using var f = new TutorialWorldFixture();
         var start = f.Rocket.trans.Position;
         f.Manager.releaseControl = released;
         switch (touches)
@@ -60,7 +60,7 @@ public sealed class TutorialRocketTests
     [InlineData(true)]
     public void One_touch_on_the_left_half_fires_the_right_turbine_whatever_the_control_setting(bool simpleControl)
     {
-        using var f = new TutorialFixture();
+        using var f = new TutorialWorldFixture();
         f.Menu.simpleControl = simpleControl;
         f.TakeControl();
         f.HoldAt(539);
@@ -75,7 +75,7 @@ public sealed class TutorialRocketTests
     [Fact]
     public void A_fuel_consumption_of_20_drains_the_tank_to_just_below_5_and_then_burns_nothing()
     {
-        using var f = new TutorialFixture();
+        using var f = new TutorialWorldFixture();
         f.TakeControl();
         f.Rocket.currentFuel = 8f;
         f.Rocket.fuelConsumption = 20f;
@@ -97,7 +97,7 @@ public sealed class TutorialRocketTests
     [InlineData(40f, 40f)]
     public void A_death_revives_the_rocket_a_second_later_with_5_fuel_if_the_tank_was_empty(float fuelAtDeath, float fuelAfter)
     {
-        using var f = new TutorialFixture();
+        using var f = new TutorialWorldFixture();
         f.TakeControl();
         f.Rocket.currentFuel = fuelAtDeath;
         if (fuelAtDeath > 0f)
@@ -119,7 +119,7 @@ public sealed class TutorialRocketTests
     [Fact]
     public void Flying_into_the_walls_again_and_again_never_ends_the_tutorial_run()
     {
-        using var f = new TutorialFixture();
+        using var f = new TutorialWorldFixture();
         f.StartTunnel();
         f.TakeControl();
         var deaths = new List<float>();
@@ -167,7 +167,7 @@ public sealed class TutorialRocketTests
     [InlineData(true)]
     public void Atoms_pay_the_tutorial_without_popups_or_milestone_counts(bool atomMission)
     {
-        using var f = new TutorialFixture();
+        using var f = new TutorialWorldFixture();
         MilestoneNotificationController.Instance.currentMilestoneModel = new MilestoneModel("", MilestoneType.Atom, 100f, 0f, false, 0);
         var counters = LoginManager.Instance.user.milestoneData;
         var before = (counters.atoms, counters.bigAtoms);

@@ -3,6 +3,7 @@ using Vantorel.Engine.Hosting;
 using Vantorel.Engine.Input;
 using Vantorel.Game.Core;
 using Vantorel.Game.Scenes;
+using Vantorel.Game.Tests.Core;
 using Vantorel.Game.Tutorial;
 using Vantorel.Game.UI;
 
@@ -13,14 +14,14 @@ namespace Vantorel.Game.Tests.Tutorial;
 /// controller stand as plain components with their fields set by the test, a tutorial rocket hovers at its start,
 /// and touches come from a script on a 1080 x 1920 screen. The tunnel is built only once <see cref="StartTunnel"/> runs.
 /// </summary>
-internal sealed class TutorialFixture : IDisposable
+internal sealed class TutorialWorldFixture : IDisposable
 {
     public const float Width = 1080;
     public const float Height = 1920;
 
     private readonly LogCapture log;
 
-    public TutorialFixture(int seed = 1)
+    public TutorialWorldFixture(int seed = 1)
     {
         Host = new HeadlessHost(new HeadlessHostOptions { Seed = seed });
         TestContent.InstallOn(Engine);
@@ -82,17 +83,7 @@ internal sealed class TutorialFixture : IDisposable
     }
 
     /// <summary>Lifts every finger and runs the frames until the engine no longer reports them.</summary>
-    public void Release()
-    {
-        var input = Engine.GetSystem<InputSystem>();
-        if (input.TouchCount == 0)
-        {
-            return;
-        }
-
-        Input.ReleaseAll();
-        Assert.True(Host.StepUntil(() => input.TouchCount == 0, 3), "lifted fingers are still reported");
-    }
+    public void Release() => FingerLift.All(Host, Input);
 
     /// <summary>The splash is over and the player takes control with both hands; returns once the rocket steers and flies free.</summary>
     public void TakeControl()
