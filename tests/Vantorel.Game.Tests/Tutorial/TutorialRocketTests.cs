@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vantorel.Game.Core;
 using Vantorel.Game.Data;
 using Vantorel.Game.Progression;
 using Vantorel.Game.Tutorial;
@@ -124,6 +125,7 @@ public sealed class TutorialRocketTests
         f.TakeControl();
         var deaths = new List<float>();
         var revivals = new List<float>();
+        var causes = new List<DefeatType>();
         var wasLive = true;
         var turning = false;
         var clock = 0f;
@@ -148,6 +150,11 @@ public sealed class TutorialRocketTests
             if (wasLive != f.Rocket.live)
             {
                 (f.Rocket.live ? revivals : deaths).Add(clock);
+                if (!f.Rocket.live)
+                {
+                    causes.Add(f.Rocket.defeatType);
+                }
+
                 wasLive = f.Rocket.live;
             }
         }
@@ -158,6 +165,8 @@ public sealed class TutorialRocketTests
             Assert.InRange(revivals[i] - deaths[i], 0.95f, 1.1f);
         }
 
+        // Turning hard, the rocket may also drop out of the camera's view; most of the ends are the walls.
+        Assert.True(causes.Count(cause => cause == DefeatType.WallHit) >= 2, string.Join(", ", causes));
         Assert.True(f.Rocket.IsAlive());
         Assert.Empty(f.Errors);
     }
