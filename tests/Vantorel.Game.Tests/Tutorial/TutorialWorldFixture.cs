@@ -11,7 +11,7 @@ namespace Vantorel.Game.Tests.Tutorial;
 
 /// <summary>
 /// The tutorial's play field as its builder makes it, without the tutorial flow: the run controller and the flow
-/// controller stand as plain components with their fields set by the test, a tutorial rocket hovers at its start,
+/// controller stand switched off, with their fields set by the test, a tutorial rocket hovers at its start,
 /// and touches come from a script on a 1080 x 1920 screen. The tunnel is built only once <see cref="StartTunnel"/> runs.
 /// </summary>
 internal sealed class TutorialWorldFixture : IDisposable
@@ -32,8 +32,11 @@ internal sealed class TutorialWorldFixture : IDisposable
         GameLayers.Configure(Engine);
 
         Menu = new GameObject("Menu").AddComponent<MenuManager>();
+        // Only their fields are in play: their own frames (the lessons' standstill, the back key) stay out.
         Manager = new GameObject("Tutorial manager").AddComponent<TutorialManager>();
+        Manager.Enabled = false;
         Flow = new GameObject("Tutorial flow").AddComponent<TutorialController>();
+        Flow.Enabled = false;
         World = TutorialWorld.Build(TestContent.Shipped);
         Manager.cameraAnchor = World.Camera;
         Manager.levelGenerator = World.Generator;
