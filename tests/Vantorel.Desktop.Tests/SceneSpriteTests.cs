@@ -19,6 +19,7 @@ public sealed class SceneSpriteTests
         using var host = new HeadlessHost();
         var engine = host.Engine;
         new RecordingServices().InstallOn(engine.Services);
+        Vantorel.Game.Data.TutorialKey.MarkDone(engine.Store);
         var installation = VantorelGame.Install(engine, new GameOptions { Resources = GameResources.With(GameContent.Load(ContentLoader.DefaultDirectory)) });
         var parts = installation.Start();
         engine.GetSystem<InputSystem>().Source = new Autopilot(engine, parts.Game, parts.Menu);

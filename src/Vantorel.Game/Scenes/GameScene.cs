@@ -276,9 +276,9 @@ public static class GameScene
         secondChance.Skip.OnClick.AddListener(game.CloseSecondChance);
     }
 
-    // The tutorial hands its flag over to this scene on a check that survives loads; started straight into the game,
-    // the scene makes that check itself (the flag down), so the run controller never asks a controller nobody built.
-    private static void KeepTutorialCheck(GameEngine engine)
+    // The tutorial hands its flag over to this scene on a check that survives loads; whichever scene comes first
+    // makes that check (the flag down), so the run controller never asks a controller nobody built.
+    internal static void KeepTutorialCheck(GameEngine engine)
     {
         if (engine.Scenes.FindObjectOfType<TutorialCheck>() == null)
         {
