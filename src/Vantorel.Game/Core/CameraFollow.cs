@@ -14,6 +14,9 @@ public sealed class CameraFollow : Singleton<CameraFollow>
     // The menu frames the rocket on its pad from just above; the store framing looks 4.5 below its centre.
     private readonly CameraFraming framing = new(new Vector3(0f, 1.8f, -25f), -4.5f);
 
+    /// <summary>The follow's rules, which the camera rig tunes.</summary>
+    internal CameraFraming Framing => framing;
+
     /// <summary>The rocket to follow.</summary>
     [Optional] // each run's rocket, given by the run controller
     public Rocket? rocket;
@@ -98,13 +101,6 @@ public sealed class CameraFollow : Singleton<CameraFollow>
             return;
         }
 
-        var dt = Time.DeltaTime;
-        framing.Settle(rocket!.launch && !rocket.controls, dt);
-        if (!rocket.live || !isFollowing)
-        {
-            return;
-        }
-
-        framing.Follow(Transform, cam, rocket.trans.Position, dt);
+        framing.Step(Transform, cam, rocket!.launch && !rocket.controls, rocket.live, rocket.trans.Position, Time.DeltaTime);
     }
 }

@@ -18,19 +18,23 @@ public sealed partial class Rocket
     private const float FallAllowance = 50f;
     private const float FloorHeight = 30f;
     private const float RemainsBelowBest = 10f;
-    private const float RemainsLifetime = 3f;
 
-    private static readonly Color FlashBlack = new(0f, 0f, 0f, 1f);
     private static readonly Color NoFlash = new(0f, 0f, 0f, 0f);
-    private static readonly Wait LowWarningBeat = Wait.Seconds(0.863f);
-    private static readonly Wait VeryLowWarningBeat = Wait.Seconds(0.466f);
     private static readonly Wait ReviveDelay = Wait.Seconds(1f);
 
-    /// <summary>The fuel is low this frame (below a third of the tank).</summary>
-    public bool lowEnergy;
+    /// <inheritdoc cref="FuelAlarm.lowEnergy"/>
+    public bool lowEnergy
+    {
+        get => alarm.lowEnergy;
+        set => alarm.lowEnergy = value;
+    }
 
-    /// <summary>The warning loop is running, or has ended without being cleared.</summary>
-    public bool lowEnergyAlert;
+    /// <inheritdoc cref="FuelAlarm.lowEnergyAlert"/>
+    public bool lowEnergyAlert
+    {
+        get => alarm.lowEnergyAlert;
+        set => alarm.lowEnergyAlert = value;
+    }
 
     /// <summary>Why the run ended.</summary>
     public DefeatType defeatType;
@@ -39,6 +43,9 @@ public sealed partial class Rocket
     public bool demoRun;
 
     private readonly ShieldRules shield = new();
+    private readonly FuelAlarm alarm = new();
+    private Func<float>? readFuel;
+    private Func<(ParticleSystem, ParticleSystem)>? readFlames;
     private readonly AtomStreak streak = new();
     private bool runBooked;
     private Action? startBlinkPulse;
@@ -73,24 +80,7 @@ public sealed partial class Rocket
         leftParticle.Stop();
         rightParticle.Stop();
 
-        var position = trans.Position;
-        var rotation = trans.Rotation;
-        if (explosionParticle != null)
-        {
-            DelayedDestroy.Schedule(explosionParticle.Instantiate(position, rotation), RemainsLifetime);
-        }
-
-        if (destroyedParts != null)
-        {
-            var debris = destroyedParts.Instantiate(position, rotation);
-            if (debris.TryGetComponent<AudioSource>(out var voice) && explosionClips.Length > 0)
-            {
-                voice.Pitch = Random.Range(0.8f, 1.2f);
-                voice.PlayOneShot(explosionClips[Random.Range(0, explosionClips.Length)]);
-            }
-
-            DelayedDestroy.Schedule(debris, RemainsLifetime);
-        }
+        Wreckage.Leave(explosionParticle, destroyedParts, explosionClips, trans.Position, trans.Rotation, Random);
 
         rocketBody.SetActive(false);
         rocketCollider.Enabled = false;
@@ -130,7 +120,7 @@ public sealed partial class Rocket
         });
         levelGenerator?.StopAllSequences();
         fuelFeedbackMaterial.SetColor(Material.ColorProperty, NoFlash);
-        fuelIndicatorMaterial.SetColor(Material.EmissionColorProperty, FullTankGreen);
+        fuelIndicatorMaterial.SetColor(Material.EmissionColorProperty, FuelGauge.FullTank);
 
         var user = LoginManager.Instance.user;
         AtomsCollector.Instance.CollectAtoms(collectedAtoms, user.atoms, 1f);
@@ -183,19 +173,7 @@ public sealed partial class Rocket
     public void SecondChance()
     {
         rocketBody.SetActive(true);
-        Tweens.Kill(shieldMaterial);
-        shieldMaterial.SetColor(Material.ColorProperty, ShieldRules.Up);
-        Haptics.PlayIfSupported(Engine, HapticPattern.Soft);
-        if (teleportClips.Length > 0)
-        {
-            teleportAudioSource.PlayOneShot(teleportClips[Random.Range(0, teleportClips.Length)]);
-        }
-
-        stasisParticle.Play();
-        shieldParticle.Play();
-        Blink.Instance.DoBlink(1f, 2f);
-        SmoothCameraShake.Instance.DoShake(0.5f);
-        teleportParticle.Play();
+        Revival.Show(Engine, shieldMaterial, teleportAudioSource, teleportClips, stasisParticle, shieldParticle, teleportParticle);
         if (MenuManager.Instance.oneHanded && oneHandedUI?.canvasGroup is { } overlay)
         {
             overlay.FadeTo(0f, 0.5f);
@@ -226,83 +204,12 @@ public sealed partial class Rocket
     }
 
     /// <summary>The low-fuel warning: a flash and a beep about every 0.86 s below a third of the tank, every 0.47 s below a fifth.</summary>
-    public IEnumerator EnergyWarning()
-    {
-        while (true)
-        {
-            lowEnergyAlert = true;
-            if (!lowEnergy)
-            {
-                lowEnergyAlert = false;
-                yield break;
-            }
-
-            var full = calculatedFuel;
-            float flash;
-            AudioClip? clip;
-            if (LowFuel.IsSlowBeat(currentFuel, full))
-            {
-                yield return LowWarningBeat;
-                (flash, clip) = (0.25f, fuelWarningClip1);
-            }
-            else if (LowFuel.IsFastBeat(currentFuel, full))
-            {
-                yield return VeryLowWarningBeat;
-                (flash, clip) = (0.1f, fuelWarningClip2);
-            }
-            else
-            {
-                yield break;
-            }
-
-            Tweens.Kill(fuelFeedbackMaterial);
-            fuelFeedbackMaterial.SetColor(Material.ColorProperty, FlashBlack);
-            fuelFeedbackMaterial.FadeTo(0f, flash);
-            if (clip != null)
-            {
-                fuelAudioSource.Clip = clip;
-                fuelAudioSource.Play();
-            }
-        }
-    }
+    public IEnumerator EnergyWarning() =>
+        alarm.Warning(readFuel ??= () => currentFuel, calculatedFuel, fuelFeedbackMaterial, fuelAudioSource, fuelWarningClip1, fuelWarningClip2);
 
     /// <summary>The turbines sputter while the fuel is low: a pop every 0.25 to 2 s, <paramref name="t"/> the first wait.</summary>
-    public IEnumerator FuelPop(float t)
-    {
-        while (lowEnergy && LowFuel.Sputters(currentFuel, calculatedFuel))
-        {
-            // Counted down by hand: a wait of a new random length each time would be a new object each time.
-            for (var wait = t; wait > 0f; wait -= Time.DeltaTime)
-            {
-                yield return null;
-            }
-
-            var left = leftParticle.IsPlaying;
-            var right = rightParticle.IsPlaying;
-            if (left || right)
-            {
-                if (fuelPopClip != null)
-                {
-                    launchExplosionAudioSource.Clip = fuelPopClip;
-                    launchExplosionAudioSource.Pitch = Random.Range(0.8f, 1.2f);
-                    launchExplosionAudioSource.Play();
-                }
-
-                var pick = left && right ? Random.Range(0, 3) : (left ? 0 : 1);
-                if (pick != 1)
-                {
-                    leftPopParticle.Play();
-                }
-
-                if (pick != 0)
-                {
-                    rightPopParticle.Play();
-                }
-            }
-
-            t = Random.Range(0.25f, 2f);
-        }
-    }
+    public IEnumerator FuelPop(float t) =>
+        alarm.Pop(t, this, readFuel ??= () => currentFuel, calculatedFuel, readFlames ??= () => (leftParticle, rightParticle), launchExplosionAudioSource, fuelPopClip, leftPopParticle, rightPopParticle);
 
     /// <summary>The shield comes back <see cref="calculatedShield"/> s after a hit.</summary>
     public IEnumerator ReloadShield()
@@ -376,18 +283,10 @@ public sealed partial class Rocket
 
     partial void EnergyChecks()
     {
-        if (LowFuel.IsLow(currentFuel, calculatedFuel))
+        if (alarm.Check(currentFuel, calculatedFuel))
         {
-            lowEnergy = true;
-            if (!lowEnergyAlert)
-            {
-                StartSequence(EnergyWarning());
-                StartSequence(FuelPop(Random.Range(0.25f, 2f)));
-            }
-        }
-        else
-        {
-            lowEnergy = false;
+            StartSequence(EnergyWarning());
+            StartSequence(FuelPop(Random.Range(0.25f, 2f)));
         }
 
         if (currentFuel < 0 && live && controls)
@@ -424,13 +323,7 @@ public sealed partial class Rocket
     private void CatchAtom(Atom atom)
     {
         Haptics.PlayIfSupported(Engine, HapticPattern.Light);
-        if (atom.audioSource is { } voice && atomCollectClip != null)
-        {
-            voice.Pitch = streak.pitch;
-            voice.PlayOneShot(atomCollectClip);
-        }
-
-        streak.Caught(atomPitchTimer);
+        streak.Caught(atom.audioSource, atomCollectClip, atomPitchTimer);
         var points = PickupCredits.Atom(tuning.atomValue, tuning.atomMultiplierValue, score, streak.sequence);
         var shown = CreditTwiceUnderBoost(points);
         pointsText?.Setup(shown, true);

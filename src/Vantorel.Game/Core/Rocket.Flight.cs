@@ -14,13 +14,7 @@ namespace Vantorel.Game.Core;
 /// <summary>The rocket's flight: performance from upgrades, touches to turbine commands, thrust and torque, fuel burn, launch, score.</summary>
 public sealed partial class Rocket
 {
-    private const float TurbineLoopVolume = 0.5f;
-    private const float TurbineFadePerSecond = 10f;
-    private const float PlatformDropLift = 300f;
-    private const float PlatformLifetime = 10f;
 
-    private static readonly Color FullTankGreen = new(0.63f, 1f, 0.1f);
-    private static readonly Color EmptyTankRed = new(1f, 0.1f, 0.08f);
     private static readonly Wait FirstExhaust = Wait.Seconds(2f);
     private static readonly Wait SecondExhaust = Wait.Seconds(3f);
 
@@ -61,8 +55,7 @@ public sealed partial class Rocket
     public void RightTurbine()
     {
         var dt = Time.DeltaTime;
-        AddForceUp((tuning.impulse + currentSpeed) * 0.5f);
-        rb.AddTorque(trans.Forward * (dt * calculatedRotationTorque / rightImpulseDivision), ForceMode.Force);
+        TurbineThrust.Fire(rb, trans, tuning.impulse, currentSpeed, calculatedRotationTorque, rightImpulseDivision, dt);
         if (!atmosphericBarrier.barrierBool)
         {
             currentFuel -= FuelBurn.TurbineShare(dt, fuelConsumption, rightImpulseDivision);
@@ -73,8 +66,7 @@ public sealed partial class Rocket
     public void LeftTurbine()
     {
         var dt = Time.DeltaTime;
-        AddForceUp((tuning.impulse + currentSpeed) * 0.5f);
-        rb.AddTorque(trans.Forward * (dt * -calculatedRotationTorque / leftImpulseDivision), ForceMode.Force);
+        TurbineThrust.Fire(rb, trans, tuning.impulse, currentSpeed, -calculatedRotationTorque, leftImpulseDivision, dt);
         if (!atmosphericBarrier.barrierBool)
         {
             currentFuel -= FuelBurn.TurbineShare(dt, fuelConsumption, leftImpulseDivision);
@@ -82,7 +74,7 @@ public sealed partial class Rocket
     }
 
     /// <summary>Pushes along the rocket's own up axis with an acceleration of <paramref name="impulse"/>, whatever its mass.</summary>
-    public void AddForceUp(float impulse) => rb.AddForce(trans.Up * impulse, ForceMode.Acceleration);
+    public void AddForceUp(float impulse) => TurbineThrust.Push(rb, trans, impulse);
 
     /// <summary>The launch: blast, menus away, thrust off the pad for 5 s, then the player steers and the platform drops.</summary>
     public IEnumerator Launch()
@@ -102,10 +94,8 @@ public sealed partial class Rocket
         Haptics.PlayIfSupported(Engine, HapticPattern.Soft);
         scoreText?.FadeTo(1f, 1f).SetDelay(0.5f);
 
-        var platform = launchingParticle.Transform.Parent!.GameObject;
-        var platformBody = platform.GetComponent<Rigidbody>()!;
-        var platformEffect = platform.GetComponentInChildren<ParticleSystem>();
-        platformEffect?.Play();
+        var platform = LaunchPad.Of(launchingParticle);
+        platform.GetComponentInChildren<ParticleSystem>()?.Play();
         StartSequence(menu.SwitchMenu(false));
         GameManager.Instance.StartGame();
         launchingParticle.Play();
@@ -125,7 +115,7 @@ public sealed partial class Rocket
         launch = false;
         controls = true;
         launchingParticle.Stop();
-        DropPlatform(platform, platformBody, platformEffect);
+        LaunchPad.Drop(platform, trans.Parent, Random);
     }
 
     /// <summary>The end of an advertisement before a run: reports it and launches.</summary>
@@ -149,7 +139,7 @@ public sealed partial class Rocket
         RecalculateUpgrades();
         rb = GetComponent<Rigidbody>()!;
         fuelFeedbackMaterial.SetColor(Material.ColorProperty, new Color(1f, 1f, 1f, 0f));
-        fuelIndicatorMaterial.SetColor(Material.EmissionColorProperty, FullTankGreen);
+        fuelIndicatorMaterial.SetColor(Material.EmissionColorProperty, FuelGauge.FullTank);
         collectedFuel = 0;
         live = true;
         collectedAtoms = 0;
@@ -218,9 +208,7 @@ public sealed partial class Rocket
 
             if (launch)
             {
-                var full = tuning.impulse * calculatedLaunch;
-                firstImpulse = firstImpulse < full ? firstImpulse + (full * dt) : full;
-                AddForceUp(firstImpulse);
+                firstImpulse = TurbineThrust.Launch(rb, trans, firstImpulse, tuning.impulse * calculatedLaunch, dt);
             }
             else if (launching && !controls)
             {
@@ -228,10 +216,7 @@ public sealed partial class Rocket
             }
         }
 
-        var g = Math.Clamp(currentFuel / calculatedFuel, 0f, 1f);
-        fuelIndicatorTransform.LocalScale = new Vector3(1f, g, 1f);
-        fuelIndicatorMaterial.EnableKeyword(Material.EmissionKeyword);
-        fuelIndicatorMaterial.SetColor(Material.EmissionColorProperty, Color.Lerp(EmptyTankRed, FullTankGreen, g));
+        FuelGauge.Show(fuelIndicatorTransform, fuelIndicatorMaterial, currentFuel, calculatedFuel);
 
         streak.Tick(dt);
     }
@@ -251,30 +236,10 @@ public sealed partial class Rocket
     }
 
     /// <summary>Speed builds while both turbines give full thrust, up to <see cref="calculatedSpeed"/>.</summary>
-    private void BuildSpeed()
-    {
-        if (currentSpeed < calculatedSpeed)
-        {
-            currentSpeed += calculatedAccel * Time.DeltaTime;
-        }
-        else
-        {
-            currentSpeed = calculatedSpeed;
-        }
-    }
+    private void BuildSpeed() => currentSpeed = SpeedBuild.Built(currentSpeed, calculatedSpeed, calculatedAccel, Time.DeltaTime);
 
-    /// <summary>Speed falls twice as fast as it builds on any touch that is not full thrust (it may end a frame just below 0).</summary>
-    private void DecaySpeed()
-    {
-        if (currentSpeed > 0)
-        {
-            currentSpeed += -2f * calculatedAccel * Time.DeltaTime;
-        }
-        else
-        {
-            currentSpeed = 0;
-        }
-    }
+    /// <summary>Speed falls twice as fast as it builds on any touch that is not full thrust.</summary>
+    private void DecaySpeed() => currentSpeed = SpeedBuild.Decayed(currentSpeed, calculatedAccel, Time.DeltaTime);
 
     private void Command(bool left, bool right, int leftDivision, int rightDivision)
     {
@@ -289,8 +254,8 @@ public sealed partial class Rocket
     /// <summary>Each screen half fires one turbine; one finger on each half fires both and builds speed.</summary>
     private void TwoHandedFlightInput(bool simpleControl)
     {
-        var count = input.TouchCount;
-        if (count == 0)
+        var command = TwoHandedTouches.Read(input, Engine.Screen.Width, simpleControl, ref leftTouch, ref rightTouch);
+        if (command == TwoHandedCommand.None)
         {
             ReleaseTurbines();
             return;
@@ -298,30 +263,12 @@ public sealed partial class Rocket
 
         leftImpulseDivision = 1;
         rightImpulseDivision = 1;
-        var half = Engine.Screen.Width / 2;
-        var x0 = input.GetTouch(0).Position.X;
-        if (count == 1)
+        if (command == TwoHandedCommand.Turn)
         {
-            if (x0 < half)
-            {
-                DecaySpeed();
-                leftTouch = !simpleControl;
-                rightTouch = simpleControl;
-            }
-            else if (x0 > half)
-            {
-                DecaySpeed();
-                leftTouch = simpleControl;
-                rightTouch = !simpleControl;
-            }
-
-            return;
+            DecaySpeed();
         }
-
-        if (OnOppositeHalves(x0, input.GetTouch(1).Position.X, half))
+        else if (command == TwoHandedCommand.FullThrust)
         {
-            leftTouch = true;
-            rightTouch = true;
             BuildSpeed();
             ReleaseFromStasisIfDue();
         }
@@ -397,8 +344,6 @@ public sealed partial class Rocket
         }
     }
 
-    private static bool OnOppositeHalves(float x0, float x1, int half) => (x0 < half && x1 > half) || (x0 > half && x1 < half);
-
     /// <summary>After a second chance, the first full-thrust touch frees the rocket and brings the run displays back.</summary>
     private void ReleaseFromStasisIfDue()
     {
@@ -431,38 +376,10 @@ public sealed partial class Rocket
     /// <summary>Flames and turbine loops follow the commands: a loop fades out fast when its turbine stops.</summary>
     private void TurbineFeedback()
     {
-        TurbineFeedback(leftTouch, ref playLeftParticle, leftParticle, leftThruster, leftThrusterClip);
-        TurbineFeedback(rightTouch, ref playRightParticle, rightParticle, rightThruster, rightThrusterClip);
-    }
-
-    private void TurbineFeedback(bool commanded, ref bool playing, ParticleSystem flame, AudioSource loop, AudioClip? clip)
-    {
-        if (!commanded)
-        {
-            flame.Stop();
-            loop.Volume = loop.Volume > 0 ? loop.Volume - (TurbineFadePerSecond * Time.DeltaTime) : 0f;
-            playing = false;
-            return;
-        }
-
-        if (playing || !ThrustGateOpen)
-        {
-            return;
-        }
-
-        flame.Play();
-        if (flame.IsPlaying)
-        {
-            if (!loop.IsPlaying && clip != null)
-            {
-                loop.Clip = clip;
-                loop.Play();
-            }
-
-            loop.Volume = TurbineLoopVolume;
-        }
-
-        playing = true;
+        var dt = Time.DeltaTime;
+        var gate = ThrustGateOpen;
+        TurbineFlames.Follow(leftTouch, ref playLeftParticle, gate, leftParticle, leftThruster, leftThrusterClip, dt);
+        TurbineFlames.Follow(rightTouch, ref playRightParticle, gate, rightParticle, rightThruster, rightThrusterClip, dt);
     }
 
     /// <summary>Before take-off: one finger on each half (or, one-handed, the middle of the bottom quarter) launches.</summary>
@@ -485,7 +402,7 @@ public sealed partial class Rocket
                 oneHandedUI?.SetupOneHandedUI(menu.simpleControl);
             }
         }
-        else if (count >= 2 && OnOppositeHalves(p0.X, input.GetTouch(1).Position.X, screen.Width / 2))
+        else if (TwoHandedTouches.BothHalves(input, screen.Width))
         {
             launching = true;
         }
@@ -505,16 +422,5 @@ public sealed partial class Rocket
             shownScore = rounded;
             WholeHeight.Show(scoreText, score);
         }
-    }
-
-    /// <summary>The spent platform leaves: it tumbles off with a kick and a spin and is removed a while later.</summary>
-    private void DropPlatform(GameObject platform, Rigidbody platformBody, ParticleSystem? platformEffect)
-    {
-        platform.Transform.SetParent(trans.Parent);
-        platformBody.Constraints = RigidbodyConstraints.None;
-        platformBody.AddForce(new Vector3(Random.Range(-100, 100), PlatformDropLift, Random.Range(-100, 100)), ForceMode.Force);
-        platformBody.AddTorque(new Vector3(Random.Range(-100, 100), PlatformDropLift, Random.Range(-100, 100)), ForceMode.Force);
-        platformEffect?.Stop();
-        DelayedDestroy.Schedule(platform, PlatformLifetime);
     }
 }

@@ -16,13 +16,20 @@ namespace Vantorel.Game.Pickups;
 public sealed class AtmosphericBarrier : Singleton<AtmosphericBarrier>
 {
     private readonly VacuumState state = new();
+
+    /// <summary>The vacuum state's rules and feel, which the rocket's template tunes.</summary>
+    internal VacuumState State => state;
     private Func<IEnumerator>? exit;
 
     /// <summary>The rocket that carries the volume.</summary>
     public Rocket rocket = null!;
 
-    /// <summary>The rocket's <see cref="Rocket.YVelocity"/> must exceed this to enter the vacuum state.</summary>
-    public float minYVelocity;
+    /// <inheritdoc cref="VacuumState.minYVelocity"/>
+    public float minYVelocity
+    {
+        get => state.minYVelocity;
+        set => state.minYVelocity = value;
+    }
 
     /// <inheritdoc cref="VacuumState.barrierBool"/>
     public bool barrierBool
@@ -31,17 +38,33 @@ public sealed class AtmosphericBarrier : Singleton<AtmosphericBarrier>
         set => state.barrierBool = value;
     }
 
-    /// <summary>The sparks; while they play, vacuum time is counted.</summary>
-    public ParticleSystem frictionParticle = null!;
+    /// <inheritdoc cref="VacuumState.frictionParticle"/>
+    public ParticleSystem frictionParticle
+    {
+        get => state.frictionParticle;
+        set => state.frictionParticle = value;
+    }
 
-    /// <summary>The friction sound.</summary>
-    public AudioSource frictionAudioSource = null!;
+    /// <inheritdoc cref="VacuumState.frictionAudioSource"/>
+    public AudioSource frictionAudioSource
+    {
+        get => state.frictionAudioSource;
+        set => state.frictionAudioSource = value;
+    }
 
-    /// <summary>The friction sound's full volume.</summary>
-    public float maxFrictionVolume;
+    /// <inheritdoc cref="VacuumState.maxFrictionVolume"/>
+    public float maxFrictionVolume
+    {
+        get => state.maxFrictionVolume;
+        set => state.maxFrictionVolume = value;
+    }
 
-    /// <summary>Volume change per second while the friction sound fades in or out.</summary>
-    public float increaseFrictionVolume;
+    /// <inheritdoc cref="VacuumState.increaseFrictionVolume"/>
+    public float increaseFrictionVolume
+    {
+        get => state.increaseFrictionVolume;
+        set => state.increaseFrictionVolume = value;
+    }
 
     /// <inheritdoc cref="VacuumState.vacuumSeconds"/>
     public float vacuumSeconds
@@ -85,18 +108,10 @@ public sealed class AtmosphericBarrier : Singleton<AtmosphericBarrier>
     protected override void OnTriggerExit(Collider other) => BeginExit();
 
     /// <summary>A physics step with a wall inside the volume: the vacuum state begins or goes on at speed, or its exit begins when too slow.</summary>
-    internal void WallStay()
-    {
-        if (state.WallStay(rocket.YVelocity, minYVelocity, this, exit ??= OutBarrier) && !frictionParticle.IsEmitting)
-        {
-            // A faint buzz for as long as the stay lasts; the light tap stands in where no continuous pattern exists.
-            Haptics.PlayIfSupported(Engine, HapticPattern.Continuous);
-            frictionParticle.Play();
-        }
-    }
+    internal void WallStay() => state.WallStay(rocket.YVelocity, this, exit ??= OutBarrier);
 
     /// <inheritdoc/>
-    protected override void Update() => state.Tick(Time.DeltaTime, frictionParticle, frictionAudioSource, maxFrictionVolume, increaseFrictionVolume);
+    protected override void Update() => state.Tick(Time.DeltaTime);
 
     /// <summary>A wall left the volume: the state ends 0.5 s later unless a stay at speed comes first.</summary>
     internal void BeginExit() => state.BeginExit(this, OutBarrier());

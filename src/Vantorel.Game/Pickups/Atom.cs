@@ -15,53 +15,82 @@ public sealed class Atom : Component
     /// <summary>Trigger radius with the coin magnet running when the pickup is shown.</summary>
     public const float MagnetRadius = 2f;
 
-    /// <summary>The atom's node; the atom pool places it through this.</summary>
-    public Transform trans = null!;
+    /// <inheritdoc cref="AtomCatch.trans"/>
+    public Transform trans
+    {
+        get => look.trans;
+        set => look.trans = value;
+    }
 
-    /// <summary>The three orbit rings; shrunk away on a catch.</summary>
-    public Transform ring1 = null!;
+    /// <inheritdoc cref="AtomCatch.ring1"/>
+    public Transform ring1
+    {
+        get => look.ring1;
+        set => look.ring1 = value;
+    }
 
-    /// <inheritdoc cref="ring1"/>
-    public Transform ring2 = null!;
+    /// <inheritdoc cref="AtomCatch.ring2"/>
+    public Transform ring2
+    {
+        get => look.ring2;
+        set => look.ring2 = value;
+    }
 
-    /// <inheritdoc cref="ring1"/>
-    public Transform ring3 = null!;
+    /// <inheritdoc cref="AtomCatch.ring3"/>
+    public Transform ring3
+    {
+        get => look.ring3;
+        set => look.ring3 = value;
+    }
 
     /// <summary>Glow of the atom.</summary>
     [Optional] // only the big atom has a glow
     public GameObject? glow;
 
-    /// <summary>Holder of the glow effect.</summary>
-    public GameObject? glowParticleGameObject;
+    /// <inheritdoc cref="AtomCatch.glowParticleGameObject"/>
+    public GameObject? glowParticleGameObject
+    {
+        get => look.glowParticleGameObject;
+        set => look.glowParticleGameObject = value;
+    }
 
-    /// <summary>The trigger volume that the rocket enters.</summary>
-    public SphereCollider sphereCollider = null!;
+    /// <inheritdoc cref="AtomCatch.sphereCollider"/>
+    public SphereCollider sphereCollider
+    {
+        get => look.sphereCollider;
+        set => look.sphereCollider = value;
+    }
 
-    /// <summary>Burst played on a catch.</summary>
-    public ParticleSystem? glowParticle;
+    /// <inheritdoc cref="AtomCatch.glowParticle"/>
+    public ParticleSystem? glowParticle
+    {
+        get => look.glowParticle;
+        set => look.glowParticle = value;
+    }
 
-    /// <summary>The atom's own voice: the rocket plays the streak's rising note on it.</summary>
-    public AudioSource? audioSource;
+    /// <inheritdoc cref="AtomCatch.audioSource"/>
+    public AudioSource? audioSource
+    {
+        get => look.audioSource;
+        set => look.audioSource = value;
+    }
 
     private readonly AtomCatch look = new();
-    private Action? removeSelf;
+
+    /// <summary>The atom's look and catch, which its template fills in.</summary>
+    internal AtomCatch Look => look;
 
     /// <summary>Called by the rocket once it has credited the atom: ignores further contacts at once and vanishes.</summary>
     public void Catch() => StartSequence(CatchCoroutine());
 
     /// <summary>The burst, the rings shrinking away, then the atom leaves the tunnel.</summary>
-    public IEnumerator CatchCoroutine()
-    {
-        // The sequence keeps only the atom itself: a catch is a small allocation, and there are many.
-        AtomCatch.Caught(glowParticle, sphereCollider, ring1, ring2, ring3, removeSelf ??= () => PickupRemoval.Remove(GameObject));
-        yield return AtomCatch.CatchLinger;
-    }
+    public IEnumerator CatchCoroutine() => look.Caught(GameObject);
 
     /// <inheritdoc/>
     protected override void OnEnable()
     {
         // Created or taken out of the pool: a fresh look, and the magnet's reach as it stands right now.
-        look.Shown(ring1, ring2, ring3, sphereCollider);
+        look.Shown();
         sphereCollider.Radius = BoostManager.Instance.IsActive(BoostType.CoinMagnet) ? MagnetRadius : CatchRadius;
     }
 }

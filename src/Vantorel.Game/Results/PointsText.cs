@@ -101,9 +101,7 @@ public sealed class PointsText : Component
             return position;
         }
 
-        // The tutorial's own camera comes with the tutorial scene; until then both anchors are the follow camera.
-        _ = isTutorial;
-        var anchor = CameraFollow.Instance.Transform.Position;
+        var anchor = isTutorial ? Tutorial.TutorialCameraFollow.Instance.Transform.Position : CameraFollow.Instance.Transform.Position;
         return new Vector3(anchor.X, anchor.Y, 0f);
     }
 

@@ -54,10 +54,13 @@ internal static class RocketPartLooks
         return Color.Lerp(main, Color.White, 0.2f);
     }
 
-    /// <summary>Builds every model under <paramref name="look"/>; the starting parts show and their flames are the rocket's.</summary>
-    public static PartModels Build(Rocket rocket, Transform look)
+    /// <summary>
+    /// Builds every model under <paramref name="look"/> and lists them on <paramref name="owner"/>; the starting
+    /// parts show. The propulsors hand their flames to <paramref name="rocket"/> when the store fits them.
+    /// </summary>
+    public static PartModels Build(GameObject owner, Transform look, Rocket? rocket)
     {
-        var models = rocket.GameObject.AddComponent<PartModels>();
+        var models = owner.AddComponent<PartModels>();
         models.noseParts = new GameObject[PerType];
         models.bodyParts = new GameObject[PerType];
         models.propulsorParts = new GameObject[PerType];
@@ -71,9 +74,6 @@ internal static class RocketPartLooks
             models.propulsorParts[i].SetActive(i == 0);
         }
 
-        var first = models.propulsorParts[0].GetComponent<PropulsorPreview>()!;
-        rocket.leftParticle = first.leftParticle!;
-        rocket.rightParticle = first.rightParticle!;
         return models;
     }
 
@@ -181,7 +181,7 @@ internal static class RocketPartLooks
         return root;
     }
 
-    private static GameObject Propulsor(int index, Transform look, Rocket rocket)
+    private static GameObject Propulsor(int index, Transform look, Rocket? rocket)
     {
         var root = new GameObject("Propulsor " + index, look);
         var t = root.Transform;

@@ -4,7 +4,10 @@ using Vantorel.Game.Audio;
 using Vantorel.Game.Content;
 using Vantorel.Game.Core;
 using Vantorel.Game.Pickups;
+using Vantorel.Game.Pickups.Rules;
+using Vantorel.Game.Progression;
 using Vantorel.Game.Results;
+using Vantorel.Game.Tutorial;
 using Vantorel.Engine.UI;
 
 namespace Vantorel.Game.Scenes;
@@ -34,10 +37,26 @@ public static class RocketTemplate
     public static Template<Rocket> Create(RocketTuning tuning, SoundBank? sounds = null)
     {
         ArgumentNullException.ThrowIfNull(tuning);
-        return new Template<Rocket>("Rocket", () => Build(tuning, sounds));
+        return new Template<Rocket>("Rocket", () => Build(tuning, sounds, AddRocket, FitBarrier, Fit));
     }
 
-    private static GameObject Build(RocketTuning tuning, SoundBank? sounds)
+    /// <summary>
+    /// The tutorial's rocket template: the same rocket and tuning (the tutorial rocket takes the minimum of every
+    /// upgrade itself), flying with its rig; it wears the starting parts, as a player new to the game owns no others.
+    /// </summary>
+    public static Template<TutorialRocket> CreateTutorial(RocketTuning tuning, SoundBank? sounds = null)
+    {
+        ArgumentNullException.ThrowIfNull(tuning);
+        return new Template<TutorialRocket>("Rocket", () => Build(tuning, sounds, root => root.AddComponent<TutorialRocket>(), FitBarrier, Fit));
+    }
+
+    /// <summary>
+    /// Builds a rocket's object: the body and capsule, the flying component that <paramref name="add"/> puts on
+    /// (before the parts, so that it wakes and updates before them), the rig, the barrier volume that
+    /// <paramref name="barrier"/> gives its component, and the platform; <paramref name="fit"/> hands the rig over.
+    /// </summary>
+    internal static GameObject Build<T>(RocketTuning tuning, SoundBank? sounds, Func<GameObject, T> add, Action<T, GameObject, RocketTuning, VacuumFeel> barrier, Action<T, RocketRig, RocketTuning> fit)
+        where T : Component
     {
         var root = new GameObject("Rocket") { Layer = GameLayers.Rocket, Tag = "Player" };
         var body = root.AddComponent<Rigidbody>();
@@ -50,31 +69,115 @@ public static class RocketTemplate
         capsule.Radius = HullRadius;
         capsule.Height = HalfHeight * 2f;
 
-        var rocket = root.AddComponent<Rocket>();
-        rocket.trans = root.Transform;
-        rocket.rocketCollider = capsule;
-        Tune(rocket, tuning);
-        BuildLook(rocket, root.Transform);
-        BuildEffects(rocket, root.Transform);
-        BuildSound(rocket, root, sounds);
-        BuildBarrier(rocket, root.Transform, tuning, sounds);
-        BuildRemains(rocket);
-        BuildPointsText(rocket, root.Transform);
-        BuildPlatform(rocket, root.Transform, tuning);
+        var rocket = add(root);
+        var rig = new RocketRig { trans = root.Transform, rocketCollider = capsule };
+        BuildLook(rig, root.Transform, rocket as Rocket);
+        BuildEffects(rig, root.Transform);
+        BuildSound(rig, root, sounds);
+        var feel = BuildBarrier(root.Transform, sounds, out var volume);
+        barrier(rocket, volume, tuning, feel);
+        BuildRemains(rig);
+        BuildPointsText(rig, root.Transform);
+        BuildPlatform(rig, root.Transform, tuning);
+        fit(rocket, rig, tuning);
         return root;
     }
 
-    private static void Tune(Rocket rocket, RocketTuning t)
+    /// <summary>The vacuum state's feel, tuned by <paramref name="tuning"/>: what a barrier component takes into its state.</summary>
+    internal static void TuneVacuum(VacuumState state, RocketTuning tuning, VacuumFeel feel)
     {
-        rocket.tuning = t.Copy();
-        rocket.score = t.score;
+        state.minYVelocity = tuning.minYVelocity;
+        state.maxFrictionVolume = tuning.maxFrictionVolume;
+        state.increaseFrictionVolume = tuning.increaseFrictionVolume;
+        state.frictionParticle = feel.Sparks;
+        state.frictionAudioSource = feel.Friction;
     }
 
-    private static void BuildLook(Rocket rocket, Transform root)
+    private static Rocket AddRocket(GameObject root)
+    {
+        var rocket = root.AddComponent<Rocket>();
+        rocket.trans = root.Transform;
+        return rocket;
+    }
+
+    private static void FitBarrier(Rocket rocket, GameObject volume, RocketTuning tuning, VacuumFeel feel)
+    {
+        var barrier = volume.AddComponent<AtmosphericBarrier>();
+        barrier.rocket = rocket;
+        TuneVacuum(barrier.State, tuning, feel);
+        rocket.atmosphericBarrier = barrier;
+    }
+
+    private static void FitBarrier(TutorialRocket rocket, GameObject volume, RocketTuning tuning, VacuumFeel feel)
+    {
+        var barrier = volume.AddComponent<TutorialAtmosphericBarrier>();
+        barrier.rocket = rocket;
+        TuneVacuum(barrier.State, tuning, feel);
+        rocket.atmosphericBarrier = barrier;
+    }
+
+    private static void Fit(TutorialRocket rocket, RocketRig rig, RocketTuning tuning)
+    {
+        rocket.rig = rig;
+        rocket.tuning = tuning.Copy();
+        rocket.score = tuning.score;
+    }
+
+    // The game's rocket keeps every part in a field of its own, as the rest of the game reads them.
+    private static void Fit(Rocket rocket, RocketRig rig, RocketTuning tuning)
+    {
+        rocket.tuning = tuning.Copy();
+        rocket.score = tuning.score;
+        rocket.rocketCollider = rig.rocketCollider;
+        rocket.rocketBody = rig.rocketBody;
+        rocket.stasisParticle = rig.stasisParticle;
+        rocket.teleportParticle = rig.teleportParticle;
+        rocket.leftParticle = rig.leftParticle;
+        rocket.rightParticle = rig.rightParticle;
+        rocket.launchingParticle = rig.launchingParticle;
+        rocket.platformParticle = rig.platformParticle;
+        rocket.atomParticle = rig.atomParticle;
+        rocket.energyBarParticle = rig.energyBarParticle;
+        rocket.leftPopParticle = rig.leftPopParticle;
+        rocket.rightPopParticle = rig.rightPopParticle;
+        rocket.shieldParticle = rig.shieldParticle;
+        rocket.hitParticle = rig.hitParticle;
+        rocket.fuelIndicatorTransform = rig.fuelIndicatorTransform;
+        rocket.fuelIndicatorMaterial = rig.fuelIndicatorMaterial;
+        rocket.fuelFeedbackMaterial = rig.fuelFeedbackMaterial;
+        rocket.explosionParticle = rig.explosionParticle;
+        rocket.destroyedParts = rig.destroyedParts;
+        rocket.teleportAudioSource = rig.teleportAudioSource;
+        rocket.launchExplosionAudioSource = rig.launchExplosionAudioSource;
+        rocket.thrusterAudioSource = rig.thrusterAudioSource;
+        rocket.fuelAudioSource = rig.fuelAudioSource;
+        rocket.leftThruster = rig.leftThruster;
+        rocket.rightThruster = rig.rightThruster;
+        rocket.shieldAudioSource = rig.shieldAudioSource;
+        rocket.teleportClips = rig.teleportClips;
+        rocket.launchClip = rig.launchClip;
+        rocket.fuelWarningClip1 = rig.fuelWarningClip1;
+        rocket.fuelWarningClip2 = rig.fuelWarningClip2;
+        rocket.fuelPopClip = rig.fuelPopClip;
+        rocket.thrusterClip = rig.thrusterClip;
+        rocket.atomCollectClip = rig.atomCollectClip;
+        rocket.bigAtomCollectClip = rig.bigAtomCollectClip;
+        rocket.fuelCollectClip = rig.fuelCollectClip;
+        rocket.leftThrusterClip = rig.leftThrusterClip;
+        rocket.rightThrusterClip = rig.rightThrusterClip;
+        rocket.explosionClips = rig.explosionClips;
+        rocket.pointsText = rig.pointsText;
+        rocket.shieldMaterial = rig.shieldMaterial;
+    }
+
+    private static void BuildLook(RocketRig rocket, Transform root, Rocket? dressed)
     {
         var look = new GameObject("Body", root);
         rocket.rocketBody = look;
-        RocketPartLooks.Build(rocket, look.Transform);
+        var models = RocketPartLooks.Build(root.GameObject, look.Transform, dressed);
+        var first = models.propulsorParts[0].GetComponent<PropulsorPreview>()!;
+        rocket.leftParticle = first.leftParticle!;
+        rocket.rightParticle = first.rightParticle!;
 
         // The gauge grows from its foot, so its node sits at the bottom of the bar and the mesh hangs above it.
         var gauge = new GameObject("FuelGauge", look.Transform);
@@ -108,7 +211,7 @@ public static class RocketTemplate
         rocket.shieldMaterial = shield;
     }
 
-    private static void BuildEffects(Rocket rocket, Transform root)
+    private static void BuildEffects(RocketRig rocket, Transform root)
     {
         rocket.platformParticle = Effect("PadSmoke", root, new Vector3(0, -HalfHeight - PlatformThickness, 0), SmokeColor, burst: 40, speed: 6f, lifetime: 1.6f, size: 1.2f, kind: EmitterShapeKind.Sphere);
         rocket.stasisParticle = Effect("Stasis", root, Vector3.Zero, new Color(0.4f, 0.8f, 1f), rate: 30, speed: 0.6f, lifetime: 1.2f, size: 0.4f, kind: EmitterShapeKind.Sphere, radius: 2f);
@@ -121,7 +224,7 @@ public static class RocketTemplate
         rocket.hitParticle = Effect("Hit", root, Vector3.Zero, new Color(1f, 0.9f, 0.6f), burst: 24, speed: 9f, lifetime: 0.35f, size: 0.2f, kind: EmitterShapeKind.Sphere);
     }
 
-    private static void BuildSound(Rocket rocket, GameObject root, SoundBank? sounds)
+    private static void BuildSound(RocketRig rocket, GameObject root, SoundBank? sounds)
     {
         rocket.teleportAudioSource = root.AddComponent<AudioSource>();
         rocket.launchExplosionAudioSource = root.AddComponent<AudioSource>();
@@ -159,29 +262,23 @@ public static class RocketTemplate
     }
 
     /// <summary>A wide sensing volume around the rocket; it meets only walls and tells when the rocket skims them.</summary>
-    private static void BuildBarrier(Rocket rocket, Transform root, RocketTuning tuning, SoundBank? sounds)
+    private static VacuumFeel BuildBarrier(Transform root, SoundBank? sounds, out GameObject volume)
     {
-        var volume = new GameObject("AtmosphericBarrier", root) { Layer = GameLayers.Barrier };
+        volume = new GameObject("AtmosphericBarrier", root) { Layer = GameLayers.Barrier };
         var sense = volume.AddComponent<CapsuleCollider>();
         sense.IsTrigger = true;
         sense.Radius = 2.6f;
         sense.Height = 7f;
-        var barrier = volume.AddComponent<AtmosphericBarrier>();
-        barrier.rocket = rocket;
-        barrier.minYVelocity = tuning.minYVelocity;
-        barrier.maxFrictionVolume = tuning.maxFrictionVolume;
-        barrier.increaseFrictionVolume = tuning.increaseFrictionVolume;
-        barrier.frictionParticle = Effect("Friction", volume.Transform, new Vector3(0, -0.4f, 0), new Color(1f, 0.75f, 0.35f), rate: 70, speed: 7f, lifetime: 0.35f, size: 0.12f, kind: EmitterShapeKind.Sphere, radius: 1f);
+        var sparks = Effect("Friction", volume.Transform, new Vector3(0, -0.4f, 0), new Color(1f, 0.75f, 0.35f), rate: 70, speed: 7f, lifetime: 0.35f, size: 0.12f, kind: EmitterShapeKind.Sphere, radius: 1f);
         var friction = volume.AddComponent<AudioSource>();
         friction.Loop = true;
         friction.Volume = 0f;
         friction.Clip = sounds?.frictionClip;
-        barrier.frictionAudioSource = friction;
-        rocket.atmosphericBarrier = barrier;
+        return new VacuumFeel(sparks, friction);
     }
 
     /// <summary>What is left when the rocket explodes: a flash of fire and a spray of hull pieces with its own bang.</summary>
-    private static void BuildRemains(Rocket rocket)
+    private static void BuildRemains(RocketRig rocket)
     {
         rocket.explosionParticle = new Template("Explosion", () =>
         {
@@ -204,7 +301,7 @@ public static class RocketTemplate
     }
 
     /// <summary>The "+N" popup above the rocket: a small world-space canvas that rides along, kept upright.</summary>
-    private static void BuildPointsText(Rocket rocket, Transform root)
+    private static void BuildPointsText(RocketRig rocket, Transform root)
     {
         var node = new GameObject("Points text", root, new RectTransform());
         var canvas = node.AddComponent<Canvas>();
@@ -233,7 +330,7 @@ public static class RocketTemplate
     /// The platform rides under the rocket through the launch (its body frozen, so it keeps its place under the
     /// rocket) with its exhaust beneath; the launch sequence drops it and it tumbles away.
     /// </summary>
-    private static void BuildPlatform(Rocket rocket, Transform root, RocketTuning tuning)
+    private static void BuildPlatform(RocketRig rocket, Transform root, RocketTuning tuning)
     {
         var platform = new GameObject("LaunchPlatform", root) { Layer = GameLayers.Platform };
         platform.Transform.LocalPosition = new Vector3(0, -HalfHeight - (PlatformThickness / 2f), 0);

@@ -1,18 +1,200 @@
 using System.Collections;
+using System.Numerics;
 using Vantorel.Game.Platform;
+using Vantorel.Game.Progression;
+using Vantorel.Game.UI;
+using Vantorel.Game.World;
+using Vantorel.Game.World.Rules;
 
 namespace Vantorel.Game.Tutorial;
 
-/// <summary>The tutorial's straight, narrow tunnel, with pickups only while a mission asks for them.</summary>
+/// <summary>
+/// The tutorial's tunnel: the game's generator cut down to a straight, narrower tunnel on x = 0 without wind,
+/// record markers, big atoms, bends or level-ups. Fuel capsules and atoms appear only while the tutorial flow runs
+/// a mission that asks for them, on the tunnel's centre line.
+/// </summary>
 public sealed class TutorialLevelGenerator : Singleton<TutorialLevelGenerator>
 {
+    /// <summary>The widest the tunnel gets, and its width at the start.</summary>
+    public const int maxGapSize = 30;
+
+    /// <summary>Where the first pair of a tutorial run starts.</summary>
+    public const float FirstWallY = -30f;
+
+    /// <summary>The climb between two fuel capsules of the fuel mission.</summary>
+    public const float FuelDistance = 150f;
+
+    private const float FirstFuelY = 100f;
+
+    public Transform trans = null!;
+
     /// <summary>The rocket the tunnel is built ahead of.</summary>
     [Scenes.Optional] // given by the tutorial run controller when it makes the rocket
     public TutorialRocket? rocket;
 
-    /// <summary>Clears the tunnel and starts building it again from the bottom.</summary>
+    public Color wallColor;
+
+    public Material wallMaterial = null!;
+
+    /// <summary>The sky whose "_Tint" follows the tunnel's colour; the render settings' sky when unset.</summary>
+    public Material? skyMaterial;
+
+    public SequenceHandle initialFog;
+
+    public WallsPoolManager wallsPoolManager = null!;
+
+    public Template fuelPrefab = null!;
+
+    public Template atomPrefab = null!;
+
+    public MinMax minMax = new();
+
+    /// <summary>The tunnel stays on the centre line: there are no bends.</summary>
+    public float currentXPosition;
+
+    public float nextWallYPosition = FirstWallY;
+
+    public float lastFuelYPosition = FirstFuelY;
+
+    public Color beginColor;
+
+    private readonly GapSequence gapSequence = new(maxGapSize);
+    private readonly AtomRows atomRows = new();
+    private readonly TunnelGlow glow = new();
+    private readonly TunnelContents contents = new();
+    private ClimbReading? climb;
+    private TemplatePool? fuelPool;
+    private TemplatePool? atomPool;
+
+    /// <inheritdoc cref="GapSequence.gap"/>
+    public float gap
+    {
+        get => gapSequence.gap;
+        set => gapSequence.gap = value;
+    }
+
+    /// <inheritdoc cref="TunnelContents.generatedWalls"/>
+    public List<Walls> generatedWalls => contents.generatedWalls;
+
+    /// <inheritdoc cref="TunnelContents.generatedObjectsToDestroy"/>
+    public List<GameObject> generatedObjectsToDestroy => contents.generatedObjectsToDestroy;
+
+    /// <summary>The rows of atoms of the atom mission.</summary>
+    public AtomRows AtomRows => atomRows;
+
+    /// <summary>The tunnel's glow pulse.</summary>
+    public TunnelGlow Glow => glow;
+
+    private bool HasRocket => rocket.IsAlive();
+
+    private float RocketHeight => rocket!.trans.LocalPosition.Y;
+
+    private ClimbReading Climb => climb ??= new ClimbReading(() => HasRocket, () => RocketHeight, () => rocket!.trans.Position.Y, () => rocket!.controls);
+
+    private RenderSettings Settings => Engine.GetSystem<RenderSettings>();
+
+    /// <summary>The run controller's reset: clears the tunnel at once, then starts building it again from the bottom.</summary>
     public IEnumerator ResetLevelGenerator()
     {
-        yield break;
+        atomRows.Reset();
+        currentXPosition = 0f;
+        gapSequence.Reset();
+        nextWallYPosition = FirstWallY;
+        lastFuelYPosition = FirstFuelY;
+        StopAllSequences();
+        contents.Clear(wallsPoolManager);
+        yield return Wait.EndOfFrame;
+        StartGeneration();
+    }
+
+    protected override void Awake() => Settings.FogEndDistance = TunnelGlow.ClosedFogEnd;
+
+    protected override void Start()
+    {
+        wallMaterial.EnableKeyword(Material.EmissionKeyword);
+        if (skyMaterial != null && Settings.Skybox == null)
+        {
+            Settings.Skybox = skyMaterial;
+        }
+    }
+
+    protected override void Update()
+    {
+        glow.Pulse(Time.DeltaTime);
+        if (HasRocket)
+        {
+            glow.Glow(wallMaterial, Settings);
+        }
+
+        UIColorManager.Instance.ReloadColor();
+    }
+
+    private void StartGeneration()
+    {
+        beginColor = TunnelGlow.BeginColor(Random);
+        wallColor = beginColor;
+        TunnelGlow.Tint(Settings, skyMaterial, beginColor);
+        MinMax.ResetTiers();
+        initialFog.Stop();
+        initialFog = StartSequence(TunnelGlow.OpenFog(Settings, this));
+        StartSequence(WallSpawner());
+        StartSequence(gapSequence.Run(minMax, Climb, Random));
+    }
+
+    private IEnumerator WallSpawner()
+    {
+        while (true)
+        {
+            yield return Wait.EndOfFrame;
+            if (!HasRocket)
+            {
+                yield break;
+            }
+
+            SpawnStep();
+        }
+    }
+
+    private void SpawnStep()
+    {
+        var height = RocketHeight;
+        if (height > nextWallYPosition - WallsPoolManager.BuildAhead)
+        {
+            PlaceWalls();
+        }
+
+        contents.CleanUp(height, wallsPoolManager);
+    }
+
+    private void PlaceWalls()
+    {
+        var walls = wallsPoolManager.SpawnAvailableWalls(currentXPosition, gap, minMax.OffsetWallHeight.current, nextWallYPosition, null);
+        nextWallYPosition = walls.wallsYPosition;
+        contents.Add(walls);
+        gapSequence.changeGap = true;
+
+        var at = walls.trans.Position;
+        var flow = TutorialController.Instance;
+        if (!flow.activeMission)
+        {
+            return;
+        }
+
+        // No level-ups here: the factor stays at its easiest, 0, and the pickups sit on the centre line.
+        var sideways = minMax.OffsetHorizontalFuelPosition.current;
+        if (flow.missionType == MilestoneType.Fuel && at.Y > lastFuelYPosition && rocket!.controls)
+        {
+            var r = Random.Range(-(gap - 52f) / 2f, (gap - 52f) / 2f) * sideways;
+            fuelPool ??= new TemplatePool(fuelPrefab);
+            contents.Track(fuelPool.Take(new Vector3(at.X + r, at.Y, at.Z), trans));
+            lastFuelYPosition = nextWallYPosition + FuelDistance;
+        }
+
+        if (flow.missionType == MilestoneType.Atom
+            && atomRows.OnNewPair(at.Y, gap, sideways, nextWallYPosition, minMax.OffsetWallHeight.current, Random))
+        {
+            atomPool ??= new TemplatePool(atomPrefab);
+            contents.Track(atomPool.Take(new Vector3(at.X + atomRows.atomOffset, at.Y, at.Z), trans));
+        }
     }
 }

@@ -1,23 +1,31 @@
-using System.Collections;
+using Vantorel.Game.World.Rules;
 
 namespace Vantorel.Game.World;
 
 /// <summary>The tunnel's tint shared by sky, fog and wall glow: a random start colour per run, blended along a list as the rocket climbs.</summary>
 public sealed partial class LevelGenerator
 {
-    private const float ClosedFogEnd = 50f;
-    private const float OpenFogEnd = 150f;
-    private const float FogOpeningSpeed = 15f;
-    private const float PulseSpeed = 3f;
+    private const float ClosedFogEnd = TunnelGlow.ClosedFogEnd;
+    private const float OpenFogEnd = TunnelGlow.OpenFogEnd;
 
     // The blend arrives when t reaches 1; a + (b - a) * 1 can miss b by a rounding step, so arrival allows that.
     private const float ArrivalTolerance = 1e-4f;
 
     public Color wallColor;
 
-    public bool pulseBool;
+    /// <inheritdoc cref="TunnelGlow.pulseBool"/>
+    public bool pulseBool
+    {
+        get => glow.pulseBool;
+        set => glow.pulseBool = value;
+    }
 
-    public float pulse;
+    /// <inheritdoc cref="TunnelGlow.pulse"/>
+    public float pulse
+    {
+        get => glow.pulse;
+        set => glow.pulse = value;
+    }
 
     public Material wallMaterial = null!;
 
@@ -36,24 +44,12 @@ public sealed partial class LevelGenerator
     /// <summary>The sky whose "_Tint" follows the tunnel's colour; the render settings' sky when unset.</summary>
     public Material? skyMaterial;
 
+    private readonly TunnelGlow glow = new();
+
     private RenderSettings Settings => Engine.GetSystem<RenderSettings>();
 
     /// <summary>The run's starting colour: one channel at 0.8, one at 0.1 and one drawn between them.</summary>
-    public Color RandomizeBeginColor()
-    {
-        var k = Random.Range(0, 3);
-        var s = Random.Range(0, 2);
-        var x = Random.Range(0.1f, 0.8f);
-        return (k, s) switch
-        {
-            (0, 0) => new Color(0.8f, x, 0.1f),
-            (0, _) => new Color(0.8f, 0.1f, x),
-            (1, 0) => new Color(x, 0.8f, 0.1f),
-            (1, _) => new Color(0.1f, 0.8f, x),
-            (_, 0) => new Color(0.1f, x, 0.8f),
-            _ => new Color(x, 0.1f, 0.8f),
-        };
-    }
+    public Color RandomizeBeginColor() => TunnelGlow.BeginColor(Random);
 
     private void AwakeColor()
     {
@@ -86,52 +82,15 @@ public sealed partial class LevelGenerator
     private void StartFog()
     {
         initialFog.Stop();
-        initialFog = StartSequence(InitialFog());
+        initialFog = StartSequence(TunnelGlow.OpenFog(Settings, this));
     }
 
-    private IEnumerator InitialFog()
-    {
-        var settings = Settings;
-        while (true)
-        {
-            yield return Wait.EndOfFrame;
-            if (settings.FogEndDistance < OpenFogEnd)
-            {
-                settings.FogEndDistance += FogOpeningSpeed * Time.DeltaTime;
-            }
-            else
-            {
-                settings.FogEndDistance = OpenFogEnd;
-                yield break;
-            }
-        }
-    }
-
-    private void Pulse(float dt)
-    {
-        if (pulse > 1f && !pulseBool)
-        {
-            pulse -= PulseSpeed * dt;
-        }
-        else if (pulse <= 1f && !pulseBool)
-        {
-            pulseBool = true;
-        }
-
-        if (pulse < 3f && pulseBool)
-        {
-            pulse += PulseSpeed * dt;
-        }
-        else if (pulse >= 3f && pulseBool)
-        {
-            pulseBool = false;
-        }
-    }
+    private void Pulse(float dt) => glow.Pulse(dt);
 
     private void ColorControl()
     {
         var settings = Settings;
-        wallMaterial.SetColor(Material.EmissionColorProperty, settings.FogColor * pulse);
+        glow.Glow(wallMaterial, settings);
         if (RocketHeight > targetColorTransitionDistance && nextColors.Count > 0)
         {
             var target = nextColors[colorSelected];
@@ -151,13 +110,7 @@ public sealed partial class LevelGenerator
         UI.UIColorManager.Instance.ReloadColor();
     }
 
-    private void ApplyTint(Color c)
-    {
-        var settings = Settings;
-        settings.FogColor = c;
-        var sky = skyMaterial ?? settings.Skybox;
-        sky?.SetColor(RenderSettings.TintProperty, c);
-    }
+    private void ApplyTint(Color c) => TunnelGlow.Tint(Settings, skyMaterial, c);
 
     private static bool Arrived(Color c, Color target) =>
         MathF.Abs(c.R - target.R) <= ArrivalTolerance

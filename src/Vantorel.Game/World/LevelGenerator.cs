@@ -60,9 +60,11 @@ public sealed partial class LevelGenerator : Singleton<LevelGenerator>
         set => gapSequence.changeGap = value;
     }
 
-    public List<GameObject> generatedObjectsToDestroy = [];
+    /// <inheritdoc cref="TunnelContents.generatedObjectsToDestroy"/>
+    public List<GameObject> generatedObjectsToDestroy => contents.generatedObjectsToDestroy;
 
-    public List<Walls> generatedWalls = [];
+    /// <inheritdoc cref="TunnelContents.generatedWalls"/>
+    public List<Walls> generatedWalls => contents.generatedWalls;
 
     public List<Atom> generatedAtoms = [];
 
@@ -189,6 +191,7 @@ public sealed partial class LevelGenerator : Singleton<LevelGenerator>
     private readonly GapSequence gapSequence = new(maxGapSize);
     private readonly CurveSequence curve = new();
     private readonly AtomRows atomRows = new();
+    private readonly TunnelContents contents = new();
     private ClimbReading? climb;
 
     private TemplatePool? windPool;
@@ -331,17 +334,7 @@ public sealed partial class LevelGenerator : Singleton<LevelGenerator>
         ResetColor();
 
         StopAllSequences();
-        for (var i = 0; i < generatedWalls.Count; i++)
-        {
-            wallsPoolManager.ReturnWalls(generatedWalls[i]);
-        }
-
-        for (var i = 0; i < generatedObjectsToDestroy.Count; i++)
-        {
-            TemplatePool.Release(generatedObjectsToDestroy[i]);
-        }
-
-        generatedWalls.Clear();
+        contents.Clear(wallsPoolManager);
         occlusion = false;
     }
 
@@ -367,11 +360,7 @@ public sealed partial class LevelGenerator : Singleton<LevelGenerator>
         }
 
         ApplyBeginColor();
-        var ranges = MinMax.rangeValues;
-        for (var i = 0; i < ranges.Length; i++)
-        {
-            ranges[i].ResetTier();
-        }
+        MinMax.ResetTiers();
 
         StartFog();
     }
@@ -475,7 +464,7 @@ public sealed partial class LevelGenerator : Singleton<LevelGenerator>
         }
 
         nextWallYPosition = walls.wallsYPosition;
-        generatedWalls.Add(walls);
+        contents.Add(walls);
         changeCurve = true;
         changeGap = true;
 
@@ -514,46 +503,18 @@ public sealed partial class LevelGenerator : Singleton<LevelGenerator>
         Log.Warning($"Fuel capsule at height {at.Y:F0} left out: no free spot in {MaxFuelPlacementTries} tries.");
     }
 
-    // A pooled pickup caught and shown again may still be listed at its old place: it moves to the end, so that
-    // the list keeps each object once, in the order of where they stand now.
-    private void Track(GameObject created)
-    {
-        generatedObjectsToDestroy.Remove(created);
-        generatedObjectsToDestroy.Add(created);
-    }
+    private void Track(GameObject created) => contents.Track(created);
 
     private void CleanUp(float height)
     {
-        if (generatedWalls.Count > 0 && height > generatedWalls[0].trans.Position.Y + WallsPoolManager.KeepBehind)
+        if (contents.CleanUp(height, wallsPoolManager) && !occlusion)
         {
-            wallsPoolManager.ReturnWalls(generatedWalls[0]);
-            generatedWalls.RemoveAt(0);
-            if (!occlusion)
+            for (var i = 0; i < environments.Length; i++)
             {
-                for (var i = 0; i < environments.Length; i++)
-                {
-                    environments[i].SetActive(false);
-                }
-
-                occlusion = true;
+                environments[i].SetActive(false);
             }
-        }
 
-        if (generatedObjectsToDestroy.Count > 0)
-        {
-            var first = generatedObjectsToDestroy[0];
-
-            // A caught pickup removes itself, or hides itself to be used again; a reset may have taken it back already.
-            if (!first.IsAlive() || !first.ActiveSelf)
-            {
-                TemplatePool.Release(first);
-                generatedObjectsToDestroy.RemoveAt(0);
-            }
-            else if (height > first.Transform.Position.Y + 150f)
-            {
-                TemplatePool.Release(first);
-                generatedObjectsToDestroy.RemoveAt(0);
-            }
+            occlusion = true;
         }
     }
 

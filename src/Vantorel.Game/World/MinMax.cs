@@ -23,6 +23,15 @@ public sealed class MinMax
     public RangeValues DistanceToNextFuel = new(500f, 2500f, 2, "DistanceToNextFuel");
     public RangeValues OffsetHorizontalFuelPosition = new(0f, 1f, 2, "OffsetHorizontalFuelPosition");
 
+    /// <summary>A new run: every range of the class-wide table back to tier 0.</summary>
+    public static void ResetTiers()
+    {
+        for (var i = 0; i < rangeValues.Length; i++)
+        {
+            rangeValues[i].ResetTier();
+        }
+    }
+
     /// <summary>A set at tier 0 that replaces the class-wide table.</summary>
     public MinMax()
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Vantorel.Engine.Audio;
 using Vantorel.Game.Core;
 using Vantorel.Game.Pickups;
+using Vantorel.Game.Pickups.Rules;
 
 namespace Vantorel.Game.World;
 
@@ -9,10 +10,18 @@ namespace Vantorel.Game.World;
 internal static class PickupTemplates
 {
     /// <summary>An atom whose glow cycles through <paramref name="glowColors"/>, <paramref name="blendSeconds"/> per blend.</summary>
-    public static Template Atom(WorldLook look, Color[] glowColors, float blendSeconds) => new("Atom", () =>
+    public static Template Atom(WorldLook look, Color[] glowColors, float blendSeconds) =>
+        Atom(look, glowColors, blendSeconds, root => root.AddComponent<Atom>().Look);
+
+    /// <summary>The same atom with the tutorial's behaviour (no coin magnet).</summary>
+    public static Template TutorialAtom(WorldLook look, Color[] glowColors, float blendSeconds) =>
+        Atom(look, glowColors, blendSeconds, root => root.AddComponent<Tutorial.TutorialAtom>().Look);
+
+    // The atom's parts, handed to the look and catch of the behaviour that add puts on.
+    private static Template Atom(WorldLook look, Color[] glowColors, float blendSeconds, Func<GameObject, AtomCatch> add) => new("Atom", () =>
     {
         var root = Pickup("Atom", "Atom", out var collider);
-        var atom = root.AddComponent<Atom>();
+        var atom = add(root);
         atom.trans = root.Transform;
         atom.sphereCollider = collider;
         atom.audioSource = root.AddComponent<AudioSource>();

@@ -20,9 +20,6 @@ public static class WorldSetup
     private static GameObject Assemble(WorldTuning tuning)
     {
         var look = new WorldLook();
-        var active = HexColor.Parse(tuning.recordActiveColor);
-        var inactive = HexColor.Parse(tuning.recordInactiveColor);
-
         var root = new GameObject("World");
         var generator = root.AddComponent<LevelGenerator>();
         generator.trans = new GameObject("Level", root.Transform).Transform;
@@ -42,15 +39,7 @@ public static class WorldSetup
         generator.atomPrefab = PickupTemplates.Atom(look, tuning.atomColors.Select(HexColor.Parse).ToArray(), tuning.sphereColorChangeDelay);
         generator.bigAtomPrefab = PickupTemplates.BigAtom(look);
 
-        var pool = new GameObject("Wall pool", root.Transform);
-        var walls = pool.AddComponent<WallsPoolManager>();
-        walls.wallsInPool = new Walls[tuning.wallPairs];
-        for (var i = 0; i < walls.wallsInPool.Length; i++)
-        {
-            walls.wallsInPool[i] = WallPairBuilder.Build(pool.Transform, look, tuning.wallRandom, active, inactive);
-        }
-
-        generator.wallsPoolManager = walls;
+        generator.wallsPoolManager = WallPool(root, look, tuning);
 
         var atomHolder = new GameObject("Atom pool", root.Transform);
         var atoms = atomHolder.AddComponent<AtomsPoolManager>();
@@ -74,6 +63,22 @@ public static class WorldSetup
 
         generator.environments = [LaunchField(root, look), Pylons(root, look)];
         return root;
+    }
+
+    /// <summary>The pool of <c>wallPairs</c> wall pairs under <paramref name="root"/>, in <paramref name="look"/>'s materials.</summary>
+    internal static WallsPoolManager WallPool(GameObject root, WorldLook look, WorldTuning tuning)
+    {
+        var active = HexColor.Parse(tuning.recordActiveColor);
+        var inactive = HexColor.Parse(tuning.recordInactiveColor);
+        var pool = new GameObject("Wall pool", root.Transform);
+        var walls = pool.AddComponent<WallsPoolManager>();
+        walls.wallsInPool = new Walls[tuning.wallPairs];
+        for (var i = 0; i < walls.wallsInPool.Length; i++)
+        {
+            walls.wallsInPool[i] = WallPairBuilder.Build(pool.Transform, look, tuning.wallRandom, active, inactive);
+        }
+
+        return walls;
     }
 
     // Two sceneries for the start of a run; one is shown per run and both go once the climb has left them behind.

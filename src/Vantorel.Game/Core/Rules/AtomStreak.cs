@@ -1,3 +1,5 @@
+using Vantorel.Engine.Audio;
+
 namespace Vantorel.Game.Core.Rules;
 
 /// <summary>
@@ -23,6 +25,18 @@ public sealed class AtomStreak
     {
         timeLeft = length;
         pitch += PitchStep;
+    }
+
+    /// <summary>An atom caught: its note rings on <paramref name="voice"/> at the streak's pitch, then the streak goes on as <see cref="Caught(float)"/>.</summary>
+    public void Caught(AudioSource? voice, AudioClip? note, float length)
+    {
+        if (voice != null && note != null)
+        {
+            voice.Pitch = pitch;
+            voice.PlayOneShot(note);
+        }
+
+        Caught(length);
     }
 
     /// <summary>The caught atom has been credited: the next one is worth one more.</summary>

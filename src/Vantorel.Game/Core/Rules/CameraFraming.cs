@@ -73,6 +73,19 @@ public sealed class CameraFraming(Vector3 menuAnchor, float storeLookHeight)
         }
     }
 
+    /// <summary>
+    /// One physics step with a rocket at <paramref name="target"/>: the follow settles, and while the rocket is
+    /// <paramref name="live"/> and the follow is on, the anchor and the camera follow it.
+    /// </summary>
+    public void Step(Transform anchor, Camera cam, bool onLaunchThrust, bool live, Vector3 target, float dt)
+    {
+        Settle(onLaunchThrust, dt);
+        if (live && isFollowing)
+        {
+            Follow(anchor, cam, target, dt);
+        }
+    }
+
     /// <summary>One physics step of the follow of a live rocket at <paramref name="target"/>.</summary>
     public void Follow(Transform anchor, Camera cam, Vector3 target, float dt)
     {

@@ -1,6 +1,7 @@
 using System.Collections;
 using Vantorel.Engine.Audio;
 using Vantorel.Game.Core;
+using Vantorel.Game.Platform;
 
 namespace Vantorel.Game.Pickups.Rules;
 
@@ -23,6 +24,21 @@ public sealed class VacuumState
     /// <summary>Length of the current stay in the vacuum state, in seconds.</summary>
     public float vacuumSeconds;
 
+    /// <summary>The rocket's climbing speed must exceed this to enter the vacuum state.</summary>
+    public float minYVelocity;
+
+    /// <summary>The sparks; while they are made, vacuum time is counted.</summary>
+    public ParticleSystem frictionParticle = null!;
+
+    /// <summary>The friction sound.</summary>
+    public AudioSource frictionAudioSource = null!;
+
+    /// <summary>The friction sound's full volume.</summary>
+    public float maxFrictionVolume;
+
+    /// <summary>Volume change per second while the friction sound fades in or out.</summary>
+    public float increaseFrictionVolume;
+
     private bool outBarrier;
 
     private bool coroutineStarted;
@@ -30,11 +46,21 @@ public sealed class VacuumState
     private SequenceHandle coroutine;
 
     /// <summary>
-    /// A physics step with a wall inside the volume at a climbing speed of <paramref name="yVelocity"/>. True
-    /// when the state has just begun (the caller starts the sparks); too slow, it begins the exit on
+    /// A physics step with a wall inside the volume at a climbing speed of <paramref name="yVelocity"/>: at speed
+    /// the state begins (sparks and a faint buzz) or goes on; too slow, it begins the exit on
     /// <paramref name="owner"/> with <paramref name="exit"/>, unless one already runs.
     /// </summary>
-    public bool WallStay(float yVelocity, float minYVelocity, Component owner, Func<IEnumerator> exit)
+    public void WallStay(float yVelocity, Component owner, Func<IEnumerator> exit)
+    {
+        if (Begins(yVelocity, owner, exit) && !frictionParticle.IsEmitting)
+        {
+            // A faint buzz for as long as the stay lasts; the light tap stands in where no continuous pattern exists.
+            Haptics.PlayIfSupported(owner.Engine, HapticPattern.Continuous);
+            frictionParticle.Play();
+        }
+    }
+
+    private bool Begins(float yVelocity, Component owner, Func<IEnumerator> exit)
     {
         if (yVelocity > minYVelocity)
         {
@@ -84,9 +110,11 @@ public sealed class VacuumState
         return true;
     }
 
-    /// <summary>One frame: the tremble, the stay's time while <paramref name="sparks"/> are made, and the friction sound's fade.</summary>
-    public void Tick(float dt, ParticleSystem sparks, AudioSource friction, float maxFrictionVolume, float increaseFrictionVolume)
+    /// <summary>One frame: the tremble, the stay's time while the sparks are made, and the friction sound's fade.</summary>
+    public void Tick(float dt)
     {
+        var sparks = frictionParticle;
+        var friction = frictionAudioSource;
         var shake = SmoothCameraShake.Instance;
         if (barrierBool)
         {

@@ -1,0 +1,70 @@
+using System.Numerics;
+using Vantorel.Game.Content;
+using Vantorel.Game.Tutorial;
+using Vantorel.Game.World;
+
+namespace Vantorel.Game.Scenes;
+
+/// <summary>
+/// The play field of the tutorial scene, from the same pieces as the game's: the camera rig with the tutorial's
+/// follow, the tutorial rocket's template, and the tutorial tunnel with its wall pool and pickup templates.
+/// </summary>
+public static class TutorialWorld
+{
+    /// <summary>How high the tutorial camera's anchor starts: the tutorial rocket hovers where the anchor frames it.</summary>
+    public const float AnchorHeight = 80f;
+
+    /// <summary>What the tutorial's run controller and flow are wired to.</summary>
+    /// <param name="Camera">The tutorial camera (<c>TutorialManager.cameraAnchor</c>).</param>
+    /// <param name="Generator">The tutorial tunnel (<c>TutorialManager.levelGenerator</c>).</param>
+    /// <param name="RocketTemplate">The tutorial rocket's template (<c>TutorialManager.rocket</c>).</param>
+    /// <param name="RocketStart">Where a new tutorial rocket stands: its launch platform under it, hovering in the tunnel.</param>
+    public sealed record Parts(TutorialCameraFollow Camera, TutorialLevelGenerator Generator, Template<TutorialRocket> RocketTemplate, Vector3 RocketStart)
+    {
+        /// <summary>
+        /// Makes a tutorial rocket at <see cref="RocketStart"/> (on its launch platform) and wires it to the
+        /// tunnel, the camera (reset to its starting place) and the tutorial flow.
+        /// </summary>
+        public TutorialRocket SpawnRocket(Transform? parent = null)
+        {
+            var rocket = RocketTemplate.Instantiate(RocketStart, Quaternion.Identity, parent);
+            rocket.levelGenerator = Generator;
+            Generator.rocket = rocket;
+            Camera.rocket = rocket;
+            Camera.ResetPosition();
+            Camera.isFollowing = true;
+            TutorialController.Instance.rocket = rocket;
+            return rocket;
+        }
+    }
+
+    /// <summary>Builds the tutorial's play field into the scene being built (or the active one) from <paramref name="content"/>.</summary>
+    public static Parts Build(GameContent content, Audio.SoundBank? sounds = null)
+    {
+        ArgumentNullException.ThrowIfNull(content);
+        var tuning = content.Rocket;
+        var camera = CameraRig.CreateTutorial(tuning).Instantiate();
+        var rocket = RocketTemplate.CreateTutorial(tuning, sounds);
+        var generator = new Template<TutorialLevelGenerator>("World", () => Tunnel(content.World)).Instantiate();
+
+        // The menu framing's offset puts the anchor's start right above and behind the rocket.
+        var start = new Vector3(0f, AnchorHeight - RocketTuning.ToVector(tuning.cameraOriginalOffset).Y, 0f);
+        return new Parts(camera, generator, rocket, start);
+    }
+
+    private static GameObject Tunnel(WorldTuning tuning)
+    {
+        var look = new WorldLook();
+        var root = new GameObject("World");
+        var generator = root.AddComponent<TutorialLevelGenerator>();
+        generator.trans = new GameObject("Level", root.Transform).Transform;
+        generator.AtomRows.minAtomDistance = tuning.minAtomDistance;
+        generator.AtomRows.maxAtomDistance = tuning.maxAtomDistance;
+        generator.wallMaterial = look.WallGlow;
+        generator.skyMaterial = look.Sky;
+        generator.fuelPrefab = PickupTemplates.Fuel(look);
+        generator.atomPrefab = PickupTemplates.TutorialAtom(look, tuning.atomColors.Select(HexColor.Parse).ToArray(), tuning.sphereColorChangeDelay);
+        generator.wallsPoolManager = WorldSetup.WallPool(root, look, tuning);
+        return root;
+    }
+}
