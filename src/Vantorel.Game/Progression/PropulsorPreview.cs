@@ -5,6 +5,7 @@ namespace Vantorel.Game.Progression;
 /// <summary>A propulsor model's own exhaust: the two flames the rocket's turbines fire while it is fitted.</summary>
 public sealed class PropulsorPreview : Component
 {
+    [Scenes.Optional] // the tutorial's rocket wears its first propulsor as built, with no game rocket to fire it
     public Rocket? rocket;
     public ParticleSystem? leftParticle;
     public ParticleSystem? rightParticle;

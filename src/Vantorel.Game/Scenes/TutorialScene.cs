@@ -78,7 +78,7 @@ public static class TutorialScene
         var audio = SoundRig.Build(mixer, sounds);
         GameScene.KeepTutorialCheck(engine);
 
-        var world = TutorialWorldPieces(scene, resources);
+        var world = TutorialWorld.Build(resources.Content, sounds);
 
         // Controllers, in the order their creation steps must run: the flow is there before the run controller
         // hands it the first rocket.
@@ -100,7 +100,8 @@ public static class TutorialScene
         manager.tamblewickLogoImage = curtain.MakerLogo;
         manager.blinkCanvasGroup = prompt;
         manager.gameLogo = panels.GameLogo;
-        manager.rocket = world.Rocket;
+        manager.rocket = world.RocketTemplate;
+        manager.rocketStart = world.RocketStart;
         manager.cameraAnchor = world.Camera;
         manager.levelGenerator = world.Generator;
         manager.blinkCurve = AnimationCurve.EaseInOut(0, 0, 1, 1);
@@ -153,22 +154,5 @@ public static class TutorialScene
 
         // The controls lessons come first.
         flow.missionType = MilestoneType.Upgrade;
-    }
-
-    private readonly record struct WorldPieces(TutorialLevelGenerator Generator, TutorialCameraFollow Camera, Template<TutorialRocket> Rocket);
-
-    private static WorldPieces TutorialWorldPieces(Scene scene, GameResources resources)
-    {
-        _ = scene;
-        _ = resources;
-        var generator = new GameObject("Tutorial tunnel").AddComponent<TutorialLevelGenerator>();
-        var camera = new GameObject("CameraAnchor").AddComponent<TutorialCameraFollow>();
-        var rocket = new Template<TutorialRocket>("Tutorial rocket", static () =>
-        {
-            var body = new GameObject("Tutorial rocket");
-            body.AddComponent<TutorialRocket>();
-            return body;
-        });
-        return new WorldPieces(generator, camera, rocket);
     }
 }

@@ -272,7 +272,8 @@ public sealed class TutorialController : Singleton<TutorialController>
             return;
         }
 
-        var count = input.TouchCount;
+        var touches = input.Touches;
+        var count = HeldCount(touches);
         if (count == 0)
         {
             stopTime = true;
@@ -282,7 +283,7 @@ public sealed class TutorialController : Singleton<TutorialController>
         BeginLessonIfDue(lesson);
         if (!pauseTutorial)
         {
-            if (IsCorrect(lesson, input, count))
+            if (IsCorrect(lesson, touches, count))
             {
                 stopTime = false;
                 tutorialTimer += Time.DeltaTime;
@@ -383,7 +384,36 @@ public sealed class TutorialController : Singleton<TutorialController>
         controlsDescriptionText.Text = text;
     }
 
-    private bool IsCorrect(int lesson, InputSystem input, int count)
+    // A finger lifted this frame is off the screen already: the game stops on the frame after the lift, not later.
+    private static int HeldCount(ReadOnlySpan<Touch> touches)
+    {
+        var count = 0;
+        foreach (var touch in touches)
+        {
+            if (!touch.IsFinished)
+            {
+                count++;
+            }
+        }
+
+        return count;
+    }
+
+    // The x of the held finger of the given rank (0 first), in the order the touches arrive.
+    private static float HeldX(ReadOnlySpan<Touch> touches, int rank)
+    {
+        foreach (var touch in touches)
+        {
+            if (!touch.IsFinished && rank-- == 0)
+            {
+                return touch.Position.X;
+            }
+        }
+
+        return float.NaN;
+    }
+
+    private bool IsCorrect(int lesson, ReadOnlySpan<Touch> touches, int count)
     {
         var half = Engine.Screen.Width / 2;
         if (lesson < 2)
@@ -393,7 +423,7 @@ public sealed class TutorialController : Singleton<TutorialController>
                 return false;
             }
 
-            var x = input.GetTouch(0).Position.X;
+            var x = HeldX(touches, 0);
             return lesson == 0 ? x > half : x < half;
         }
 
@@ -402,8 +432,8 @@ public sealed class TutorialController : Singleton<TutorialController>
             return false;
         }
 
-        var x0 = input.GetTouch(0).Position.X;
-        var x1 = input.GetTouch(1).Position.X;
+        var x0 = HeldX(touches, 0);
+        var x1 = HeldX(touches, 1);
         return (x0 < half && x1 > half) || (x0 > half && x1 < half);
     }
 

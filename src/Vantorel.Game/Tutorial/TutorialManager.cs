@@ -1,3 +1,4 @@
+using System.Numerics;
 using Vantorel.Engine.Input;
 using Vantorel.Engine.UI;
 using Vantorel.Game.Core.Rules;
@@ -23,6 +24,9 @@ public sealed class TutorialManager : Singleton<TutorialManager>
     public PanelGroup? blinkCanvasGroup;
     public Image? gameLogo;
     public Template<TutorialRocket>? rocket;
+
+    /// <summary>Where a new rocket stands, on its launch platform in the tunnel, framed by the camera's start.</summary>
+    public Vector3 rocketStart;
     private TutorialRocket? newRocket;
     public TutorialCameraFollow? cameraAnchor;
     public TutorialLevelGenerator? levelGenerator;
@@ -69,7 +73,7 @@ public sealed class TutorialManager : Singleton<TutorialManager>
 
         if (rocket != null)
         {
-            newRocket = rocket.Instantiate();
+            newRocket = rocket.Instantiate(rocketStart, Quaternion.Identity);
             TutorialController.Instance.rocket = newRocket;
             newRocket.levelGenerator = levelGenerator;
             if (levelGenerator != null)
@@ -83,7 +87,11 @@ public sealed class TutorialManager : Singleton<TutorialManager>
             }
         }
 
-        cameraAnchor?.ResetPosition();
+        if (cameraAnchor != null)
+        {
+            cameraAnchor.ResetPosition();
+            cameraAnchor.isFollowing = true;
+        }
     }
 
     public void StartGameManager() => ResetGame();

@@ -73,7 +73,7 @@ public sealed class TutorialLessonTests
         using var f = new TutorialFixture();
         f.TakeOff();
         f.Hold(Right);
-        Assert.True(f.Host.StepUntil(() => !f.Flow.pauseTutorial && f.TimeScale == 1f, 60 * 3));
+        Assert.True(f.Host.StepUntil(() => f.Parts.Panels.RightHand.Alpha == 1f && !f.Flow.pauseTutorial && f.TimeScale == 1f, 60 * 3));
 
         f.Input.ReleaseAll();
         f.Host.Step();
@@ -91,7 +91,7 @@ public sealed class TutorialLessonTests
         }
 
         Assert.Equal(1f, f.TimeScale);
-        Assert.InRange(frames / 60f, 0.05f, 0.15f);
+        Assert.True(frames / 60f is >= 0.05f and <= 0.15f, $"{frames} frames");
     }
 
     [Fact]
@@ -100,8 +100,9 @@ public sealed class TutorialLessonTests
         using var f = new TutorialFixture();
         f.TakeOff();
         f.PassLesson(Right);
-        Assert.Equal(0f, f.Parts.Panels.RightHand.Alpha, 2);
         f.PassLesson(Left);
+        Assert.Equal(0f, f.Parts.Panels.RightHand.Alpha, 2);
+        Assert.Equal(1f, f.Parts.Panels.LeftHand.Alpha, 2);
         f.PassLesson(Left, Right);
         Assert.Equal(3, f.Flow.currentTutorialChallenge);
         Assert.False(f.Flow.stopTime);

@@ -17,11 +17,11 @@ public sealed class TutorialMissionTests
     {
         using var f = new TutorialFixture(termsAccepted: false, demo: DemoPlay.WhenIdle);
         var demo = f.Engine.GetSystem<DemoMode>();
-        f.PassSplash();
         var terms = f.Parts.Terms;
-        Assert.True(f.Host.StepUntil(() => terms.canvasGroup!.Interactable, 60));
+        Assert.True(f.Host.StepUntil(() => terms.canvasGroup!.Interactable && !f.Parts.Curtain.Splash.BlocksRaycasts, 60 * 8));
         Assert.True(terms.AsksForAcceptance);
         f.Tap(terms.bottomPanel!.Transform.GetChild(0).GameObject);
+        Assert.True(ServiceTermsKey.IsAccepted(f.Store), $"not accepted {terms.AsksForAcceptance} {f.Parts.Manager.releaseControl} {f.Engine.Time.Time}");
 
         f.TakeOff();
         f.PassLesson(Right);
@@ -116,7 +116,9 @@ public sealed class TutorialMissionTests
                 60 * 60 * 4),
             "the atoms mission never ended");
 
-        Assert.Equal(10, caught);
+        // One atom at a time up to nine; the tenth ends the mission in the frame it is caught.
+        Assert.Equal(9, caught);
+        Assert.Equal(9f, last);
         Assert.True(f.Parts.Manager.collectedAtoms - worthBefore > 10, "the atoms caught were worth more than one each (the streak)");
     }
 

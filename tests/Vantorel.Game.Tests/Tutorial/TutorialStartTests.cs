@@ -49,9 +49,14 @@ public sealed class TutorialStartTests
         Assert.NotNull(manager.CurrentRocket);
         Assert.Same(manager.CurrentRocket, f.Flow.rocket);
 
+        // Both halves held through the splash launch nothing: the rocket hovers on its pad.
         f.Hold(TutorialFixture.Left, TutorialFixture.Right);
-        var released = f.Host.StepUntil(() => manager.releaseControl, 60 * 8);
-        Assert.True(released);
+        f.Host.StepUntil(() => f.Engine.Time.Time >= TutorialManager.SplashSeconds - 0.1, 60 * 8);
+        Assert.False(manager.releaseControl);
+        Assert.False(f.Rocket.controls);
+        f.Input.ReleaseAll();
+
+        Assert.True(f.Host.StepUntil(() => manager.releaseControl, 60));
         Assert.InRange(f.Engine.Time.Time, TutorialManager.SplashSeconds - 0.05, TutorialManager.SplashSeconds + 0.05);
         Assert.Equal(0f, prompt.Alpha);
         Assert.False(f.Parts.Curtain.Splash.BlocksRaycasts);
@@ -88,7 +93,8 @@ public sealed class TutorialStartTests
 
         // No launch gate or record controller was asked for: the tutorial has none, and the game loads the record itself.
         Assert.Empty(HiddenInstances.For(f.Engine).Made);
-        Assert.Empty(SceneWiring.Problems(f.Engine.Scenes.ActiveScene));
+        var problems = SceneWiring.Problems(f.Engine.Scenes.ActiveScene);
+        Assert.True(problems.Count == 0, string.Join("; ", problems));
     }
 
     public static TheoryData<Action<IKeyValueStore>, string> UnreadableMarks => new()
