@@ -224,14 +224,20 @@ internal sealed class SpritePainters
         c.Fill(Union(Union(palm, index), Union(Union(middle, ring), thumb)));
     }
 
-    // A column of round dots down the middle of a tall, narrow picture: the line between the screen halves.
+    // A column of round dots down the middle of a tall, narrow picture, centred on its middle: the line between the
+    // screen halves.
     private static void PaintDottedLine(SpriteCanvas c)
     {
-        var radius = c.Width * 0.5f - 1f;
-        var step = c.Width * 2.5f;
-        for (var y = step * 0.5f; y < c.Height; y += step)
+        var radius = c.Side * 0.35f;
+        var step = c.Side * 2.5f;
+        var x = c.Width * 0.5f;
+        for (var offset = 0f; offset < c.Height * 0.5f; offset += step)
         {
-            c.Fill(Circle(new Vector2(c.Width * 0.5f, y), radius));
+            c.Fill(Circle(new Vector2(x, (c.Height * 0.5f) + offset), radius));
+            if (offset > 0)
+            {
+                c.Fill(Circle(new Vector2(x, (c.Height * 0.5f) - offset), radius));
+            }
         }
     }
 
