@@ -18,6 +18,7 @@ public sealed class DemoMode : EngineSystem, IInputSource
     private Autopilot? pilot;
     private TutorialScene.Parts? tutorial;
     private TutorialPilot? tutorialPilot;
+    private Rocket? loggedRocket;
     private double lastActivity;
     private string? recordBeforeDemo;
 
@@ -65,6 +66,7 @@ public sealed class DemoMode : EngineSystem, IInputSource
                 pilot!.Sample(frame);
             }
 
+            NoteFlight();
             return;
         }
 
@@ -91,6 +93,16 @@ public sealed class DemoMode : EngineSystem, IInputSource
         if (now - lastActivity >= IdleSeconds)
         {
             Begin();
+        }
+    }
+
+    // Each run the autopilot takes off with is said in the log once, so an unattended start shows how far it got.
+    private void NoteFlight()
+    {
+        if (parts?.Game.CurrentRocket is { controls: true } rocket && !ReferenceEquals(rocket, loggedRocket))
+        {
+            loggedRocket = rocket;
+            Engine.Log.Info("The autopilot flies a run.");
         }
     }
 

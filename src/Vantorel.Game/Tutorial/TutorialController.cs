@@ -477,6 +477,7 @@ public sealed class TutorialController : Singleton<TutorialController>
     private void Finish()
     {
         TutorialKey.MarkDone(Engine.Store);
+        Log.Info("The tutorial is done; the game scene loads.");
         TutorialCheck.Instance.seeTutorial = true;
         if (fade != null)
         {

@@ -118,6 +118,7 @@ public sealed class TutorialManager : Singleton<TutorialManager>
             Log.Warning($"The stored \"{StoreKeys.Tutorial}\" is not {TutorialKey.Done}; the tutorial is played again.");
         }
 
+        Log.Info("The tutorial starts.");
         RunSplash();
         ResetGame();
 
