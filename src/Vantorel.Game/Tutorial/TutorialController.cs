@@ -63,7 +63,7 @@ public sealed class TutorialController : Singleton<TutorialController>
     public bool activeMission;
     public bool pauseTutorial;
 
-    // The progress last written, so that the text is rebuilt only when it changes.
+    // The progress (rounded as shown) and target last written, so that the text is rebuilt only when it changes.
     private float shownProgress = float.NaN;
     private float shownTarget = float.NaN;
 
@@ -254,9 +254,11 @@ public sealed class TutorialController : Singleton<TutorialController>
             return;
         }
 
-        if (missionProgressText != null && (currentProgress != shownProgress || maxProgress != shownTarget))
+        // The height mission's progress grows every frame of a climb; the text changes only with its whole number.
+        var progress = MathF.Round(currentProgress, MidpointRounding.AwayFromZero);
+        if (missionProgressText != null && (progress != shownProgress || maxProgress != shownTarget))
         {
-            shownProgress = currentProgress;
+            shownProgress = progress;
             shownTarget = maxProgress;
             var culture = CultureInfo.CurrentCulture;
             missionProgressText.Text = currentProgress.ToString("F0", culture) + "/" + maxProgress.ToString("F0", culture);
