@@ -85,11 +85,7 @@ public static class TutorialScene
         var controllers = new GameObject("Controllers");
         controllers.AddComponent<ApplicationSetup>();
         controllers.AddComponent<UIColorManager>();
-        var analytics = controllers.AddComponent<AnalyticsManager>();
-        analytics.facebookManager = controllers.AddComponent<FacebookManager>();
-        analytics.myTrackerManager = controllers.AddComponent<MyTrackerManager>();
-        var services = resources.Content.Services;
-        analytics.myTrackerManager.SetDefaultKeys(services.trackerIosKey, services.trackerAndroidKey);
+        GameScene.AddAnalytics(controllers, resources.Content.Services);
 
         var flow = controllers.AddComponent<TutorialController>();
         WireFlow(flow, panels, curtain, sounds);
