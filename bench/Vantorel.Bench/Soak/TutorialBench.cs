@@ -17,7 +17,7 @@ internal sealed class TutorialBench : IBench
 
     public string Name => "tutorial";
 
-    public string Description => "a tutorial frame against a game frame, headless with the autopilot; exits 1 when the tutorial's median costs more";
+    public string Description => "a tutorial frame against a game frame, headless with the autopilot; exits 1 when the tutorial's median costs more: tutorial [trace]";
 
     public int Run(string[] args)
     {
@@ -30,9 +30,11 @@ internal sealed class TutorialBench : IBench
         }
         while (warmUp.Elapsed < WarmUpTime);
 
+        using var ticks = args.Contains("trace") ? new AllocationTicks() : null;
         var tutorial = new List<double>(60 * 60 * 5);
         var steady = new List<double>(60 * 60 * 5);
         var steadyBytes = 0L;
+        var allocating = 0;
         var frames = PlayTutorial(content, (cost, bytes, flying) =>
         {
             tutorial.Add(cost);
@@ -40,6 +42,7 @@ internal sealed class TutorialBench : IBench
             {
                 steady.Add(cost);
                 steadyBytes += bytes;
+                allocating += bytes > 0 ? 1 : 0;
             }
         });
 
@@ -47,9 +50,18 @@ internal sealed class TutorialBench : IBench
         var tutorialMedian = Measure.Median(tutorial);
         var gameMedian = Measure.Median(game);
         Console.WriteLine($"tutorial: {frames} frames to the game scene; frame cost median {tutorialMedian:F1} us, p99 {Measure.Percentile(tutorial, 0.99):F1} us");
-        Console.WriteLine($"tutorial in steady flight (a mission flown, nothing standing still): {steady.Count} frames, median {Measure.Median(steady):F1} us, {steadyBytes / (double)Math.Max(1, steady.Count):F1} B/frame");
+        Console.WriteLine($"tutorial in steady flight (a mission flown, nothing standing still): {steady.Count} frames, median {Measure.Median(steady):F1} us, {steadyBytes / (double)Math.Max(1, steady.Count):F1} B/frame, {allocating} frames allocating (pickups, progress text)");
         Console.WriteLine($"game flight: {game.Count} frames, frame cost median {gameMedian:F1} us, p99 {Measure.Percentile(game, 0.99):F1} us");
         Console.WriteLine($"ratio tutorial / game: {tutorialMedian / gameMedian:F2}");
+        if (ticks != null)
+        {
+            Console.WriteLine("allocation samples by type (one per ~100 KB, the tutorial's start and the game's included):");
+            foreach (var (type, count) in ticks.Types.Take(12))
+            {
+                Console.WriteLine($"  {count,5} {type}");
+            }
+        }
+
         return tutorialMedian <= gameMedian ? 0 : 1;
     }
 

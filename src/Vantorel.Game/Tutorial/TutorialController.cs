@@ -66,6 +66,7 @@ public sealed class TutorialController : Singleton<TutorialController>
     // The progress (rounded as shown) and target last written, so that the text is rebuilt only when it changes.
     private float shownProgress = float.NaN;
     private float shownTarget = float.NaN;
+    private string progressFormat = "0";
 
     /// <summary>The load of the game scene once the last mission is done; null before.</summary>
     public SceneLoad? HandOver { get; private set; }
@@ -258,10 +259,17 @@ public sealed class TutorialController : Singleton<TutorialController>
         var progress = MathF.Round(currentProgress, MidpointRounding.AwayFromZero);
         if (missionProgressText != null && (progress != shownProgress || maxProgress != shownTarget))
         {
+            // The target goes into the number's format as literal text, made once a mission, so that each new
+            // whole number is written into the label's own buffer without a new string.
+            var culture = CultureInfo.CurrentCulture;
+            if (maxProgress != shownTarget)
+            {
+                progressFormat = "0'/" + maxProgress.ToString("F0", culture) + "'";
+            }
+
             shownProgress = progress;
             shownTarget = maxProgress;
-            var culture = CultureInfo.CurrentCulture;
-            missionProgressText.Text = currentProgress.ToString("F0", culture) + "/" + maxProgress.ToString("F0", culture);
+            missionProgressText.ShowNumber(currentProgress, culture, progressFormat);
         }
     }
 
