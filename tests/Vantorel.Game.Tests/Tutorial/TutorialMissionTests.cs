@@ -75,6 +75,10 @@ public sealed class TutorialMissionTests
         f.Host.StepSeconds(3f);
         Assert.Equal(f.Rocket.score, flow.currentProgress);
         Assert.InRange(flow.currentProgress, 1f, f.Rocket.Transform.Position.Y - flow.currentRocketPosition + 0.5f);
+        var shown = f.Parts.Panels.Progress.Text;
+        Assert.Matches(@"^\d+/200$", shown);
+        Assert.InRange(int.Parse(shown.Split('/')[0], System.Globalization.CultureInfo.InvariantCulture), flow.currentProgress - 2f, flow.currentProgress + 0.5f);
+        Assert.Equal("Reach 200 points", f.Parts.Panels.Objective.Text);
 
         Assert.True(f.Host.StepUntil(() => flow.stopTimeInstructions, 60 * 60 * 3), "the atoms card never showed");
         Assert.False(flow.activeMission);
