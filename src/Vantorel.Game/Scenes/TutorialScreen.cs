@@ -77,14 +77,15 @@ public static class TutorialScreen
         logoName.GameObject.AddComponent<FollowAlpha>().source = logo;
 
         var controls = Group("Controls", root, alpha: 0, blocks: false);
-        var card = At("Card", controls.Transform, Top, new Vector2(0, -700), new Vector2(940, 520));
+        // Above the rocket on its pad, tall enough for a lesson, its keys and the one-handed note in any language.
+        var card = At("Card", controls.Transform, Top, new Vector2(0, -640), new Vector2(940, 660));
         Image(card, Palette.Panel, RoundedPanel);
         var heading = Text("Heading", card, Top, new Vector2(0, -70), new Vector2(880, 90), term("Tutorial heading"), 60, Palette.Accent);
         var cardPicture = Image(At("Card picture", card, Top, new Vector2(0, -95), new Vector2(140, 140)), Palette.Accent, AtomPicture);
         cardPicture.GameObject.SetActive(false);
         var cardTitle = Text("Card title", card, Top, new Vector2(0, -215), new Vector2(880, 80), "", 56, Palette.Gold);
         cardTitle.GameObject.SetActive(false);
-        var instruction = Text("Instruction", card, Bottom, new Vector2(0, 150), new Vector2(880, 270), "", 46, Palette.Text);
+        var instruction = Text("Instruction", card, Bottom, new Vector2(0, 200), new Vector2(880, 360), "", 44, Palette.Text);
         instruction.VerticalOverflow = VerticalWrapMode.Overflow;
 
         // One hand on each half of the screen, where the thumbs rest; the left one is the right one mirrored.
