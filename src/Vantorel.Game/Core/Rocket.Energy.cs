@@ -221,9 +221,9 @@ public sealed partial class Rocket
     /// <inheritdoc/>
     protected override void OnCollisionEnter(Collision collision)
     {
-        if (collision.GameObject.CompareTag("Wall") && collision.ContactCount > 0)
+        if (ShieldRules.WallHit(collision, out var normal))
         {
-            WallContact(collision.GetContact(0).Normal);
+            WallContact(normal);
         }
     }
 
@@ -245,10 +245,8 @@ public sealed partial class Rocket
             return;
         }
 
-        shieldCoroutine.Stop();
         Haptics.PlayIfSupported(Engine, HapticPattern.Rigid);
-        shieldCoroutine = StartSequence(ReloadShield());
-        ShieldRules.Absorb(rb, trans, normal * tuning.shieldImpulse, shieldMaterial, shieldParticle, hitParticle, shieldAudioSource, Random);
+        shield.Hit(this, ReloadShield(), rb, trans, normal * tuning.shieldImpulse, shieldMaterial, shieldParticle, hitParticle, shieldAudioSource);
     }
 
     /// <summary>A trigger volume entered: record markers, fuel capsules, atoms and big atoms, by their tags.</summary>

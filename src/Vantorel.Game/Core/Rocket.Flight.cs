@@ -21,6 +21,10 @@ public sealed partial class Rocket
     private InputSystem input = null!;
     private long shownScore = -1;
     private Action? showRunDisplays;
+    private Action? fireRight;
+    private Action? fireLeft;
+    private readonly TurbineCommands turbines = new();
+    private readonly RocketPerformance performance = new();
 
     /// <summary>Recomputes the six performance values from the player's upgrade levels, then fills the tank.</summary>
     public void RecalculateUpgrades()
@@ -34,13 +38,7 @@ public sealed partial class Rocket
             catalog = login.Content.Upgrades.storeUpgradeVariables;
         }
 
-        var t = tuning;
-        calculatedLaunch = UpgradeMaths.Upgraded(t.minLaunch, t.maxLaunch, levels, catalog, UpgradeType.Launch);
-        calculatedFuel = UpgradeMaths.Upgraded(t.minFuel, t.maxFuel, levels, catalog, UpgradeType.FuelTank);
-        calculatedAccel = UpgradeMaths.Upgraded(t.minAccel, t.maxAccel, levels, catalog, UpgradeType.Acceleration);
-        calculatedRotationTorque = UpgradeMaths.Upgraded(t.minRotationTorque, t.maxRotationTorque, levels, catalog, UpgradeType.Acceleration);
-        calculatedSpeed = UpgradeMaths.Upgraded(t.minSpeed, t.maxSpeed, levels, catalog, UpgradeType.MaxSpeed);
-        calculatedShield = UpgradeMaths.Upgraded(t.minShield, t.maxShield, levels, catalog, UpgradeType.Shield);
+        performance.Upgrade(tuning, levels, catalog);
         currentFuel = calculatedFuel;
     }
 
@@ -195,15 +193,7 @@ public sealed partial class Rocket
         {
             if (ThrustGateOpen)
             {
-                if (rightTouch)
-                {
-                    RightTurbine();
-                }
-
-                if (leftTouch)
-                {
-                    LeftTurbine();
-                }
+                turbines.Fire(fireRight ??= RightTurbine, fireLeft ??= LeftTurbine);
             }
 
             if (launch)
@@ -241,28 +231,14 @@ public sealed partial class Rocket
     /// <summary>Speed falls twice as fast as it builds on any touch that is not full thrust.</summary>
     private void DecaySpeed() => currentSpeed = SpeedBuild.Decayed(currentSpeed, calculatedAccel, Time.DeltaTime);
 
-    private void Command(bool left, bool right, int leftDivision, int rightDivision)
-    {
-        leftTouch = left;
-        rightTouch = right;
-        leftImpulseDivision = leftDivision;
-        rightImpulseDivision = rightDivision;
-    }
+    private void Command(bool left, bool right, int leftDivision, int rightDivision) => turbines.Set(left, right, leftDivision, rightDivision);
 
-    private void ReleaseTurbines() => Command(false, false, 1, 1);
+    private void ReleaseTurbines() => turbines.Release();
 
     /// <summary>Each screen half fires one turbine; one finger on each half fires both and builds speed.</summary>
     private void TwoHandedFlightInput(bool simpleControl)
     {
-        var command = TwoHandedTouches.Read(input, Engine.Screen.Width, simpleControl, ref leftTouch, ref rightTouch);
-        if (command == TwoHandedCommand.None)
-        {
-            ReleaseTurbines();
-            return;
-        }
-
-        leftImpulseDivision = 1;
-        rightImpulseDivision = 1;
+        var command = TwoHandedTouches.Read(input, Engine.Screen.Width, simpleControl, turbines);
         if (command == TwoHandedCommand.Turn)
         {
             DecaySpeed();

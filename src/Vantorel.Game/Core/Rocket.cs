@@ -1,6 +1,7 @@
 using Vantorel.Engine.Audio;
 using Vantorel.Engine.UI;
 using Vantorel.Game.Content;
+using Vantorel.Game.Core.Rules;
 using Vantorel.Game.Pickups;
 using Vantorel.Game.Results;
 using Vantorel.Game.UI;
@@ -15,20 +16,14 @@ namespace Vantorel.Game.Core;
 /// </summary>
 public sealed partial class Rocket : Component
 {
-    /// <summary>The rocket's own node; its world y is the height used for score and falling.</summary>
-    public Transform trans = null!;
-
-    /// <summary>The rocket's collision shape.</summary>
-    public CapsuleCollider rocketCollider = null!;
-
-    /// <summary>The visible rocket body.</summary>
-    public GameObject rocketBody = null!;
-
     /// <summary>
     /// The rocket's own copy of its tuning (thrust, performance ranges, fuel, pickup values); the template gives
     /// each rocket a copy, so a run that changes a value changes it for that rocket alone.
     /// </summary>
     public RocketTuning tuning = new();
+
+    /// <summary>The body, effects, gauge, shield, sounds and popup that the template builds around the rocket (see Rocket.Rig.cs).</summary>
+    public RocketRig rig = new();
 
     private Rigidbody rb = null!;
 
@@ -37,42 +32,6 @@ public sealed partial class Rocket : Component
 
     /// <summary>True once the player steers (after the launch sequence).</summary>
     public bool controls;
-
-    /// <summary>Second-chance effects.</summary>
-    public ParticleSystem stasisParticle = null!;
-
-    /// <inheritdoc cref="stasisParticle"/>
-    public ParticleSystem teleportParticle = null!;
-
-    /// <summary>The left turbine's flame.</summary>
-    public ParticleSystem leftParticle = null!;
-
-    /// <summary>The right turbine's flame.</summary>
-    public ParticleSystem rightParticle = null!;
-
-    /// <summary>Launch exhaust; its parent object is the launch platform.</summary>
-    public ParticleSystem launchingParticle = null!;
-
-    /// <summary>Launch-pad effect.</summary>
-    public ParticleSystem platformParticle = null!;
-
-    /// <summary>Pickup effect.</summary>
-    public ParticleSystem atomParticle = null!;
-
-    /// <summary>Refuel effect.</summary>
-    public ParticleSystem energyBarParticle = null!;
-
-    /// <summary>Fuel-pop effects, left and right.</summary>
-    public ParticleSystem leftPopParticle = null!;
-
-    /// <inheritdoc cref="leftPopParticle"/>
-    public ParticleSystem rightPopParticle = null!;
-
-    /// <summary>Shield effect.</summary>
-    public ParticleSystem shieldParticle = null!;
-
-    /// <summary>Wall-hit effect.</summary>
-    public ParticleSystem hitParticle = null!;
 
     /// <summary>The level generator of the run (its sequences stop at the end of a run).</summary>
     public LevelGenerator? levelGenerator;
@@ -86,9 +45,19 @@ public sealed partial class Rocket : Component
     /// <summary>The atmospheric-barrier volume that this rocket carries.</summary>
     public AtmosphericBarrier atmosphericBarrier = null!;
 
-    internal bool leftTouch;
+    /// <inheritdoc cref="TurbineCommands.leftTouch"/>
+    internal bool leftTouch
+    {
+        get => turbines.leftTouch;
+        set => turbines.leftTouch = value;
+    }
 
-    internal bool rightTouch;
+    /// <inheritdoc cref="TurbineCommands.rightTouch"/>
+    internal bool rightTouch
+    {
+        get => turbines.rightTouch;
+        set => turbines.rightTouch = value;
+    }
 
     internal bool launching;
 
@@ -109,23 +78,8 @@ public sealed partial class Rocket : Component
         set => tuning.capsuleFuelValue = value;
     }
 
-    /// <summary>The fuel gauge bar; its vertical scale shows the fuel fraction.</summary>
-    public Transform fuelIndicatorTransform = null!;
-
-    /// <summary>The gauge's material; its emission colour shows the fuel fraction.</summary>
-    public Material fuelIndicatorMaterial = null!;
-
-    /// <summary>Low-fuel flash overlay.</summary>
-    public Material fuelFeedbackMaterial = null!;
-
     /// <summary>The rocket is alive.</summary>
     public bool live;
-
-    /// <summary>Explosion spawned on death.</summary>
-    public Template? explosionParticle;
-
-    /// <summary>Debris spawned on death.</summary>
-    public Template? destroyedParts;
 
     /// <summary>Greatest height reached while alive, in world units.</summary>
     public float score;
@@ -156,17 +110,47 @@ public sealed partial class Rocket : Component
 
     internal float currentSpeed;
 
-    internal float calculatedSpeed;
+    /// <inheritdoc cref="RocketPerformance.calculatedSpeed"/>
+    internal float calculatedSpeed
+    {
+        get => performance.calculatedSpeed;
+        set => performance.calculatedSpeed = value;
+    }
 
-    internal float calculatedAccel;
+    /// <inheritdoc cref="RocketPerformance.calculatedAccel"/>
+    internal float calculatedAccel
+    {
+        get => performance.calculatedAccel;
+        set => performance.calculatedAccel = value;
+    }
 
-    internal float calculatedRotationTorque;
+    /// <inheritdoc cref="RocketPerformance.calculatedRotationTorque"/>
+    internal float calculatedRotationTorque
+    {
+        get => performance.calculatedRotationTorque;
+        set => performance.calculatedRotationTorque = value;
+    }
 
-    internal float calculatedLaunch;
+    /// <inheritdoc cref="RocketPerformance.calculatedLaunch"/>
+    internal float calculatedLaunch
+    {
+        get => performance.calculatedLaunch;
+        set => performance.calculatedLaunch = value;
+    }
 
-    internal float calculatedFuel;
+    /// <inheritdoc cref="RocketPerformance.calculatedFuel"/>
+    internal float calculatedFuel
+    {
+        get => performance.calculatedFuel;
+        set => performance.calculatedFuel = value;
+    }
 
-    internal float calculatedShield;
+    /// <inheritdoc cref="RocketPerformance.calculatedShield"/>
+    internal float calculatedShield
+    {
+        get => performance.calculatedShield;
+        set => performance.calculatedShield = value;
+    }
 
     /// <summary>The in-run height display.</summary>
     public TextLabel? scoreText;
@@ -174,72 +158,25 @@ public sealed partial class Rocket : Component
     /// <summary>The one-handed overlay.</summary>
     public OneHandedUI? oneHandedUI;
 
-    internal int leftImpulseDivision = 1;
+    /// <inheritdoc cref="TurbineCommands.leftImpulseDivision"/>
+    internal int leftImpulseDivision
+    {
+        get => turbines.leftImpulseDivision;
+        set => turbines.leftImpulseDivision = value;
+    }
 
-    internal int rightImpulseDivision = 1;
+    /// <inheritdoc cref="TurbineCommands.rightImpulseDivision"/>
+    internal int rightImpulseDivision
+    {
+        get => turbines.rightImpulseDivision;
+        set => turbines.rightImpulseDivision = value;
+    }
 
     /// <summary>This run's atoms.</summary>
     public int collectedAtoms;
 
     /// <summary>This run's fuel capsules.</summary>
     public int collectedFuel;
-
-    /// <summary>Sound emitters; <see cref="leftThruster"/> and <see cref="rightThruster"/> carry the turbine loops.</summary>
-    public AudioSource teleportAudioSource = null!;
-
-    /// <inheritdoc cref="teleportAudioSource"/>
-    public AudioSource launchExplosionAudioSource = null!;
-
-    /// <inheritdoc cref="teleportAudioSource"/>
-    public AudioSource thrusterAudioSource = null!;
-
-    /// <inheritdoc cref="teleportAudioSource"/>
-    public AudioSource fuelAudioSource = null!;
-
-    /// <inheritdoc cref="teleportAudioSource"/>
-    public AudioSource leftThruster = null!;
-
-    /// <inheritdoc cref="teleportAudioSource"/>
-    public AudioSource rightThruster = null!;
-
-    /// <inheritdoc cref="teleportAudioSource"/>
-    public AudioSource shieldAudioSource = null!;
-
-    /// <summary>Second-chance sounds.</summary>
-    public AudioClip[] teleportClips = [];
-
-    /// <summary>Sounds; a missing clip (a build without synthesized sound) plays nothing.</summary>
-    public AudioClip? launchClip;
-
-    /// <inheritdoc cref="launchClip"/>
-    public AudioClip? fuelWarningClip1;
-
-    /// <inheritdoc cref="launchClip"/>
-    public AudioClip? fuelWarningClip2;
-
-    /// <inheritdoc cref="launchClip"/>
-    public AudioClip? fuelPopClip;
-
-    /// <inheritdoc cref="launchClip"/>
-    public AudioClip? thrusterClip;
-
-    /// <inheritdoc cref="launchClip"/>
-    public AudioClip? atomCollectClip;
-
-    /// <inheritdoc cref="launchClip"/>
-    public AudioClip? bigAtomCollectClip;
-
-    /// <inheritdoc cref="launchClip"/>
-    public AudioClip? fuelCollectClip;
-
-    /// <inheritdoc cref="launchClip"/>
-    public AudioClip? leftThrusterClip;
-
-    /// <inheritdoc cref="launchClip"/>
-    public AudioClip? rightThrusterClip;
-
-    /// <summary>Death sounds.</summary>
-    public AudioClip[] explosionClips = [];
 
     /// <summary>The pitch the next caught atom rings at.</summary>
     internal float atomPitch => streak.pitch;
@@ -250,17 +187,15 @@ public sealed partial class Rocket : Component
     /// <summary>Atoms credited in the running streak.</summary>
     internal int atomSequence => streak.sequence;
 
-    /// <summary>Score popups and the death marker.</summary>
-    public PointsText? pointsText;
-
     /// <summary>A second chance has been taken in this run.</summary>
     public bool secondChanceAlreadyUsed;
 
     internal bool relaunch;
 
-    /// <summary>The running shield reload.</summary>
-    public SequenceHandle shieldCoroutine;
-
-    /// <summary>The shield bubble; its alpha tells whether the shield is up.</summary>
-    public Material shieldMaterial = null!;
+    /// <inheritdoc cref="ShieldRules.reload"/>
+    public SequenceHandle shieldCoroutine
+    {
+        get => shield.reload;
+        set => shield.reload = value;
+    }
 }

@@ -13,30 +13,24 @@ namespace Vantorel.Game.Scenes;
 public static class CameraRig
 {
     /// <summary>The camera rig template with the framings of <paramref name="tuning"/>.</summary>
-    public static Template<CameraFollow> Create(RocketTuning tuning)
-    {
-        ArgumentNullException.ThrowIfNull(tuning);
-        return new Template<CameraFollow>("CameraAnchor", () => Build(tuning, (anchor, camera) =>
-        {
-            var follow = anchor.AddComponent<CameraFollow>();
-            follow.cam = camera;
-            return (follow.Framing, follow.ResetPosition);
-        }));
-    }
+    public static Template<CameraFollow> Create(RocketTuning tuning) => Create<CameraFollow>(tuning, follow => follow.Framing, (follow, camera) => follow.cam = camera);
 
     /// <summary>The tutorial's camera rig template: the same rig and framings with the tutorial's follow.</summary>
-    public static Template<TutorialCameraFollow> CreateTutorial(RocketTuning tuning)
+    public static Template<TutorialCameraFollow> CreateTutorial(RocketTuning tuning) => Create<TutorialCameraFollow>(tuning, follow => follow.Framing, (follow, camera) => follow.cam = camera);
+
+    private static Template<T> Create<T>(RocketTuning tuning, Func<T, CameraFraming> framing, Action<T, Camera> aim)
+        where T : Component, new()
     {
         ArgumentNullException.ThrowIfNull(tuning);
-        return new Template<TutorialCameraFollow>("CameraAnchor", () => Build(tuning, (anchor, camera) =>
+        return new Template<T>("CameraAnchor", () => Build(tuning, (anchor, camera) =>
         {
-            var follow = anchor.AddComponent<TutorialCameraFollow>();
-            follow.cam = camera;
-            return (follow.Framing, follow.ResetPosition);
+            var follow = anchor.AddComponent<T>();
+            aim(follow, camera);
+            return framing(follow);
         }));
     }
 
-    private static GameObject Build(RocketTuning tuning, Func<GameObject, Camera, (CameraFraming Framing, Action Reset)> addFollow)
+    private static GameObject Build(RocketTuning tuning, Func<GameObject, Camera, CameraFraming> addFollow)
     {
         var anchor = new GameObject("CameraAnchor");
         var view = new GameObject("Main Camera", anchor.Transform);
@@ -46,12 +40,12 @@ public static class CameraRig
         shake.shakeAmount = tuning.shakeAmount;
         shake.shakeSpeed = tuning.shakeSpeed;
 
-        var (framing, reset) = addFollow(anchor, camera);
+        var framing = addFollow(anchor, camera);
         framing.offset = RocketTuning.ToVector(tuning.cameraOffset);
         framing.originalOffset = RocketTuning.ToVector(tuning.cameraOriginalOffset);
         framing.inventoryStoreOffset = RocketTuning.ToVector(tuning.cameraInventoryStoreOffset);
         framing.lookPositionXAdded = tuning.cameraLookPositionXAdded;
-        reset();
+        framing.Reset(anchor.Transform, camera);
         return anchor;
     }
 }

@@ -95,9 +95,7 @@ public static class RocketTemplate
 
     private static Rocket AddRocket(GameObject root)
     {
-        var rocket = root.AddComponent<Rocket>();
-        rocket.trans = root.Transform;
-        return rocket;
+        return root.AddComponent<Rocket>();
     }
 
     private static void FitBarrier(Rocket rocket, GameObject volume, RocketTuning tuning, VacuumFeel feel)
@@ -123,51 +121,11 @@ public static class RocketTemplate
         rocket.score = tuning.score;
     }
 
-    // The game's rocket keeps every part in a field of its own, as the rest of the game reads them.
     private static void Fit(Rocket rocket, RocketRig rig, RocketTuning tuning)
     {
         rocket.tuning = tuning.Copy();
         rocket.score = tuning.score;
-        rocket.rocketCollider = rig.rocketCollider;
-        rocket.rocketBody = rig.rocketBody;
-        rocket.stasisParticle = rig.stasisParticle;
-        rocket.teleportParticle = rig.teleportParticle;
-        rocket.leftParticle = rig.leftParticle;
-        rocket.rightParticle = rig.rightParticle;
-        rocket.launchingParticle = rig.launchingParticle;
-        rocket.platformParticle = rig.platformParticle;
-        rocket.atomParticle = rig.atomParticle;
-        rocket.energyBarParticle = rig.energyBarParticle;
-        rocket.leftPopParticle = rig.leftPopParticle;
-        rocket.rightPopParticle = rig.rightPopParticle;
-        rocket.shieldParticle = rig.shieldParticle;
-        rocket.hitParticle = rig.hitParticle;
-        rocket.fuelIndicatorTransform = rig.fuelIndicatorTransform;
-        rocket.fuelIndicatorMaterial = rig.fuelIndicatorMaterial;
-        rocket.fuelFeedbackMaterial = rig.fuelFeedbackMaterial;
-        rocket.explosionParticle = rig.explosionParticle;
-        rocket.destroyedParts = rig.destroyedParts;
-        rocket.teleportAudioSource = rig.teleportAudioSource;
-        rocket.launchExplosionAudioSource = rig.launchExplosionAudioSource;
-        rocket.thrusterAudioSource = rig.thrusterAudioSource;
-        rocket.fuelAudioSource = rig.fuelAudioSource;
-        rocket.leftThruster = rig.leftThruster;
-        rocket.rightThruster = rig.rightThruster;
-        rocket.shieldAudioSource = rig.shieldAudioSource;
-        rocket.teleportClips = rig.teleportClips;
-        rocket.launchClip = rig.launchClip;
-        rocket.fuelWarningClip1 = rig.fuelWarningClip1;
-        rocket.fuelWarningClip2 = rig.fuelWarningClip2;
-        rocket.fuelPopClip = rig.fuelPopClip;
-        rocket.thrusterClip = rig.thrusterClip;
-        rocket.atomCollectClip = rig.atomCollectClip;
-        rocket.bigAtomCollectClip = rig.bigAtomCollectClip;
-        rocket.fuelCollectClip = rig.fuelCollectClip;
-        rocket.leftThrusterClip = rig.leftThrusterClip;
-        rocket.rightThrusterClip = rig.rightThrusterClip;
-        rocket.explosionClips = rig.explosionClips;
-        rocket.pointsText = rig.pointsText;
-        rocket.shieldMaterial = rig.shieldMaterial;
+        rocket.rig = rig;
     }
 
     private static void BuildLook(RocketRig rocket, Transform root, Rocket? dressed)

@@ -11,8 +11,11 @@ namespace Vantorel.Game.Scenes;
 /// </summary>
 public static class TutorialWorld
 {
-    /// <summary>How high the tutorial camera's anchor starts: the tutorial rocket hovers where the anchor frames it.</summary>
-    public const float AnchorHeight = 80f;
+    /// <summary>
+    /// How high the tutorial rocket hovers on its pad: well above the floor of 30 (below which it counts as fallen),
+    /// and within 100 of the tunnel's first pair at -30, so the whole tunnel stands beneath the pad until the climb begins.
+    /// </summary>
+    public const float RocketHeight = 60f;
 
     /// <summary>What the tutorial's run controller and flow are wired to.</summary>
     /// <param name="Camera">The tutorial camera (<c>TutorialManager.cameraAnchor</c>).</param>
@@ -32,7 +35,7 @@ public static class TutorialWorld
             Generator.rocket = rocket;
             Camera.rocket = rocket;
             Camera.ResetPosition();
-            Camera.isFollowing = true;
+            Camera.Framing.isFollowing = true;
             TutorialController.Instance.rocket = rocket;
             return rocket;
         }
@@ -46,10 +49,7 @@ public static class TutorialWorld
         var camera = CameraRig.CreateTutorial(tuning).Instantiate();
         var rocket = RocketTemplate.CreateTutorial(tuning, sounds);
         var generator = new Template<TutorialLevelGenerator>("World", () => Tunnel(content.World)).Instantiate();
-
-        // The menu framing's offset puts the anchor's start right above and behind the rocket.
-        var start = new Vector3(0f, AnchorHeight - RocketTuning.ToVector(tuning.cameraOriginalOffset).Y, 0f);
-        return new Parts(camera, generator, rocket, start);
+        return new Parts(camera, generator, rocket, new Vector3(0f, RocketHeight, 0f));
     }
 
     private static GameObject Tunnel(WorldTuning tuning)

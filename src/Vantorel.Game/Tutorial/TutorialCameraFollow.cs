@@ -12,8 +12,8 @@ public sealed class TutorialCameraFollow : Singleton<TutorialCameraFollow>
 {
     private readonly CameraFraming framing = new(new Vector3(0f, 80f, -25f), -6.5f);
 
-    /// <summary>The follow's rules, which the camera rig tunes.</summary>
-    internal CameraFraming Framing => framing;
+    /// <summary>The follow's rules: the rig tunes them, the tutorial rocket turns the follow off and on around a death.</summary>
+    public CameraFraming Framing => framing;
 
     /// <summary>The rocket to follow.</summary>
     [Scenes.Optional] // given by the tutorial run controller when it makes the rocket
@@ -23,18 +23,10 @@ public sealed class TutorialCameraFollow : Singleton<TutorialCameraFollow>
     public Camera cam = null!;
 
     /// <summary>Set at the launch: the camera clings to the rocket.</summary>
-    public bool launch
-    {
-        get => framing.launch;
-        set => framing.launch = value;
-    }
+    public bool launch { get => framing.launch; set => framing.launch = value; }
 
     /// <inheritdoc cref="CameraFraming.isFollowing"/>
-    public bool isFollowing
-    {
-        get => framing.isFollowing;
-        set => framing.isFollowing = value;
-    }
+    public bool isFollowing { get => framing.isFollowing; set => framing.isFollowing = value; }
 
     /// <summary>Puts the anchor back at its starting place, zoomed in.</summary>
     public void ResetPosition() => framing.Reset(Transform, cam);

@@ -47,6 +47,10 @@ public sealed class TutorialLevelGenerator : Singleton<TutorialLevelGenerator>
 
     public Template atomPrefab = null!;
 
+    // The pickups of the missions, made from their templates once and used again.
+    private TemplatePool? fuelPool;
+    private TemplatePool? atomPool;
+
     public MinMax minMax = new();
 
     /// <summary>The tunnel stays on the centre line: there are no bends.</summary>
@@ -62,9 +66,6 @@ public sealed class TutorialLevelGenerator : Singleton<TutorialLevelGenerator>
     private readonly AtomRows atomRows = new();
     private readonly TunnelGlow glow = new();
     private readonly TunnelContents contents = new();
-    private ClimbReading? climb;
-    private TemplatePool? fuelPool;
-    private TemplatePool? atomPool;
 
     /// <inheritdoc cref="GapSequence.gap"/>
     public float gap
@@ -84,6 +85,10 @@ public sealed class TutorialLevelGenerator : Singleton<TutorialLevelGenerator>
 
     /// <summary>The tunnel's glow pulse.</summary>
     public TunnelGlow Glow => glow;
+
+    // What the gap sequence and the spawner read of the rocket, and the spawner's step, made once.
+    private ClimbReading? climb;
+    private Action? spawnStep;
 
     private bool HasRocket => rocket.IsAlive();
 
@@ -137,22 +142,8 @@ public sealed class TutorialLevelGenerator : Singleton<TutorialLevelGenerator>
         MinMax.ResetTiers();
         initialFog.Stop();
         initialFog = StartSequence(TunnelGlow.OpenFog(Settings, this));
-        StartSequence(WallSpawner());
+        StartSequence(Climb.AtFrameEnds(spawnStep ??= SpawnStep));
         StartSequence(gapSequence.Run(minMax, Climb, Random));
-    }
-
-    private IEnumerator WallSpawner()
-    {
-        while (true)
-        {
-            yield return Wait.EndOfFrame;
-            if (!HasRocket)
-            {
-                yield break;
-            }
-
-            SpawnStep();
-        }
     }
 
     private void SpawnStep()

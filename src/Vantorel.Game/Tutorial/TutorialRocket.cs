@@ -57,10 +57,6 @@ public sealed class TutorialRocket : Component
     /// <summary>The atmospheric-barrier volume that this rocket carries.</summary>
     public TutorialAtmosphericBarrier atmosphericBarrier = null!;
 
-    internal bool leftTouch;
-
-    internal bool rightTouch;
-
     internal bool launching;
 
     /// <summary>Fuel left, in the units of the tank size.</summary>
@@ -84,22 +80,6 @@ public sealed class TutorialRocket : Component
 
     internal float currentSpeed;
 
-    internal float calculatedSpeed;
-
-    internal float calculatedAccel;
-
-    internal float calculatedRotationTorque;
-
-    internal float calculatedLaunch;
-
-    internal float calculatedFuel;
-
-    internal float calculatedShield;
-
-    internal int leftImpulseDivision = 1;
-
-    internal int rightImpulseDivision = 1;
-
     /// <summary>The tutorial's atoms.</summary>
     public int collectedAtoms;
 
@@ -114,12 +94,11 @@ public sealed class TutorialRocket : Component
     /// <summary>The running sputter loop, kept so that a death can stop it.</summary>
     public SequenceHandle popCoroutine;
 
-    /// <summary>The running shield reload.</summary>
-    public SequenceHandle shieldCoroutine;
-
     /// <summary>Why the rocket last died.</summary>
     public DefeatType defeatType;
 
+    private readonly TurbineCommands turbines = new();
+    private readonly RocketPerformance performance = new();
     private readonly ShieldRules shield = new();
     private readonly AtomStreak streak = new();
     private readonly FuelAlarm alarm = new();
@@ -128,6 +107,8 @@ public sealed class TutorialRocket : Component
     private Func<(ParticleSystem, ParticleSystem)>? readFlames;
     private Action? hideLogo;
     private Action? startBlinkPulse;
+    private Action? fireRight;
+    private Action? fireLeft;
 
     /// <summary>The rocket's own node; its world y is the height used for score and falling.</summary>
     public Transform trans => rig.trans;
@@ -138,36 +119,39 @@ public sealed class TutorialRocket : Component
     /// <summary>True while the shield can absorb a wall hit: its bubble is not fully faded.</summary>
     public bool ShieldUpNow => ShieldRules.IsUp(rig.shieldMaterial);
 
+    /// <summary>The six performance values it flies with: the minimums of their ranges.</summary>
+    public RocketPerformance Performance => performance;
+
+    /// <summary>The turbines' commands of this frame.</summary>
+    public TurbineCommands Turbines => turbines;
+
+    /// <summary>The shield: its reload and its hits.</summary>
+    public ShieldRules Shield => shield;
+
     /// <summary>Atoms credited in the running streak.</summary>
     internal int atomSequence => streak.sequence;
 
     /// <summary>The tutorial ignores upgrades: the six performance values are their minimums, and the tank is filled.</summary>
     public void RecalculateUpgrades()
     {
-        var t = tuning;
-        calculatedLaunch = t.minLaunch;
-        calculatedFuel = t.minFuel;
-        calculatedAccel = t.minAccel;
-        calculatedRotationTorque = t.minRotationTorque;
-        calculatedSpeed = t.minSpeed;
-        calculatedShield = t.minShield;
-        currentFuel = t.minFuel;
+        performance.Minimums(tuning);
+        currentFuel = tuning.minFuel;
     }
 
     /// <summary>One physics step of the right turbine: half the thrust, a turn of the nose to the left, its share of fuel above the reserve.</summary>
     public void RightTurbine()
     {
         var dt = Time.DeltaTime;
-        TurbineThrust.Fire(rb, trans, tuning.impulse, currentSpeed, calculatedRotationTorque, rightImpulseDivision, dt);
-        Burn(dt, rightImpulseDivision);
+        TurbineThrust.Fire(rb, trans, tuning.impulse, currentSpeed, performance.calculatedRotationTorque, turbines.rightImpulseDivision, dt);
+        Burn(dt, turbines.rightImpulseDivision);
     }
 
     /// <summary>One physics step of the left turbine: half the thrust, a turn of the nose to the right, its share of fuel above the reserve.</summary>
     public void LeftTurbine()
     {
         var dt = Time.DeltaTime;
-        TurbineThrust.Fire(rb, trans, tuning.impulse, currentSpeed, -calculatedRotationTorque, leftImpulseDivision, dt);
-        Burn(dt, leftImpulseDivision);
+        TurbineThrust.Fire(rb, trans, tuning.impulse, currentSpeed, -performance.calculatedRotationTorque, turbines.leftImpulseDivision, dt);
+        Burn(dt, turbines.leftImpulseDivision);
     }
 
     /// <summary>Pushes along the rocket's own up axis with an acceleration of <paramref name="impulse"/>, whatever its mass.</summary>
@@ -210,11 +194,11 @@ public sealed class TutorialRocket : Component
         barrier.barrierBool = false;
         live = false;
 
-        Anchor.isFollowing = false;
+        Anchor.Framing.isFollowing = false;
         SmoothCameraShake.Instance.DoShake(0.5f);
         Haptics.PlayIfSupported(Engine, HapticPattern.Rigid);
-        leftTouch = false;
-        rightTouch = false;
+        turbines.leftTouch = false;
+        turbines.rightTouch = false;
         rig.leftParticle.Stop();
         rig.rightParticle.Stop();
         Wreckage.Leave(rig.explosionParticle, rig.destroyedParts, rig.explosionClips, trans.Position, trans.Rotation, Random);
@@ -244,8 +228,8 @@ public sealed class TutorialRocket : Component
             currentFuel = ReviveFuel;
         }
 
-        shieldCoroutine.Stop();
-        shieldCoroutine = default;
+        shield.reload.Stop();
+        shield.reload = default;
         Revival.Show(Engine, rig.shieldMaterial, rig.teleportAudioSource, rig.teleportClips, rig.stasisParticle, rig.shieldParticle, rig.teleportParticle);
         if (TutorialManager.Instance.blinkCanvasGroup is { } blink)
         {
@@ -254,7 +238,7 @@ public sealed class TutorialRocket : Component
             blink.FadeTo(1f, 0.5f).SetUpdate(realTime: true).OnComplete(startBlinkPulse);
         }
 
-        Anchor.isFollowing = true;
+        Anchor.Framing.isFollowing = true;
         alarm.lowEnergyAlert = false;
         live = true;
         relaunch = false;
@@ -262,20 +246,20 @@ public sealed class TutorialRocket : Component
         rig.rocketCollider.Enabled = true;
     }
 
-    /// <summary>The shield comes back <see cref="calculatedShield"/> s after a hit.</summary>
+    /// <summary>The shield comes back <see cref="RocketPerformance.calculatedShield"/> s after a hit.</summary>
     public IEnumerator ReloadShield()
     {
-        yield return shield.ReloadWait(calculatedShield);
+        yield return shield.ReloadWait(performance.calculatedShield);
         ShieldRules.Raise(rig.shieldMaterial, rig.shieldParticle);
     }
 
     /// <summary>The low-fuel warning, as in the game.</summary>
     public IEnumerator EnergyWarning() =>
-        alarm.Warning(readFuel ??= () => currentFuel, calculatedFuel, rig.fuelFeedbackMaterial, rig.fuelAudioSource, rig.fuelWarningClip1, rig.fuelWarningClip2);
+        alarm.Warning(readFuel ??= () => currentFuel, performance.calculatedFuel, rig.fuelFeedbackMaterial, rig.fuelAudioSource, rig.fuelWarningClip1, rig.fuelWarningClip2);
 
     /// <summary>The turbines' sputter while the fuel is low, as in the game.</summary>
     public IEnumerator FuelPop(float t) =>
-        alarm.Pop(t, this, readFuel ??= () => currentFuel, calculatedFuel, readFlames ??= () => (rig.leftParticle, rig.rightParticle), rig.launchExplosionAudioSource, rig.fuelPopClip, rig.leftPopParticle, rig.rightPopParticle);
+        alarm.Pop(t, this, readFuel ??= () => currentFuel, performance.calculatedFuel, readFlames ??= () => (rig.leftParticle, rig.rightParticle), rig.launchExplosionAudioSource, rig.fuelPopClip, rig.leftPopParticle, rig.rightPopParticle);
 
     /// <inheritdoc/>
     protected override void Start()
@@ -328,38 +312,29 @@ public sealed class TutorialRocket : Component
     /// <inheritdoc/>
     protected override void FixedUpdate()
     {
-        var dt = Time.DeltaTime;
+        // No thrust gate here: a revived rocket's turbines push at once (it stays frozen until full thrust frees it).
         if (live)
         {
-            if (rightTouch)
-            {
-                RightTurbine();
-            }
-
-            if (leftTouch)
-            {
-                LeftTurbine();
-            }
-
+            turbines.Fire(fireRight ??= RightTurbine, fireLeft ??= LeftTurbine);
             if (launch)
             {
-                firstImpulse = TurbineThrust.Launch(rb, trans, firstImpulse, tuning.impulse * calculatedLaunch, dt);
+                firstImpulse = TurbineThrust.Launch(rb, trans, firstImpulse, tuning.impulse * performance.calculatedLaunch, Time.DeltaTime);
             }
-            else if (launching && !controls)
+            else if (launching)
             {
                 StartSequence(Launch());
             }
         }
 
-        FuelGauge.Show(rig.fuelIndicatorTransform, rig.fuelIndicatorMaterial, currentFuel, calculatedFuel);
+        FuelGauge.Show(rig.fuelIndicatorTransform, rig.fuelIndicatorMaterial, currentFuel, performance.calculatedFuel);
     }
 
     /// <inheritdoc/>
     protected override void OnCollisionEnter(Collision collision)
     {
-        if (collision.GameObject.CompareTag("Wall") && collision.ContactCount > 0)
+        if (ShieldRules.WallHit(collision, out var normal))
         {
-            WallContact(collision.GetContact(0).Normal);
+            WallContact(normal);
         }
     }
 
@@ -369,21 +344,16 @@ public sealed class TutorialRocket : Component
     /// <summary>A wall touched, <paramref name="normal"/> pointing from it toward the rocket: the shield absorbs it or the rocket dies.</summary>
     internal void WallContact(Vector3 normal)
     {
-        if (!live)
+        // The shield takes the hit without the game's haptic; without it the rocket dies (and is revived).
+        if (live && ShieldUpNow)
         {
-            return;
+            shield.Hit(this, ReloadShield(), rb, trans, normal * tuning.shieldImpulse, rig.shieldMaterial, rig.shieldParticle, rig.hitParticle, rig.shieldAudioSource);
         }
-
-        if (!ShieldUpNow)
+        else if (live)
         {
             defeatType = DefeatType.WallHit;
             Dead();
-            return;
         }
-
-        shieldCoroutine.Stop();
-        shieldCoroutine = StartSequence(ReloadShield());
-        ShieldRules.Absorb(rb, trans, normal * tuning.shieldImpulse, rig.shieldMaterial, rig.shieldParticle, rig.hitParticle, rig.shieldAudioSource, Random);
     }
 
     /// <summary>A trigger volume entered: fuel capsules, atoms and big atoms, by their tags.</summary>
@@ -395,19 +365,18 @@ public sealed class TutorialRocket : Component
             return;
         }
 
-        if (other.CompareTag("Fuel Capsule"))
+        // There are no record markers in the tutorial.
+        switch (other.GameObject.Tag)
         {
-            CatchFuel(other.GetComponent<Fuel>()!);
-        }
-
-        if (other.CompareTag("Atom"))
-        {
-            CatchAtom(other.GetComponent<TutorialAtom>()!);
-        }
-
-        if (other.CompareTag("BigAtom"))
-        {
-            CatchBigAtom(other.GetComponent<BigAtom>()!);
+            case "Fuel Capsule":
+                CatchFuel(other.GetComponent<Fuel>()!);
+                break;
+            case "Atom":
+                CatchAtom(other.GetComponent<TutorialAtom>()!);
+                break;
+            case "BigAtom":
+                CatchBigAtom(other.GetComponent<BigAtom>()!);
+                break;
         }
     }
 
@@ -452,21 +421,14 @@ public sealed class TutorialRocket : Component
     private void FlightInput()
     {
         var dt = Time.DeltaTime;
-        var command = TwoHandedTouches.Read(input, Engine.Screen.Width, simpleControl: true, ref leftTouch, ref rightTouch);
-        leftImpulseDivision = 1;
-        rightImpulseDivision = 1;
-        if (command == TwoHandedCommand.None)
+        var command = TwoHandedTouches.Read(input, Engine.Screen.Width, simpleControl: true, turbines);
+        if (command == TwoHandedCommand.Turn)
         {
-            leftTouch = false;
-            rightTouch = false;
-        }
-        else if (command == TwoHandedCommand.Turn)
-        {
-            currentSpeed = SpeedBuild.Decayed(currentSpeed, calculatedAccel, dt);
+            currentSpeed = SpeedBuild.Decayed(currentSpeed, performance.calculatedAccel, dt);
         }
         else if (command == TwoHandedCommand.FullThrust)
         {
-            currentSpeed = SpeedBuild.Built(currentSpeed, calculatedSpeed, calculatedAccel, dt);
+            currentSpeed = SpeedBuild.Built(currentSpeed, performance.calculatedSpeed, performance.calculatedAccel, dt);
             if (!relaunch)
             {
                 ReleaseFromStasis();
@@ -524,14 +486,14 @@ public sealed class TutorialRocket : Component
     private void TurbineFeedback()
     {
         var dt = Time.DeltaTime;
-        TurbineFlames.Follow(leftTouch, ref playLeftParticle, true, rig.leftParticle, rig.leftThruster, rig.leftThrusterClip, dt);
-        TurbineFlames.Follow(rightTouch, ref playRightParticle, true, rig.rightParticle, rig.rightThruster, rig.rightThrusterClip, dt);
+        TurbineFlames.Follow(turbines.leftTouch, ref playLeftParticle, true, rig.leftParticle, rig.leftThruster, rig.leftThrusterClip, dt);
+        TurbineFlames.Follow(turbines.rightTouch, ref playRightParticle, true, rig.rightParticle, rig.rightThruster, rig.rightThrusterClip, dt);
     }
 
     /// <summary>The low-fuel loops, the empty tank (nothing left at all) and the fall below the camera.</summary>
     private void EnergyChecks()
     {
-        if (alarm.Check(currentFuel, calculatedFuel))
+        if (alarm.Check(currentFuel, performance.calculatedFuel))
         {
             warningCoroutine = StartSequence(EnergyWarning());
             popCoroutine = StartSequence(FuelPop(Random.Range(0.25f, 2f)));
@@ -557,7 +519,7 @@ public sealed class TutorialRocket : Component
         Haptics.PlayIfSupported(Engine, HapticPattern.Soft);
         rig.energyBarParticle.Play();
         collectedFuel += 1;
-        currentFuel = FuelBurn.Refilled(currentFuel, tuning.capsuleFuelValue, calculatedFuel);
+        currentFuel = FuelBurn.Refilled(currentFuel, tuning.capsuleFuelValue, performance.calculatedFuel);
         Progress(MilestoneType.Fuel);
         capsule.Catch();
     }

@@ -193,6 +193,7 @@ public sealed partial class LevelGenerator : Singleton<LevelGenerator>
     private readonly AtomRows atomRows = new();
     private readonly TunnelContents contents = new();
     private ClimbReading? climb;
+    private Action? spawnStep;
 
     private TemplatePool? windPool;
     private TemplatePool? fuelPool;
@@ -365,27 +366,8 @@ public sealed partial class LevelGenerator : Singleton<LevelGenerator>
         StartFog();
     }
 
-    private IEnumerator WallSpawner()
-    {
-        while (true)
-        {
-            if (!Preparing)
-            {
-                yield return Wait.EndOfFrame;
-            }
-            else
-            {
-                yield return null;
-            }
-
-            if (!HasRocket)
-            {
-                yield break;
-            }
-
-            SpawnStep();
-        }
-    }
+    // PrepareAt steps the spawner by hand, past its waits, before the engine runs it frame by frame.
+    private IEnumerator WallSpawner() => Climb.AtFrameEnds(spawnStep ??= SpawnStep);
 
     private void SpawnStep()
     {

@@ -105,17 +105,7 @@ internal sealed class FlightFixture : IDisposable
     /// Lifts every finger and, if any was down, runs the frames until the engine no longer reports them (a
     /// lifted finger still counts on the frame it ends), so the next touches start from an empty screen.
     /// </summary>
-    public void Release()
-    {
-        var input = Engine.GetSystem<InputSystem>();
-        if (input.TouchCount == 0)
-        {
-            return;
-        }
-
-        Input.ReleaseAll();
-        Assert.True(Host.StepUntil(() => input.TouchCount == 0, 3), "lifted fingers are still reported");
-    }
+    public void Release() => FingerLift.All(Host, Input);
 
     /// <summary>Runs until the rocket steers on its own (the launch sequence has ended).</summary>
     public void LaunchAndWaitForControls()

@@ -15,6 +15,9 @@ public sealed class ShieldRules
     /// <summary>The bubble's colour while the shield is up.</summary>
     public static readonly Color Up = new(1f, 1f, 1f, 50f / 255f);
 
+    /// <summary>The running reload, if any.</summary>
+    public SequenceHandle reload;
+
     // The reload waits the same time run after run: one wait object, remade only when the reload time changes.
     private Wait? reloadWait;
     private float reloadWaitSeconds = float.NaN;
@@ -39,6 +42,30 @@ public sealed class ShieldRules
     {
         bubble.ColorTo(Up, FadeSeconds);
         shieldParticle.Play();
+    }
+
+    /// <summary>True when <paramref name="collision"/> is with a wall; <paramref name="normal"/> then points from it toward the rocket.</summary>
+    public static bool WallHit(Collision collision, out Vector3 normal)
+    {
+        normal = default;
+        if (!collision.GameObject.CompareTag("Wall") || collision.ContactCount == 0)
+        {
+            return false;
+        }
+
+        normal = collision.GetContact(0).Normal;
+        return true;
+    }
+
+    /// <summary>
+    /// A wall hit with the shield up: the running reload of <paramref name="owner"/> is stopped, the new one
+    /// <paramref name="reloadSequence"/> started, and the hit absorbed as in <see cref="Absorb"/>.
+    /// </summary>
+    public void Hit(Component owner, System.Collections.IEnumerator reloadSequence, Rigidbody body, Transform rocket, Vector3 push, Material bubble, ParticleSystem shieldParticle, ParticleSystem hitParticle, AudioSource sound)
+    {
+        reload.Stop();
+        reload = owner.StartSequence(reloadSequence);
+        Absorb(body, rocket, push, bubble, shieldParticle, hitParticle, sound, owner.Random);
     }
 
     /// <summary>A hit absorbed: the push <paramref name="push"/> off the wall, no spin, upright again, the bubble gone, the hit's effects, and its sound at a pitch drawn from <paramref name="random"/>.</summary>

@@ -32,30 +32,37 @@ public static class TwoHandedTouches
     public static bool BothHalves(InputSystem input, int width) =>
         input.TouchCount >= 2 && OnOppositeHalves(input.GetTouch(0).Position.X, input.GetTouch(1).Position.X, width / 2);
 
-    /// <summary>Reads this frame's touches; on <see cref="TwoHandedCommand.Turn"/> and <see cref="TwoHandedCommand.FullThrust"/> it sets the two turbine commands.</summary>
-    public static TwoHandedCommand Read(InputSystem input, int width, bool simpleControl, ref bool left, ref bool right)
+    /// <summary>
+    /// Reads this frame's touches into <paramref name="turbines"/>: none releases both; any finger sets both
+    /// divisors to 1 and, on <see cref="TwoHandedCommand.Turn"/> and <see cref="TwoHandedCommand.FullThrust"/>,
+    /// the turbines asked for. The caller builds or decays the speed by the answer.
+    /// </summary>
+    public static TwoHandedCommand Read(InputSystem input, int width, bool simpleControl, TurbineCommands turbines)
     {
         var count = input.TouchCount;
         if (count == 0)
         {
+            turbines.Release();
             return TwoHandedCommand.None;
         }
 
+        turbines.leftImpulseDivision = 1;
+        turbines.rightImpulseDivision = 1;
         var half = width / 2;
         var x0 = input.GetTouch(0).Position.X;
         if (count == 1)
         {
             if (x0 < half)
             {
-                left = !simpleControl;
-                right = simpleControl;
+                turbines.leftTouch = !simpleControl;
+                turbines.rightTouch = simpleControl;
                 return TwoHandedCommand.Turn;
             }
 
             if (x0 > half)
             {
-                left = simpleControl;
-                right = !simpleControl;
+                turbines.leftTouch = simpleControl;
+                turbines.rightTouch = !simpleControl;
                 return TwoHandedCommand.Turn;
             }
 
@@ -64,8 +71,8 @@ public static class TwoHandedTouches
 
         if (OnOppositeHalves(x0, input.GetTouch(1).Position.X, half))
         {
-            left = true;
-            right = true;
+            turbines.leftTouch = true;
+            turbines.rightTouch = true;
             return TwoHandedCommand.FullThrust;
         }
 

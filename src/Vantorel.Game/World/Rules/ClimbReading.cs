@@ -1,3 +1,5 @@
+using System.Collections;
+
 namespace Vantorel.Game.World.Rules;
 
 /// <summary>
@@ -17,4 +19,19 @@ public sealed class ClimbReading(Func<bool> hasRocket, Func<float> height, Func<
 
     /// <summary>The player steers (the launch is over).</summary>
     public bool Controls => controls();
+
+    /// <summary>A generator's wall spawner: <paramref name="step"/> at the end of each frame, for as long as a rocket flies.</summary>
+    public IEnumerator AtFrameEnds(Action step)
+    {
+        while (true)
+        {
+            yield return Wait.EndOfFrame;
+            if (!HasRocket)
+            {
+                yield break;
+            }
+
+            step();
+        }
+    }
 }
