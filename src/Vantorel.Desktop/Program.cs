@@ -56,7 +56,7 @@ using var host = new DesktopHost(options)
             Demo = options.Autopilot ? DemoPlay.Always : DemoPlay.WhenIdle,
         });
     },
-    FirstScene = GameScene.Name,
+    FirstScene = TutorialScene.Name,
     AfterFrame = (engine, frame) =>
     {
         if (options.ShareRehearsal && rehearsal is null && GameInstallation.Of(engine)?.Game is { } parts)

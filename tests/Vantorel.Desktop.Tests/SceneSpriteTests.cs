@@ -19,6 +19,7 @@ public sealed class SceneSpriteTests
         using var host = new HeadlessHost();
         var engine = host.Engine;
         new RecordingServices().InstallOn(engine.Services);
+        Vantorel.Game.Data.TutorialKey.MarkDone(engine.Store);
         var installation = VantorelGame.Install(engine, new GameOptions { Resources = GameResources.With(GameContent.Load(ContentLoader.DefaultDirectory)) });
         var parts = installation.Start();
         engine.GetSystem<InputSystem>().Source = new Autopilot(engine, parts.Game, parts.Menu);
@@ -32,6 +33,30 @@ public sealed class SceneSpriteTests
 
         var painters = new SpritePainters();
         Assert.NotEmpty(used);
+        Assert.All(used, name => Assert.True(painters.Find(name) != null, $"no painter draws the sprite '{name}'"));
+    }
+
+    // The same for the tutorial, played through by its pilot: the hands, the divider, the cards' pictures.
+    [Fact]
+    public void Every_sprite_of_the_built_tutorial_scene_has_a_painter()
+    {
+        using var host = new HeadlessHost();
+        var engine = host.Engine;
+        new RecordingServices().InstallOn(engine.Services);
+        var installation = VantorelGame.Install(engine, new GameOptions { Resources = GameResources.With(GameContent.Load(ContentLoader.DefaultDirectory)) });
+        installation.StartFirstScene();
+        engine.GetSystem<InputSystem>().Source = new TutorialPilot(engine, installation.Tutorial!);
+
+        var used = new SortedSet<string>(StringComparer.Ordinal);
+        for (var second = 0; second < 30 && installation.Game == null; second++)
+        {
+            host.StepSeconds(1f);
+            Collect(engine, used);
+        }
+
+        var painters = new SpritePainters();
+        Assert.Contains(Vantorel.Game.UI.SpriteNames.Hand, used);
+        Assert.Contains(Vantorel.Game.UI.SpriteNames.DottedLine, used);
         Assert.All(used, name => Assert.True(painters.Find(name) != null, $"no painter draws the sprite '{name}'"));
     }
 

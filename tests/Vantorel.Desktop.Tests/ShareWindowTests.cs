@@ -17,6 +17,10 @@ public sealed class ShareWindowTests : IDisposable
     {
         var shot = Path.Combine(scratch, "panel.png");
         var data = Path.Combine(scratch, "data");
+
+        // A player past the tutorial, who has not accepted the terms yet: the rehearsal accepts them itself.
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "store.json"), """{"version":1,"ints":{"Tutorial":1},"floats":{},"strings":{}}""");
         var (code, output) = ProgramRunner.Run(TimeSpan.FromMinutes(3),
             "--share-rehearsal", "--frames", "700", "--fixed-dt", "0.05", "--screenshot", shot,
             "--data-dir", data, "--windowed", "540x960", "--seed", "3");

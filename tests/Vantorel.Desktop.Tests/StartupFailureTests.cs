@@ -38,7 +38,8 @@ public sealed class StartupFailureTests : IDisposable
         Directory.CreateDirectory(data);
         File.WriteAllText(Path.Combine(data, "logs"), "not a folder");
 
-        var (code, output) = ProgramRunner.Run(TimeSpan.FromMinutes(2), "--frames", "2", "--data-dir", data);
+        // A newcomer's first save is the terms' acceptance, tapped once the opening logo has gone.
+        var (code, output) = ProgramRunner.Run(TimeSpan.FromMinutes(2), "--frames", "160", "--fixed-dt", "0.05", "--tap", "540,250@6.5", "--data-dir", data);
 
         Assert.True(code == 0, $"exit code {code}:\n{output}");
         Assert.Contains("playing without a log file", output, StringComparison.Ordinal);

@@ -10,8 +10,12 @@ namespace Vantorel.Game.Testing;
 /// <summary>The whole game scene on a headless engine, flown by the autopilot (or any other input source).</summary>
 public sealed class HeadlessGame : IDisposable
 {
-    /// <summary>Builds the game on <paramref name="store"/>; with <paramref name="topUpgrades"/> a returning player with every upgrade at its top level.</summary>
-    public HeadlessGame(IKeyValueStore store, int seed = 1, bool topUpgrades = false, float frameTime = 1f / 60f, TimeProvider? clock = null)
+    /// <summary>
+    /// Builds the game on <paramref name="store"/>; with <paramref name="topUpgrades"/> a returning player with every
+    /// upgrade at its top level; with <paramref name="newcomer"/> a first start whose terms and tutorial the
+    /// autopilot goes through before the game scene (the store as it is, with neither stored).
+    /// </summary>
+    public HeadlessGame(IKeyValueStore store, int seed = 1, bool topUpgrades = false, float frameTime = 1f / 60f, TimeProvider? clock = null, bool newcomer = false)
     {
         Store = store;
         var content = GameContent.Load(ContentLoader.DefaultDirectory);
@@ -28,17 +32,43 @@ public sealed class HeadlessGame : IDisposable
             };
         }
 
-        // The harness plays as someone who has accepted the service terms; the terms' own flow has its tests.
-        if (!store.HasKey(StoreKeys.ServiceTerms))
+        // The harness plays as someone who has accepted the service terms and done the tutorial, unless it is to
+        // play a newcomer's first start; the terms' and the tutorial's own flows have their tests.
+        if (!newcomer)
         {
-            store.SetString(StoreKeys.ServiceTerms, StoreKeys.ServiceTermsAccepted);
+            if (!store.HasKey(StoreKeys.ServiceTerms))
+            {
+                store.SetString(StoreKeys.ServiceTerms, StoreKeys.ServiceTermsAccepted);
+            }
+
+            if (!store.HasKey(StoreKeys.Tutorial))
+            {
+                TutorialKey.MarkDone(store);
+            }
         }
 
         Host = new HeadlessHost(new HeadlessHostOptions { Store = store, FrameTime = frameTime, Seed = seed, Clock = clock });
         Log = Engine.Log.Capture();
         new RecordingServices().InstallOn(Engine.Services);
         Engine.Services.Set<IHaptics>(new NoHaptics()); // played as on the desktop: no vibration motor
-        Parts = VantorelGame.Install(Engine, new GameOptions { Resources = GameResources.With(content), ReturningPlayer = returning }).Start();
+        if (newcomer)
+        {
+            // The autopilot accepts the terms and plays the tutorial through, as --autopilot does, into the game.
+            Input.Source = new ScriptedInput();
+            var installation = VantorelGame.Install(Engine, new GameOptions { Resources = GameResources.With(content), ReturningPlayer = returning, Demo = DemoPlay.Always });
+            installation.StartFirstScene();
+            if (!Host.StepUntil(() => installation.Game != null, 60 * 60 * 10))
+            {
+                throw new InvalidOperationException("The autopilot did not get through the tutorial to the game in ten minutes of play.");
+            }
+
+            Parts = installation.Game!;
+        }
+        else
+        {
+            Parts = VantorelGame.Install(Engine, new GameOptions { Resources = GameResources.With(content), ReturningPlayer = returning }).Start();
+        }
+
         Autopilot = new Autopilot(Engine, Parts.Game, Parts.Menu);
         Input.Source = Autopilot;
     }

@@ -72,8 +72,10 @@ internal sealed class GameRenderBench : IBench
                 FrameAllocations = allocations,
                 RegisterScenes = engine =>
                 {
-                    // The autopilot plays from the first frame, as someone who has accepted the service terms.
+                    // The autopilot plays from the first frame, as someone who has accepted the service terms and
+                    // done the tutorial.
                     engine.Store.SetString(StoreKeys.ServiceTerms, StoreKeys.ServiceTermsAccepted);
+                    TutorialKey.MarkDone(engine.Store);
                     VantorelGame.Install(engine, new GameOptions
                     {
                         Resources = GameResources.With(GameContent.Load(ContentLoader.DefaultDirectory)),

@@ -20,11 +20,6 @@ public sealed class Autopilot : IInputSource
 {
     private const int FirstFinger = 40;
     private const int SecondFinger = 41;
-    private const int TapFinger = 42;
-
-    // A tap is held for a few frames and followed by a rest, so that the buttons see a press and a release.
-    private const int TapHeldFrames = 3;
-    private const int TapRestFrames = 30;
 
     // A player reads the game-over screen a moment before restarting.
     private const double GameOverReadingSeconds = 3.0;
@@ -33,16 +28,6 @@ public sealed class Autopilot : IInputSource
     private const float NearLook = 0.25f;
     private const float FarLook = 0.7f;
     private const float MinLook = 3f;
-
-    // Lateral control: a wanted side speed from the distance to the line, a wanted tilt from the side-speed error.
-    private const float SideGain = 2.2f;
-    private const float MaxSideSpeed = 16f;
-    private const float TiltGain = 0.06f;
-    private const float MaxTilt = 0.6f;
-
-    // Tilt control: how much the turn rate counts against the tilt error, and the band where both turbines push.
-    private const float TurnDamping = 0.22f;
-    private const float TiltBand = 0.05f;
 
     // Climb speed allowed through a gap of a given half width, and beside a turn of a given size.
     private const float SpeedPerHalfWidth = 2.4f;
@@ -71,8 +56,7 @@ public sealed class Autopilot : IInputSource
     private readonly GameEngine engine;
     private Rocket? rocket;
     private Rigidbody? body;
-    private int tapFrame;
-    private Vector2 tapAt;
+    private readonly PilotTaps taps = new();
     private double gameOverSince = -1;
 
     /// <summary>Creates a pilot for the game scene whose run controller and menu are given.</summary>
@@ -103,7 +87,7 @@ public sealed class Autopilot : IInputSource
     public void Sample(InputFrame frame)
     {
         LastCommand = AutopilotCommand.None;
-        if (!game.IsAlive() || Tapping(frame))
+        if (!game.IsAlive() || taps.Tapping(frame))
         {
             return;
         }
@@ -143,16 +127,7 @@ public sealed class Autopilot : IInputSource
     /// A newcomer's first start asks for the service terms before anything launches; the pilot accepts them as a
     /// player would, by tapping Accept. (The demo never gets here: it waits for an open launch gate.)
     /// </summary>
-    private bool AcceptingTerms()
-    {
-        if (terms is not { AsksForAcceptance: true } || terms.bottomPanel is not { } area || area.Transform.ChildCount == 0)
-        {
-            return false;
-        }
-
-        Tap(area.Transform.GetChild(0).GameObject);
-        return true;
-    }
+    private bool AcceptingTerms() => taps.AcceptTerms(terms);
 
     /// <summary>
     /// The milestone chain leads a player into the hangar (the first upgrade, the first part) behind a highlight
@@ -217,37 +192,7 @@ public sealed class Autopilot : IInputSource
         return true;
     }
 
-    private void Tap(GameObject button)
-    {
-        if (tapFrame == 0 && button.Transform is RectTransform rect)
-        {
-            tapAt = rect.GetScreenRect().Center;
-            tapFrame = 1;
-        }
-    }
-
-    /// <summary>Goes on with a tap under way: held, then lifted, then a rest; true while it owns the frame.</summary>
-    private bool Tapping(InputFrame frame)
-    {
-        if (tapFrame == 0)
-        {
-            return false;
-        }
-
-        tapFrame++;
-        if (tapFrame <= TapHeldFrames + 1)
-        {
-            frame.SetTouch(TapFinger, tapAt);
-            return true;
-        }
-
-        if (tapFrame > TapHeldFrames + TapRestFrames)
-        {
-            tapFrame = 0;
-        }
-
-        return true;
-    }
+    private void Tap(GameObject button) => taps.Tap(button);
 
     private void Launch(InputFrame frame)
     {
@@ -295,25 +240,13 @@ public sealed class Autopilot : IInputSource
         // where the wall bends in.
         var towardsLeftWall = Skimming && target < here.Center;
         var towardsRightWall = Skimming && target > here.Center;
-        var wantedSide = Math.Clamp(
-            (target - position.X) * SideGain,
-            towardsLeftWall ? -HugSideSpeed : -MaxSideSpeed,
-            towardsRightWall ? HugSideSpeed : MaxSideSpeed);
-        var wantedTilt = Math.Clamp(-(wantedSide - velocity.X) * TiltGain, -MaxTilt, MaxTilt);
-        var tilt = Rotations.WrapSigned(flying.trans.EulerAngles.Z) * (MathF.PI / 180f);
-        var error = wantedTilt - tilt - (rb.AngularVelocity.Z * TurnDamping);
-
-        if (error > TiltBand)
-        {
-            return AutopilotCommand.TurnLeft;
-        }
-
-        if (error < -TiltBand)
-        {
-            return AutopilotCommand.TurnRight;
-        }
-
-        return velocity.Y > allowed ? AutopilotCommand.None : AutopilotCommand.Climb;
+        return PilotSteering.Command(
+            flying.trans,
+            rb,
+            target,
+            towardsLeftWall ? -HugSideSpeed : -PilotSteering.MaxSideSpeed,
+            towardsRightWall ? HugSideSpeed : PilotSteering.MaxSideSpeed,
+            allowed);
     }
 
     /// <summary>
@@ -423,7 +356,7 @@ public sealed class Autopilot : IInputSource
 
                 // Slow enough to get across in time: the side shift takes its distance over the top side speed, and some.
                 var shift = MathF.Abs(at.X - position.X);
-                speedCap = isFuel && shift > 1f ? MathF.Max(MinClimbSpeed, ahead * MaxSideSpeed / (shift * 1.4f)) : float.MaxValue;
+                speedCap = isFuel && shift > 1f ? MathF.Max(MinClimbSpeed, ahead * PilotSteering.MaxSideSpeed / (shift * 1.4f)) : float.MaxValue;
             }
         }
 
@@ -473,47 +406,8 @@ public sealed class Autopilot : IInputSource
         return below;
     }
 
-    private void Touch(InputFrame frame, AutopilotCommand command)
-    {
-        var screen = engine.Screen;
-        var y = screen.Height * 0.3f;
-        if (command == AutopilotCommand.None)
-        {
-            return;
-        }
-
-        if (menu.oneHanded)
-        {
-            var q = screen.Width / 7f;
-            var x = command switch
-            {
-                AutopilotCommand.Climb => 3.5f * q,
-
-                // The outer sevenths fire one turbine: with simple controls the left one fires the right turbine.
-                AutopilotCommand.TurnLeft => menu.simpleControl ? q : 6f * q,
-                _ => menu.simpleControl ? 6f * q : q,
-            };
-            frame.SetTouch(FirstFinger, new Vector2(x, y));
-            return;
-        }
-
-        var leftHalf = screen.Width * 0.25f;
-        var rightHalf = screen.Width * 0.75f;
-        switch (command)
-        {
-            case AutopilotCommand.Climb:
-                frame.SetTouch(FirstFinger, new Vector2(leftHalf, y));
-                frame.SetTouch(SecondFinger, new Vector2(rightHalf, y));
-                break;
-            case AutopilotCommand.TurnLeft:
-                // The right turbine turns the nose left; simple controls fire it from the left half.
-                frame.SetTouch(FirstFinger, new Vector2(menu.simpleControl ? leftHalf : rightHalf, y));
-                break;
-            default:
-                frame.SetTouch(FirstFinger, new Vector2(menu.simpleControl ? rightHalf : leftHalf, y));
-                break;
-        }
-    }
+    private void Touch(InputFrame frame, AutopilotCommand command) =>
+        PilotSteering.Touch(frame, engine.Screen, command, menu.oneHanded, menu.simpleControl, FirstFinger, SecondFinger);
 
     private readonly record struct Gap(float Center, float HalfWidth);
 }

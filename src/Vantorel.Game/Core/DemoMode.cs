@@ -16,6 +16,9 @@ public sealed class DemoMode : EngineSystem, IInputSource
     private IInputSource? player;
     private GameScene.Parts? parts;
     private Autopilot? pilot;
+    private TutorialScene.Parts? tutorial;
+    private TutorialPilot? tutorialPilot;
+    private Rocket? loggedRocket;
     private double lastActivity;
     private string? recordBeforeDemo;
 
@@ -41,13 +44,21 @@ public sealed class DemoMode : EngineSystem, IInputSource
     public void Sample(InputFrame frame)
     {
         player?.Sample(frame);
+        var now = Engine.Time.UnscaledTime;
         if (!FindGame())
         {
+            // The tutorial and its terms come before the game, and no demo starts there: the idle wait begins
+            // when the game does. With --autopilot the tutorial's own pilot plays it through.
+            lastActivity = now;
+            if (AlwaysFly && frame.TouchCount == 0 && FindTutorial())
+            {
+                tutorialPilot!.Sample(frame);
+            }
+
             return;
         }
 
         var acted = frame.TouchCount > 0 || frame.AnyKeySet || frame.ScrollDelta != default;
-        var now = Engine.Time.UnscaledTime;
         if (AlwaysFly)
         {
             if (frame.TouchCount == 0)
@@ -55,6 +66,7 @@ public sealed class DemoMode : EngineSystem, IInputSource
                 pilot!.Sample(frame);
             }
 
+            NoteFlight();
             return;
         }
 
@@ -81,6 +93,16 @@ public sealed class DemoMode : EngineSystem, IInputSource
         if (now - lastActivity >= IdleSeconds)
         {
             Begin();
+        }
+    }
+
+    // Each run the autopilot takes off with is said in the log once, so an unattended start shows how far it got.
+    private void NoteFlight()
+    {
+        if (parts?.Game.CurrentRocket is { controls: true } rocket && !ReferenceEquals(rocket, loggedRocket))
+        {
+            loggedRocket = rocket;
+            Engine.Log.Info("The autopilot flies a run.");
         }
     }
 
@@ -165,6 +187,23 @@ public sealed class DemoMode : EngineSystem, IInputSource
             && menu.menuPanel is { Interactable: true }
             && (menu.optionsPanel == null || menu.optionsPanel.Alpha < 0.01f)
             && (menu.achievementRankingPanel == null || menu.achievementRankingPanel.Alpha < 0.01f);
+    }
+
+    private bool FindTutorial()
+    {
+        var last = GameInstallation.Of(Engine)?.Tutorial;
+        if (last == null || !last.Manager.IsAlive() || last.Manager.Engine != Engine)
+        {
+            return false;
+        }
+
+        if (!ReferenceEquals(last, tutorial))
+        {
+            tutorial = last;
+            tutorialPilot = new TutorialPilot(Engine, last);
+        }
+
+        return true;
     }
 
     private bool FindGame()

@@ -18,6 +18,9 @@ public static class StoreKeys
     /// <summary>The value written under <see cref="ServiceTerms"/> on acceptance.</summary>
     public const string ServiceTermsAccepted = "Accepted";
 
+    /// <summary>1 once the tutorial has been played through.</summary>
+    public const string Tutorial = "Tutorial";
+
     /// <summary>Music on (1) or off (0).</summary>
     public const string Music = "Music";
 

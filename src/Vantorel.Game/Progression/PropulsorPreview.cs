@@ -6,7 +6,7 @@ namespace Vantorel.Game.Progression;
 /// <summary>A propulsor model's own exhaust: the two flames the rocket's turbines fire while it is fitted.</summary>
 public sealed class PropulsorPreview : Component
 {
-    [Optional] // a model of the hangar's carousel lights its own flames and hands them to no rocket
+    [Optional] // a carousel model, or the tutorial rocket's first propulsor: no game rocket fires its flames
     public Rocket? rocket;
     public ParticleSystem? leftParticle;
     public ParticleSystem? rightParticle;

@@ -12,8 +12,8 @@ public sealed class GameOptions
     public string? Language { get; init; }
 
     /// <summary>
-    /// Starts as a returning player: the service terms already accepted and the default record, changed by this,
-    /// stored before the first scene loads (tests and tools that skip the first start).
+    /// Starts as a returning player: the service terms already accepted, the tutorial done and the default record,
+    /// changed by this, stored before the first scene loads (tests and tools that skip the first start).
     /// </summary>
     public Action<PlayerModel>? ReturningPlayer { get; init; }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vantorel.Engine.Audio;
 using Vantorel.Engine.UI;
+using Vantorel.Game.Content;
 using Vantorel.Game.Core;
 using Vantorel.Game.Data;
 using Vantorel.Game.Pickups;
@@ -151,11 +152,7 @@ public static class GameScene
         var roulette = RouletteScreen.Build(hud.Customization.Transform, controllers, resources.Content, sounds, T);
         var hangar = StoreScreen.Build(controllers, resources.Content, sounds, mixer.Sfx, T, tutorialHighlight, hud.HangarButton);
         hud.HangarButton.GetComponent<Button>()!.OnClick.AddListener(hangar.Store.OpenInventoryStore);
-        var analytics = controllers.AddComponent<AnalyticsManager>();
-        analytics.facebookManager = controllers.AddComponent<FacebookManager>();
-        analytics.myTrackerManager = controllers.AddComponent<MyTrackerManager>();
-        var services = resources.Content.Services;
-        analytics.myTrackerManager.SetDefaultKeys(services.trackerIosKey, services.trackerAndroidKey);
+        AddAnalytics(controllers, resources.Content.Services);
         controllers.AddComponent<AchievementsManager>();
         controllers.AddComponent<GameCenterManager>();
         controllers.AddComponent<NotificationManager>();
@@ -322,9 +319,18 @@ public static class GameScene
         secondChance.Skip.OnClick.AddListener(game.CloseSecondChance);
     }
 
-    // The tutorial hands its flag over to this scene on a check that survives loads; started straight into the game,
-    // the scene makes that check itself (the flag down), so the run controller never asks a controller nobody built.
-    private static void KeepTutorialCheck(GameEngine engine)
+    // The analytics facade and the trackers behind it, which send nothing on the desktop.
+    internal static void AddAnalytics(GameObject controllers, ServiceSettings services)
+    {
+        var analytics = controllers.AddComponent<AnalyticsManager>();
+        analytics.facebookManager = controllers.AddComponent<FacebookManager>();
+        analytics.myTrackerManager = controllers.AddComponent<MyTrackerManager>();
+        analytics.myTrackerManager.SetDefaultKeys(services.trackerIosKey, services.trackerAndroidKey);
+    }
+
+    // The tutorial hands its flag over to this scene on a check that survives loads; whichever scene comes first
+    // makes that check (the flag down), so the run controller never asks a controller nobody built.
+    internal static void KeepTutorialCheck(GameEngine engine)
     {
         if (engine.Scenes.FindObjectOfType<TutorialCheck>() == null)
         {

@@ -47,13 +47,7 @@ public static class HudScreen
         var highscoreText = Text("Height", hud, Top, new Vector2(0, -150), new Vector2(700, 160), "0", 130, Palette.Text);
         highscoreText.SetAlpha(0);
 
-        var blink = Group("Launch prompt", hud, alpha: 0, blocks: false);
-        var twoHanded = Group("Two-handed start", blink.Transform, blocks: false);
-        Text("Prompt", twoHanded.Transform, Bottom, new Vector2(0, 330), new Vector2(1000, 90), term("Hold both sides to launch"), 58, Palette.Text);
-        Text("Keys", twoHanded.Transform, Bottom, new Vector2(0, 250), new Vector2(1000, 70), term("Keys two-handed"), 40, Palette.Muted);
-        var oneHanded = Group("One-handed start", blink.Transform, blocks: false);
-        Text("Prompt", oneHanded.Transform, Bottom, new Vector2(0, 330), new Vector2(1000, 90), term("Hold the middle to launch"), 58, Palette.Text);
-        Text("Keys", oneHanded.Transform, Bottom, new Vector2(0, 250), new Vector2(1000, 70), term("Keys one-handed"), 40, Palette.Muted);
+        var (blink, twoHanded, oneHanded) = LaunchPrompt(hud, term);
 
         // The logo leaves with the menu's own buttons when the rocket launches and comes back on restart.
         var customization = Group("Customization", hud);
@@ -74,6 +68,22 @@ public static class HudScreen
             Logo = logo,
             HangarButton = hangar,
         };
+    }
+
+    /// <summary>
+    /// The pulsing launch prompt, hidden, on <paramref name="parent"/>: its two-handed and one-handed forms, each
+    /// with the keys that do the same on a keyboard. The tutorial shows the two-handed form alone.
+    /// </summary>
+    public static (PanelGroup Prompt, PanelGroup TwoHanded, PanelGroup OneHanded) LaunchPrompt(Transform parent, Func<string, string> term)
+    {
+        var blink = Group("Launch prompt", parent, alpha: 0, blocks: false);
+        var twoHanded = Group("Two-handed start", blink.Transform, blocks: false);
+        Text("Prompt", twoHanded.Transform, Bottom, new Vector2(0, 330), new Vector2(1000, 90), term("Hold both sides to launch"), 58, Palette.Text);
+        Text("Keys", twoHanded.Transform, Bottom, new Vector2(0, 250), new Vector2(1000, 70), term("Keys two-handed"), 40, Palette.Muted);
+        var oneHanded = Group("One-handed start", blink.Transform, blocks: false);
+        Text("Prompt", oneHanded.Transform, Bottom, new Vector2(0, 330), new Vector2(1000, 90), term("Hold the middle to launch"), 58, Palette.Text);
+        Text("Keys", oneHanded.Transform, Bottom, new Vector2(0, 250), new Vector2(1000, 70), term("Keys one-handed"), 40, Palette.Muted);
+        return (blink, twoHanded, oneHanded);
     }
 
     /// <summary>The one-handed overlay: hidden until a one-handed run starts, drawn with the HUD.</summary>

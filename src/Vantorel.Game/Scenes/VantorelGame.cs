@@ -43,16 +43,19 @@ public static class VantorelGame
             change(record);
             engine.Store.SetString(StoreKeys.Save, JsonSerializer.Serialize(record, PlayerRecordJson.Default.PlayerModel));
             engine.Store.SetString(StoreKeys.ServiceTerms, StoreKeys.ServiceTermsAccepted);
+            TutorialKey.MarkDone(engine.Store);
         }
 
         // The host's key zones follow the game's setting; a run should never go on unseen in the background.
-        engine.Hooks.OneHandedPlay = () => engine.Store.GetInt(StoreKeys.OneHanded, 0) == 1;
+        // The tutorial teaches the two halves only, so its keys are those of two-handed play whatever the setting.
+        engine.Hooks.OneHandedPlay = () => engine.Store.GetInt(StoreKeys.OneHanded, 0) == 1 && engine.Scenes.ActiveScene.Name != TutorialScene.Name;
         engine.Hooks.PauseInBackground = static () => true;
         var steering = SteeringBindings.For(engine);
         engine.Hooks.SteeringKeys = () => steering.Current;
         engine.Hooks.Fullscreen = () => engine.Store.GetInt(StoreKeys.Fullscreen, 0) == 1;
         engine.Hooks.FullscreenSwitched = on => engine.Store.SetInt(StoreKeys.Fullscreen, on ? 1 : 0);
 
+        TutorialScene.Register(engine, resources, installation.OnTutorialBuilt);
         GameScene.Register(engine, resources, installation.OnGameBuilt);
 
         if (options.Demo != DemoPlay.Off)

@@ -48,6 +48,10 @@ public sealed class ServiceTermsController : Singleton<ServiceTermsController>
     /// <summary>The scroll view over <see cref="termsContainer"/>, moved by the arrow keys.</summary>
     public ScrollView? scrollView;
 
+    /// <summary>What the panel keeps shut and what an acceptance starts; the game's launch gate unless the scene gives another.</summary>
+    [Scenes.Optional] // the game scene keeps the default; the tutorial gives its own
+    public TermsGate? gate;
+
     // Set from the opening until the player accepts or closes; while set, the gate is kept shut.
     private bool holdsGate;
 
@@ -60,7 +64,7 @@ public sealed class ServiceTermsController : Singleton<ServiceTermsController>
     /// <summary>Opens the panel; <paramref name="login"/> true asks for acceptance when the terms were not accepted yet.</summary>
     public void OpenTerms(bool login)
     {
-        MenuManager.Instance.lockLaunch = true;
+        Gate.Hold(true);
         holdsGate = true;
         if (canvasGroup != null)
         {
@@ -86,8 +90,8 @@ public sealed class ServiceTermsController : Singleton<ServiceTermsController>
     {
         ServiceTermsKey.Accept(Engine.Store);
         CloseServiceTerms();
-        MenuManager.Instance.lockLaunch = false;
-        LoginManager.Instance.StartGooglePlayManager();
+        Gate.Hold(false);
+        Gate.Accepted();
     }
 
     /// <summary>The close button. Closing leaves the gate as it is: the screen beneath opens it when it closes.</summary>
@@ -209,9 +213,11 @@ public sealed class ServiceTermsController : Singleton<ServiceTermsController>
     {
         if (holdsGate)
         {
-            MenuManager.Instance.lockLaunch = true;
+            Gate.Hold(true);
         }
     }
+
+    private TermsGate Gate => gate ?? TermsGate.Game;
 
     // Keys act on the panel only when a touch would: not while another screen (the opening logo) lies over it.
     private bool OnTop()

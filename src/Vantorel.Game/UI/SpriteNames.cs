@@ -14,6 +14,7 @@ public static class SpriteNames
     public const string Chevron = "Chevron";
     public const string Lock = "Lock";
     public const string Hand = "Hand";
+    public const string DottedLine = "DottedLine";
     public const string Medal = "Medal";
     public const string Star = "Star";
     public const string Check = "Check";

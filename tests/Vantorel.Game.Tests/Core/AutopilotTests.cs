@@ -54,6 +54,20 @@ public sealed class AutopilotTests
         Assert.True(fixture.Host.StepUntil(() => fixture.Parts.Game.CurrentRocket is { controls: true }, 60 * 20), "the pilot never launched after the terms");
     }
 
+    // As --autopilot on an empty data folder: the terms, the lessons and the missions, by touches only, then the game.
+    [Fact]
+    public void On_a_newcomers_start_the_autopilot_plays_the_tutorial_through_and_flies_a_run_in_the_game()
+    {
+        var store = new Vantorel.Engine.Storage.MemoryStore();
+        using var game = new Vantorel.Game.Testing.HeadlessGame(store, newcomer: true);
+
+        Assert.Equal(Vantorel.Game.Scenes.GameScene.Name, game.Engine.Scenes.ActiveScene.Name);
+        Assert.True(Vantorel.Game.Data.ServiceTermsKey.IsAccepted(store));
+        Assert.True(Vantorel.Game.Data.TutorialKey.IsDone(store));
+        Assert.True(game.Host.StepUntil(() => game.Rocket is { controls: true }, 60 * 30), "no run in the game after the tutorial");
+        Assert.Empty(game.Log.Errors);
+    }
+
     [Fact]
     public void The_pilot_follows_the_hangar_tour_the_milestones_lead_to_then_flies()
     {

@@ -13,12 +13,21 @@ internal sealed class GameSceneFixture : IDisposable
     /// For a store the fixture makes itself: true starts as a player who accepted the service terms before (so the
     /// splash and the first reset lead straight to the menu), false as a very first start.
     /// </param>
-    public GameSceneFixture(IKeyValueStore? store = null, Action<PlayerModel>? record = null, float frameTime = 1f / 60f, GameContent? content = null, TimeProvider? clock = null, int seed = 1, bool termsAccepted = true, string? language = null)
+    /// <param name="tutorialDone">
+    /// True (the default) marks the tutorial done in a store that does not say otherwise, so the start hands over to
+    /// the game scene at once; a newcomer's path through the tutorial has its own fixture.
+    /// </param>
+    public GameSceneFixture(IKeyValueStore? store = null, Action<PlayerModel>? record = null, float frameTime = 1f / 60f, GameContent? content = null, TimeProvider? clock = null, int seed = 1, bool termsAccepted = true, string? language = null, bool tutorialDone = true)
     {
         Store = store ?? new MemoryStore();
         if (store == null && termsAccepted)
         {
             Store.SetString(StoreKeys.ServiceTerms, StoreKeys.ServiceTermsAccepted);
+        }
+
+        if (tutorialDone && !Store.HasKey(StoreKeys.Tutorial))
+        {
+            TutorialKey.MarkDone(Store);
         }
 
         Host = new HeadlessHost(new HeadlessHostOptions { Store = Store, FrameTime = frameTime, Clock = clock, Seed = seed });

@@ -31,6 +31,7 @@ internal sealed class SpritePainters
         Register(SpriteNames.Chevron, PaintChevron);
         Register(SpriteNames.Lock, PaintLock);
         Register(SpriteNames.Hand, PaintHand);
+        Register(SpriteNames.DottedLine, PaintDottedLine);
         Register(SpriteNames.Medal, PaintMedal);
         Register(SpriteNames.Star, c => c.Fill(Star(c.Center, c.Side * 0.48f, c.Side * 0.2f)));
         Register(SpriteNames.Check, c =>
@@ -221,6 +222,23 @@ internal sealed class SpritePainters
         var ring = Capsule(P(c, 0.68f, 0.36f), P(c, 0.68f, 0.48f), s * 0.06f);
         var thumb = Capsule(P(c, 0.36f, 0.24f), P(c, 0.2f, 0.44f), s * 0.065f);
         c.Fill(Union(Union(palm, index), Union(Union(middle, ring), thumb)));
+    }
+
+    // A column of round dots down the middle of a tall, narrow picture, centred on its middle: the line between the
+    // screen halves.
+    private static void PaintDottedLine(SpriteCanvas c)
+    {
+        var radius = c.Side * 0.35f;
+        var step = c.Side * 2.5f;
+        var x = c.Width * 0.5f;
+        for (var offset = 0f; offset < c.Height * 0.5f; offset += step)
+        {
+            c.Fill(Circle(new Vector2(x, (c.Height * 0.5f) + offset), radius));
+            if (offset > 0)
+            {
+                c.Fill(Circle(new Vector2(x, (c.Height * 0.5f) - offset), radius));
+            }
+        }
     }
 
     private static void PaintMedal(SpriteCanvas c)
