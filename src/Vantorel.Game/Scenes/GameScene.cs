@@ -129,7 +129,7 @@ public static class GameScene
         options.Terms.OnClick.AddListener(() => terms.OpenTerms(false));
         var pause = PauseScreen.Build(controllers, options.Panel, mixer, T);
         var keys = controllers.AddComponent<KeysOwner>();
-        (keys.game, keys.menu, keys.pause) = (game, menu, pause.Menu);
+        keys.rule = new GameKeys(game, menu, pause.Menu).Decide;
         var cues = RunCuesScreen.Build(hud.Root, controllers, mixer.Sfx, T);
         var collector = controllers.AddComponent<AtomsCollector>();
         collector.atomsText = hud.AtomBalance;

@@ -106,6 +106,7 @@ public static class TutorialScene
         // The terms a newcomer must accept hold the tutorial's controls, not the game's launch gate.
         var terms = TermsScreen.Build(controllers, texts, resources.Content);
         terms.gate = manager.GateForTerms();
+        controllers.AddComponent<KeysOwner>().rule = new TutorialKeys(terms).Decide;
 
         SceneWiring.Require(scene);
         built?.Invoke(new Parts

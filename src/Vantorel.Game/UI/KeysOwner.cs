@@ -1,56 +1,27 @@
 using Vantorel.Engine.UI;
-using Vantorel.Game.Core;
 
 namespace Vantorel.Game.UI;
 
 /// <summary>
-/// Tells the interface's focus walk who the keys belong to: the rocket while a run flies, the launch on the menu
-/// (until Down or Tab shows the focus there), the interface on every panel and on a held run.
+/// Tells the interface's focus walk who the keys belong to, by the rule of the scene it sits in (the game's or the
+/// tutorial's): the focus walk asks it every frame.
 /// </summary>
 public sealed class KeysOwner : Component
 {
-    public GameManager? game;
+    /// <summary>The scene's rule; the scene builder sets it before the scene wakes.</summary>
+    public Func<FocusKeys>? rule;
 
-    public MenuManager? menu;
-
-    public PauseMenu? pause;
-
-    private Func<FocusKeys>? rule;
-
-    /// <summary>Who the keys belong to now.</summary>
-    public FocusKeys Decide()
-    {
-        if (!game.IsAlive() || !menu.IsAlive() || (pause.IsAlive() && pause!.Open) || game!.SecondChanceOpened)
-        {
-            return FocusKeys.Interface;
-        }
-
-        // A rocket on its platform under an open gate waits for the launch keys; one in the air is steered by them.
-        if (game.CurrentRocket is not { IsDestroyed: false, live: true } rocket)
-        {
-            return FocusKeys.Interface;
-        }
-
-        if (rocket.launch || rocket.controls)
-        {
-            return FocusKeys.Play;
-        }
-
-        return menu!.lockLaunch ? FocusKeys.Interface : FocusKeys.Shared;
-    }
+    /// <summary>Who the keys belong to now; the interface when no rule was given.</summary>
+    public FocusKeys Decide() => rule?.Invoke() ?? FocusKeys.Interface;
 
     /// <inheritdoc/>
-    protected override void OnEnable()
-    {
-        rule ??= Decide;
-        Engine.GetSystem<EventSystem>().Focus.KeyMode = rule;
-    }
+    protected override void OnEnable() => Engine.GetSystem<EventSystem>().Focus.KeyMode = Decide;
 
     /// <inheritdoc/>
     protected override void OnDisable()
     {
         var focus = Engine.GetSystem<EventSystem>().Focus;
-        if (focus.KeyMode == rule)
+        if (focus.KeyMode?.Target == this)
         {
             focus.KeyMode = null;
         }

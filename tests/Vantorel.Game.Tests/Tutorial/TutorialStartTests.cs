@@ -82,6 +82,8 @@ public sealed class TutorialStartTests
         Assert.False(f.Rocket.controls);
         Assert.Equal(0, f.Flow.currentTutorialChallenge);
         Assert.Equal(0f, f.Parts.Panels.Controls.Alpha);
+        var focus = f.Engine.GetSystem<EventSystem>().Focus;
+        Assert.False(focus.KeysPlay); // the keys answer the terms (Enter accepts) and make no touches behind them
 
         f.Input.ReleaseAll();
         f.Host.Step();
@@ -90,6 +92,7 @@ public sealed class TutorialStartTests
         Assert.True(f.Parts.Manager.releaseControl);
         f.Host.StepSeconds(1f);
         Assert.False(terms.IsOpen);
+        Assert.True(focus.KeysPlay); // from now on the keys hold the screen's halves for the lessons
 
         // No launch gate or record controller was asked for: the tutorial has none, and the game loads the record itself.
         Assert.Empty(HiddenInstances.For(f.Engine).Made);
