@@ -39,9 +39,15 @@ public sealed class RouletteTests
         fixture.Host.StepSeconds(1f);
         Tap(fixture, SpinButton);
         Assert.True(fixture.Host.StepUntil(() => !store.HasKey(Wheel.PrizesKey), 60 * 8), "the wheel never paid");
-        fixture.Host.StepSeconds(0.5f);
 
+        // The question waits for the reward show to end and the roulette to close: it must not cover the prize.
         var popup = GenericPopup.Instance;
+        fixture.Host.StepSeconds(5f);
+        Assert.False(popup.IsOpen, "the question opened over the reward show");
+        Tap(fixture, SkipButton);
+        fixture.Host.StepSeconds(0.5f);
+        Assert.False(popup.IsOpen, "the question opened before the roulette had closed");
+        fixture.Host.StepSeconds(1.5f);
         Assert.True(popup.IsOpen, "the first notice must ask before it is scheduled");
         Assert.Empty(device.Pending);
         if (allowed)
