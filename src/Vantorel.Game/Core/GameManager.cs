@@ -519,7 +519,12 @@ public sealed class GameManager : Singleton<GameManager>
 
         if (InventoryStoreManager.Instance.IsOpen)
         {
-            InventoryStoreManager.Instance.CloseInventoryStore();
+            // A text shown in the hangar goes first; the next press closes the hangar.
+            if (!InventoryStoreManager.Instance.DismissInfo())
+            {
+                InventoryStoreManager.Instance.CloseInventoryStore();
+            }
+
             return true;
         }
 
