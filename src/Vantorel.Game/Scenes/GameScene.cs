@@ -143,7 +143,7 @@ public static class GameScene
         blinkFlash.blinkImage = blinkImage;
         blinkFlash.blinkCurve = AnimationCurve.EaseInOut(0, 0, 1, 1);
         MilestoneScreen.Build(resources.Content, sounds, T);
-        BoostScreen.Build(hud.Root, controllers, resources.Content.Boosts);
+        BoostScreen.Build(hud.Root, controllers, resources.Content.Boosts, options.Panel, ranking.Panel, gameOver);
         var popup = PopupScreen.Build();
         var roulette = RouletteScreen.Build(hud.Customization.Transform, controllers, resources.Content, sounds, T);
         var hangar = StoreScreen.Build(controllers, resources.Content, sounds, mixer.Sfx, T, tutorialHighlight, hud.HangarButton);
