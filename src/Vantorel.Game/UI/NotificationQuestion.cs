@@ -33,13 +33,19 @@ public sealed class NotificationQuestion : Component
     {
         pending = answer;
         quietFor = 0;
+        Enabled = true;
     }
+
+    // Asleep while nothing waits, so that steady play spends nothing on it.
+    /// <inheritdoc/>
+    protected override void Awake() => Enabled = pending != null;
 
     /// <inheritdoc/>
     protected override void Update()
     {
         if (pending == null)
         {
+            Enabled = false;
             return;
         }
 
@@ -51,6 +57,7 @@ public sealed class NotificationQuestion : Component
 
         var answer = pending;
         pending = null;
+        Enabled = false;
         var shown = popup;
         shown.Setup(
             NotificationConsent.ToggleTerm,
