@@ -67,6 +67,23 @@ public sealed class RouletteTests
         Assert.Equal(allowed ? 1 : 0, store.GetInt(NotificationConsent.StorageKey));
     }
 
+    // The lock marks the wheel's own picture and leaves the button's word free to read.
+    [Fact]
+    public void The_lock_sits_on_the_wheel_picture_clear_of_the_buttons_label()
+    {
+        using var fixture = new GameSceneFixture(new MemoryStore(), record: _ => { });
+        fixture.WaitForMenu();
+        var button = fixture.Parts.Roulette.Roulette.rouletteButton!.Transform;
+        var lockRect = ((Vantorel.Engine.UI.RectTransform)fixture.Parts.Roulette.Roulette.lockRouletteButton!.Transform).GetScreenRect();
+        var icon = ((Vantorel.Engine.UI.RectTransform)button.Find("icon")!).GetScreenRect();
+        var label = ((Vantorel.Engine.UI.RectTransform)button.Find("label")!).GameObject.GetComponent<Vantorel.Engine.UI.TextLabel>()!;
+        var labelRect = label.RectTransform.GetScreenRect();
+        var textLeft = labelRect.Center.X - (label.PreferredWidth / 2);
+
+        Assert.True(lockRect.XMax < textLeft, $"the lock reaches {lockRect.XMax}, the label starts at {textLeft}");
+        Assert.True(lockRect.XMin < icon.XMax && lockRect.YMax > icon.YMin, "the lock is not on the wheel's picture");
+    }
+
     [Fact]
     public void A_first_start_is_ready_a_spin_pays_and_waits_and_a_restart_resumes_the_wait_until_it_has_passed()
     {
