@@ -73,7 +73,9 @@ internal sealed class DesktopHost : IDisposable
         var display = DisplayProbe.StartAsync();
         var paths = DataPaths.Resolve(options.DataDir);
         var log = new Log();
-        log.AddSink(new ConsoleLogSink());
+        // Until the log file is open, warnings show on the terminal, as they would be lost otherwise.
+        var terminal = new ConsoleLogSink(error);
+        log.AddSink(terminal);
         try
         {
             folder = DataFolderAccess.Open(paths, error);
@@ -91,6 +93,8 @@ internal sealed class DesktopHost : IDisposable
         logFile = OpenLogFile(paths, error, quiet: folder.ReadOnly);
         if (logFile is not null)
         {
+            // Diagnostics go to the log file; the terminal keeps only the errors.
+            terminal.Minimum = LogLevel.Error;
             log.AddSink(logFile);
             // raylib writes F12 screenshots into the working directory: make that the state folder (beside the log)
             // rather than wherever the player started the program. Every path from the command line is already absolute.

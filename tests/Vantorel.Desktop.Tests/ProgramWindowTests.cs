@@ -71,6 +71,26 @@ public sealed class ProgramWindowTests : IDisposable
         Assert.Equal(338, width);
     }
 
+    [DisplayFact]
+    public void A_game_start_keeps_its_diagnostics_in_the_log_file_and_off_the_terminal()
+    {
+        var data = Path.Combine(folder, "data");
+        var (code, output) = ProgramRunner.Run(TimeSpan.FromMinutes(2),
+            "--frames", "120", "--fixed-dt", "0.0166667", "--data-dir", data, "--windowed", "270x480");
+
+        Assert.True(code == 0, $"exit code {code}:\n{output}");
+        var logged = File.ReadAllLines(Path.Combine(data, "logs", "vantorel.log"));
+        Assert.Contains(logged, l => l.Contains("Difference in seconds", StringComparison.Ordinal));
+        foreach (var line in logged)
+        {
+            // Each line opens with its date and time: what follows is what the program said.
+            var said = line.Length > 24 ? line[24..] : line;
+            Assert.False(output.Contains(said, StringComparison.Ordinal), $"the terminal shows the log's \"{said}\":\n{output}");
+        }
+
+        Assert.DoesNotContain("ALSA lib", output, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void Bad_flags_exit_with_code_2_and_say_why_before_any_window_opens()
     {

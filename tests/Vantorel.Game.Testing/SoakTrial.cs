@@ -9,18 +9,26 @@ namespace Vantorel.Game.Testing;
 /// <summary>How one soak run went.</summary>
 public readonly record struct SoakRun(int Index, bool Storm, float Height, int Atoms, bool Died, int Objects, int Sequences, int BalanceOnDisk);
 
-/// <summary>What a soak saw: every run, and every fault found between runs.</summary>
-public sealed record SoakReport(IReadOnlyList<SoakRun> Runs, IReadOnlyList<string> Faults, double GameSeconds);
+/// <summary>What a soak saw: every run, every fault found between runs, and what the player did between runs.</summary>
+public sealed record SoakReport(IReadOnlyList<SoakRun> Runs, IReadOnlyList<string> Faults, double GameSeconds, int Spins = 0, int Purchases = 0);
 
 /// <summary>
 /// Many runs back to back on one game, on a save file on disk: the autopilot flies every other run, random
-/// touch storms the rest, and before each run the roulette is spun once its waiting period has passed on the
-/// clock. After each run: no exception, no error in the log, the objects and running sequences do not keep
-/// growing, the atom balance is what the runs, the milestones and the roulette credited less what the guided
-/// hangar visits spent, and the record on disk reads back whole.
+/// touch storms the rest. Between runs the clock moves on <see cref="HoursBetweenRuns"/> hours, and the roulette
+/// is spun whenever its wait has passed; every <see cref="RunsBetweenShopping"/> runs the player goes into the
+/// hangar and buys the cheapest upgrade level or part the balance reaches. After each run: no exception, no error
+/// in the log, the objects and running sequences do not keep growing, the atom balance is what the runs, the
+/// milestones and the roulette credited less what the hangar took (the visits the milestones lead to and the
+/// player's own), and the record on disk reads back whole.
 /// </summary>
 public static class SoakTrial
 {
+    /// <summary>Hours the clock moves on between runs: the wheel's wait passes every few runs.</summary>
+    public const int HoursBetweenRuns = 3;
+
+    /// <summary>The player goes shopping once in this many runs.</summary>
+    public const int RunsBetweenShopping = 3;
+
     /// <summary>Runs <paramref name="runs"/> runs; a run that has not ended after <paramref name="maxRunSeconds"/> of game time is ended by a restart.</summary>
     public static SoakReport Run(string folder, int runs, int seed, float maxRunSeconds = 90f, Action<SoakRun>? progress = null)
     {
@@ -45,6 +53,8 @@ public static class SoakTrial
         var credited = 0;
         var challenge = 0;
         var visit = new GuidedVisit(game);
+        var shopping = new HangarVisit(game);
+        var spins = 0;
 
         // The milestones lead the player into the hangar twice; the trial goes through those visits like a player.
         bool LaunchOpen() => !visit.Step() && !menu.lockLaunch;
@@ -65,13 +75,22 @@ public static class SoakTrial
                     challenge = login.user.milestoneData.currentChallenge;
                 }
 
-                var won = SpinRoulette(game, clock, index, faults, () => LaunchOpen() && manager.CurrentRocket != null);
+                var won = SpinRoulette(game, clock, index, faults, () => LaunchOpen() && manager.CurrentRocket != null, ref spins);
                 if (won < 0)
                 {
                     break;
                 }
 
                 credited += won;
+                if (index % RunsBetweenShopping == RunsBetweenShopping - 1)
+                {
+                    if (!shopping.Go() || !game.Host.StepUntil(() => LaunchOpen() && manager.CurrentRocket != null, 60 * 20))
+                    {
+                        faults.Add($"run {index}: the hangar did not open or close again");
+                        break;
+                    }
+                }
+
                 var rocket = manager.CurrentRocket!;
                 var withStorm = index % 2 == 1;
                 game.Input.Source = game.Autopilot;
@@ -143,10 +162,10 @@ public static class SoakTrial
                     }
                 }
 
-                var expected = balanceBefore.Value + credited - visit.Spent;
+                var expected = balanceBefore.Value + credited - visit.Spent - shopping.Spent;
                 if (login.user.atoms != expected)
                 {
-                    faults.Add($"run {index}: the balance is {login.user.atoms}, the runs, the milestones and the roulette credited {credited} on top of {balanceBefore}, the hangar took {visit.Spent}");
+                    faults.Add($"run {index}: the balance is {login.user.atoms}, the runs, the milestones and the roulette credited {credited} on top of {balanceBefore}, the hangar took {visit.Spent + shopping.Spent}");
                 }
 
                 if (onDisk != login.user.atoms)
@@ -166,14 +185,15 @@ public static class SoakTrial
             }
         }
 
-        return new SoakReport(results, faults, game.Engine.Time.Time);
+        return new SoakReport(results, faults, game.Engine.Time.Time, spins, shopping.Bought);
     }
 
     /// <summary>
-    /// Lets the waiting period pass, spins the roulette like a player (open, spin, watch the show, close) with
-    /// no touches in between, and returns the atoms its prize credits (none for a boost or a part); -1 on a fault.
+    /// Moves the clock on, and when the wheel's wait has passed spins it like a player (open, spin, watch the show,
+    /// close) with no touches in between; returns the atoms its prize credits (none for a boost, a part or a wheel
+    /// still waiting); -1 on a fault.
     /// </summary>
-    private static int SpinRoulette(HeadlessGame game, MovableClock clock, int index, List<string> faults, Func<bool> launchOpen)
+    private static int SpinRoulette(HeadlessGame game, MovableClock clock, int index, List<string> faults, Func<bool> launchOpen, ref int spins)
     {
         var roulette = game.Parts.Roulette.Roulette;
         var host = game.Host;
@@ -181,12 +201,19 @@ public static class SoakTrial
         game.Input.Source = new ScriptedInput();
         try
         {
-            clock.Advance(TimeSpan.FromHours(roulette.hoursToWait));
-            roulette.SetupRouletteTimer(game.Parts.Login.user.nextRoulette);
+            var spunBefore = game.Parts.Login.user.nextRoulette;
+            clock.Advance(TimeSpan.FromHours(HoursBetweenRuns));
+            roulette.SetupRouletteTimer(spunBefore);
+            var waited = !TimeStamp.TryReadUtc(spunBefore, clock, out var spun) || clock.GetUtcNow().UtcDateTime - spun >= TimeSpan.FromHours(roulette.hoursToWait);
+            if (roulette.IsReady != waited)
+            {
+                faults.Add($"run {index}: the roulette is {(roulette.IsReady ? "ready" : "waiting")} {(clock.GetUtcNow().UtcDateTime - spun).TotalHours:F0} h after its last spin");
+                return -1;
+            }
+
             if (!roulette.IsReady)
             {
-                faults.Add($"run {index}: the roulette is not ready after its waiting period");
-                return -1;
+                return 0;
             }
 
             roulette.SwitchRoulette();
@@ -198,6 +225,7 @@ public static class SoakTrial
                 return -1;
             }
 
+            spins++;
             var paid = roulette.PaidField!;
             var won = paid.boostType == BoostType.Atoms ? paid.atoms : 0;
             host.StepSeconds(4f);

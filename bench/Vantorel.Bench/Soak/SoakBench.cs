@@ -7,7 +7,7 @@ internal sealed class SoakBench : IBench
 {
     public string Name => "soak";
 
-    public string Description => "N runs back to back (default 500), autopilot and touch storms, checked after each: soak [N] [seed] [max run seconds]";
+    public string Description => "N runs back to back (default 500), autopilot and touch storms, roulette spins and hangar purchases between runs, checked after each: soak [N] [seed] [max run seconds]";
 
     public int Run(string[] args)
     {
@@ -27,6 +27,7 @@ internal sealed class SoakBench : IBench
             });
             var flown = report.Runs.Where(r => !r.Storm).Select(r => (double)r.Height).ToList();
             Console.WriteLine($"runs: {report.Runs.Count} of {runs}, faults: {report.Faults.Count}, game time {report.GameSeconds / 3600:F2} h in {clock.Elapsed.TotalSeconds:F0} s");
+            Console.WriteLine($"between runs: {report.Spins} roulette spins, {report.Purchases} hangar purchases; the balance checked after every run against every credit and purchase");
             if (report.Runs.Count > 0)
             {
                 Console.WriteLine($"objects {report.Runs.Min(r => r.Objects)}..{report.Runs.Max(r => r.Objects)}, sequences {report.Runs.Min(r => r.Sequences)}..{report.Runs.Max(r => r.Sequences)}, deaths {report.Runs.Count(r => r.Died)}");

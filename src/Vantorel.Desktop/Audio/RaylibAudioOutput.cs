@@ -56,6 +56,7 @@ public sealed class RaylibAudioOutput : IDisposable
     {
         ArgumentNullException.ThrowIfNull(mixer);
         ArgumentNullException.ThrowIfNull(log);
+        AlsaMessages.RouteTo(log);
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {

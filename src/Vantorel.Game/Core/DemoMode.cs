@@ -1,6 +1,7 @@
 using Vantorel.Engine.Input;
 using Vantorel.Game.Data;
 using Vantorel.Game.Scenes;
+using Vantorel.Game.UI;
 
 namespace Vantorel.Game.Core;
 
@@ -177,17 +178,7 @@ public sealed class DemoMode : EngineSystem, IInputSource
         }
     }
 
-    /// <summary>The menu is up with the rocket on its pad, and no other screen is open over it.</summary>
-    private bool OnIdleMenu()
-    {
-        var menu = parts!.Menu;
-        var rocket = parts.Game.CurrentRocket;
-        return !menu.lockLaunch
-            && rocket != null && !rocket.launch && !rocket.launching && !rocket.controls
-            && menu.menuPanel is { Interactable: true }
-            && (menu.optionsPanel == null || menu.optionsPanel.Alpha < 0.01f)
-            && (menu.achievementRankingPanel == null || menu.achievementRankingPanel.Alpha < 0.01f);
-    }
+    private bool OnIdleMenu() => IdleMenu.IsUp(parts!.Menu, parts.Game.CurrentRocket);
 
     private bool FindTutorial()
     {

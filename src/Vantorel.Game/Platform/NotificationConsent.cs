@@ -62,7 +62,9 @@ public sealed class NotificationConsent : INotificationService
         get => ask;
         set
         {
+            // A new asker (the scene built again) takes over a question the old one can no longer show.
             ask = value;
+            asking = false;
             AskIfDue();
         }
     }

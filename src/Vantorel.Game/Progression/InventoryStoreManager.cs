@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vantorel.Engine.Audio;
+using Vantorel.Engine.Input;
 using Vantorel.Engine.UI;
 using Vantorel.Game.Core;
 using Vantorel.Game.Data;
@@ -83,6 +84,7 @@ public sealed class InventoryStoreManager : Singleton<InventoryStoreManager>
     private readonly List<GameObject> spare = [];
     private readonly HashSet<string> unlisted = new(StringComparer.Ordinal);
     private readonly long[] upgradeBoughtFrame = [-1, -1, -1, -1, -1];
+    private readonly InfoPanelDismissal info = new();
 
     /// <summary>True while the screen is open (from the start of the opening to the start of the closing).</summary>
     public bool IsOpen { get; private set; }
@@ -216,9 +218,13 @@ public sealed class InventoryStoreManager : Singleton<InventoryStoreManager>
             this.negativeAction = negativeAction;
         }
 
-        bottomButtons?.SetActive(positiveAction != null || negativeAction != null);
+        var withButtons = positiveAction != null || negativeAction != null;
+        bottomButtons?.SetActive(withButtons);
+        info.Opened(withButtons, Time.FrameCount, Time.UnscaledTime);
         var panel = confirmationPanelCanvasGroup;
-        if (panel != null && panel.Alpha == 0f)
+
+        // Also while a fade-out runs (a text that timed out as the player pressed another entry): the new text must show.
+        if (panel != null && (panel.Alpha == 0f || !panel.Interactable))
         {
             panel.BlocksRaycasts = true;
             Tweens.Kill(panel);
@@ -276,11 +282,12 @@ public sealed class InventoryStoreManager : Singleton<InventoryStoreManager>
             return false;
         }
 
+        // A question is answered no, a text without buttons is put away; only the next press closes the hangar.
         if (confirmationPanelCanvasGroup is { Interactable: true })
         {
             NegativeButton();
         }
-        else
+        else if (!DismissInfo())
         {
             CloseInventoryStore();
         }
@@ -552,6 +559,27 @@ public sealed class InventoryStoreManager : Singleton<InventoryStoreManager>
     /// <summary>The colour of a price of <paramref name="price"/> for a balance of <paramref name="atoms"/>.</summary>
     public static Color PriceColor(int atoms, int price) => atoms < price ? UnaffordableColor : AffordableColor;
 
+    /// <summary>The back key: closes a text without buttons and says whether it took the key.</summary>
+    public bool DismissInfo()
+    {
+        if (!info.Showing)
+        {
+            return false;
+        }
+
+        FadeOutConfirmation();
+        return true;
+    }
+
+    /// <inheritdoc/>
+    protected override void Update()
+    {
+        if (info.Showing && info.Due(Engine.GetSystem<InputSystem>(), confirmationRectTransform, Time.FrameCount, Time.UnscaledTime))
+        {
+            FadeOutConfirmation();
+        }
+    }
+
     /// <inheritdoc/>
     protected override void Start()
     {
@@ -628,6 +656,7 @@ public sealed class InventoryStoreManager : Singleton<InventoryStoreManager>
             return;
         }
 
+        info.Closed();
         panel.Interactable = false;
         Tweens.Kill(panel);
         panel.FadeTo(0f, 0.25f).OnComplete(() => panel.BlocksRaycasts = false);
@@ -641,6 +670,7 @@ public sealed class InventoryStoreManager : Singleton<InventoryStoreManager>
             return;
         }
 
+        info.Closed();
         Tweens.Kill(panel);
         panel.Alpha = 0f;
         panel.Interactable = false;

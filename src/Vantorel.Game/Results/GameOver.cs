@@ -202,8 +202,9 @@ public sealed class GameOver : Singleton<GameOver>
     /// <inheritdoc/>
     protected override void Awake()
     {
-        originalCurrentScorePosition = new Vector3(0f, -392.5f, 0f);
-        originalHighscorePosition = new Vector3(0f, 336f, 0f);
+        // The resting places are where the scene laid the two texts out; the screen's first layout where it gave none.
+        originalCurrentScorePosition = currentScoreText?.Transform.LocalPosition ?? new Vector3(0f, -392.5f, 0f);
+        originalHighscorePosition = highscoreText?.Transform.LocalPosition ?? new Vector3(0f, 336f, 0f);
     }
 
     /// <inheritdoc/>

@@ -12,12 +12,17 @@ namespace Vantorel.Game.Scenes;
 /// </summary>
 internal static class BoostScreen
 {
-
-    /// <summary>Builds the button on <paramref name="hud"/> and its controller, with the boosts of <paramref name="catalog"/>, on <paramref name="controllers"/>.</summary>
-    public static BoostManager Build(Transform hud, GameObject controllers, BoostCatalog catalog)
+    /// <summary>
+    /// Builds the button on <paramref name="hud"/> and its controller, with the boosts of <paramref name="catalog"/>, on
+    /// <paramref name="controllers"/>; it steps aside while any of <paramref name="covers"/> is shown.
+    /// </summary>
+    public static BoostManager Build(Transform hud, GameObject controllers, BoostCatalog catalog, params PanelGroup[] covers)
     {
         var boosts = controllers.AddComponent<BoostManager>();
         var rect = At("Boost", hud, TopLeft, new Vector2(110, -490), new Vector2(150, 150));
+        var hiding = rect.GameObject.AddComponent<HideUnderPanels>();
+        hiding.group = rect.GameObject.AddComponent<PanelGroup>();
+        hiding.covers = covers;
         Image(rect, Palette.Button, Circle, raycast: true);
         var button = rect.GameObject.AddComponent<Button>();
         button.OnClick.AddListener(boosts.BoostDescriptionPopup);

@@ -11,14 +11,24 @@ namespace Vantorel.Game.Scenes;
 
 /// <summary>
 /// Fills the game-over panel: a translucent card over the tunnel with the title (or the new-record banner and
-/// medal), the best height, the height bar with its rocket, arrow and glow, the run's height and atoms, and
-/// the restart button. Positions are the screen's own resting places, in canvas units from the middle.
+/// medal), the run's height first and large, then the bar that measures it against the best height (its caption
+/// says so, and the best height stands under it), the atoms won and the restart button. Positions
+/// are the screen's own resting places, in canvas units from the middle.
 /// </summary>
 internal static class GameOverScreen
 {
     private static readonly Sprite Medal = new(SpriteNames.Medal, 192, 192);
     private static readonly Sprite Chevron = new(SpriteNames.Chevron, 96, 96);
     private static readonly Sprite RocketMark = new(SpriteNames.Play, 96, 96);
+
+    // The run's height sits right under the title; the best height under the bar.
+    private static readonly Vector3 ScorePlace = new(0f, 262f, 0f);
+    private static readonly Vector3 BestPlace = new(160f, -100f, 0f);
+
+    // The run's height reads first: its box keeps the game's heights (75, 190 for a record) and the font is larger,
+    // but a record's number grows no larger than before, so five digits still fit beside the medal.
+    private const float ScoreFontPerUnit = 1.4f;
+    private const float RecordFontSize = 209f;
 
     /// <summary>Builds the contents of <paramref name="panel"/> and the screen's controllers (with the share, its store links from <paramref name="services"/>) on <paramref name="controllers"/>.</summary>
     public static GameOver Build(PanelGroup panel, GameObject controllers, PanelGroup atomsCanvasGroup, SoundBank sounds, ServiceSettings services, Func<string, string> term)
@@ -33,8 +43,9 @@ internal static class GameOverScreen
         banner.Interactable = false;
         Label("Banner", banner.Transform, Middle, new Vector2(0, 480), new Vector2(860, 110), term("New record!"), 96, Palette.Gold);
 
-        var best = Label("Best height", root, Middle, new Vector2(0, 336), new Vector2(700, 90), "0", 80, Palette.Text);
-        Label("Label", best.Transform, Middle, new Vector2(0, 72), new Vector2(700, 50), term("Best height"), 40, Palette.Muted);
+        // "Best height 300" as one line under the bar: the label ends just left of the middle, the number starts just right of it.
+        var best = Label("Best height", root, Middle, new Vector2(BestPlace.X, BestPlace.Y), new Vector2(300, 64), "0", 52, Palette.Text, Alignment.MiddleLeft);
+        Label("Label", best.Transform, Middle, new Vector2(-370, 0), new Vector2(400, 50), term("Best height"), 36, Palette.Muted, Alignment.MiddleRight);
 
         var medalRect = At("Medal", root, Middle, new Vector2(-300, 230), new Vector2(170, 170));
         var medal = Image(medalRect, Palette.Gold, Medal);
@@ -48,9 +59,14 @@ internal static class GameOverScreen
 
         var (slider, glow, rocketMark, arrow) = Bar(root);
 
-        var score = Label("Height", root, Middle, new Vector2(0, -392.5f), new Vector2(700, 75), "0", 64, Color.White);
-        score.GameObject.AddComponent<FontFollowsHeight>();
-        var scoreLabel = Label("Height label", root, Middle, new Vector2(0, -318), new Vector2(700, 50), term("Height"), 40, Palette.Muted);
+        // The caption moves with the bar (a record sets the bar lower).
+        Label("Bar caption", slider.Transform, Middle, new Vector2(0, 72), new Vector2(760, 50), term("Run against best"), 36, Palette.Muted);
+
+        var score = Label("Height", root, Middle, new Vector2(ScorePlace.X, ScorePlace.Y), new Vector2(700, 75), "0", 75 * ScoreFontPerUnit, Color.White);
+        var follows = score.GameObject.AddComponent<FontFollowsHeight>();
+        follows.ratio = ScoreFontPerUnit;
+        follows.maxFontSize = RecordFontSize;
+        var scoreLabel = Label("Height label", root, Middle, new Vector2(0, 370), new Vector2(700, 50), term("Height"), 40, Palette.Muted);
 
         var runAtoms = Label("Atoms won", root, Middle, new Vector2(120, -215), new Vector2(300, 80), "+0", 60, Palette.Gold, Alignment.MiddleLeft);
         Image(At("Atoms won icon", root, Middle, new Vector2(-70, -215), new Vector2(80, 80)), Palette.Accent, AtomIcon);

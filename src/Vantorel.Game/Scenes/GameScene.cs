@@ -147,7 +147,7 @@ public static class GameScene
         blinkFlash.blinkImage = blinkImage;
         blinkFlash.blinkCurve = AnimationCurve.EaseInOut(0, 0, 1, 1);
         MilestoneScreen.Build(resources.Content, sounds, T);
-        BoostScreen.Build(hud.Root, controllers, resources.Content.Boosts);
+        BoostScreen.Build(hud.Root, controllers, resources.Content.Boosts, options.Panel, ranking.Panel, gameOver);
         var popup = PopupScreen.Build();
         var roulette = RouletteScreen.Build(hud.Customization.Transform, controllers, resources.Content, sounds, T);
         var hangar = StoreScreen.Build(controllers, resources.Content, sounds, mixer.Sfx, T, tutorialHighlight, hud.HangarButton);
@@ -157,17 +157,15 @@ public static class GameScene
         controllers.AddComponent<GameCenterManager>();
         controllers.AddComponent<NotificationManager>();
 
-        // The first notice the game would schedule asks the player first, as phones do; the answer is kept.
+        // The first notice the game would schedule asks the player first, as phones do; the answer is kept. The
+        // question waits for a quiet menu: the first notice comes from the roulette, in the middle of its reward show.
         if (NotificationConsent.For(engine) is { } consent)
         {
-            consent.Ask = answer => popup.Setup(
-                NotificationConsent.ToggleTerm,
-                NotificationConsent.QuestionTerm,
-                true,
-                () => Answer(answer, popup, true),
-                () => Answer(answer, popup, false),
-                "Yes",
-                "Não");
+            var question = controllers.AddComponent<NotificationQuestion>();
+            question.popup = popup;
+            question.game = game;
+            question.menu = menu;
+            consent.Ask = question.Ask;
         }
 
         var world = GameWorld.Build(scene, resources, game);
@@ -355,10 +353,4 @@ public static class GameScene
     }
 
     private static RectTransform RankingSheet(MenuManager menu) => menu.currentRect!;
-
-    private static void Answer(Action<bool> answer, GenericPopup popup, bool allowed)
-    {
-        answer(allowed);
-        popup.ClosePopup();
-    }
 }

@@ -52,7 +52,7 @@ public static class HudScreen
         // The logo leaves with the menu's own buttons when the rocket launches and comes back on restart.
         var customization = Group("Customization", hud);
         var logo = Text("Logo", customization.Transform, Top, new Vector2(0, -175), new Vector2(1000, 200), "VANTOREL", 150, Palette.Accent);
-        var hangar = Button("Hangar", customization.Transform, BottomLeft, new Vector2(200, 520), new Vector2(300, 110), term("Hangar"), null, new Sprite(SpriteNames.Gear, 96, 96)).GameObject;
+        var hangar = Button("Hangar", customization.Transform, BottomLeft, new Vector2(200, 520), new Vector2(300, 110), term("Hangar"), null, new Sprite(SpriteNames.Hangar, 96, 96)).GameObject;
 
         return new Parts
         {

@@ -40,7 +40,8 @@ public static class RouletteScreen
 
         var glow = Image(At("Roulette glow", menu, BottomRight, ButtonPlace, new Vector2(440, 440)), Palette.Gold with { A = 0.4f }, Glow);
         var button = Button("Roulette", menu, BottomRight, ButtonPlace, new Vector2(300, 110), term("Roulette"), roulette.SwitchRoulette, new Sprite(wheelName, 96, 96));
-        var locked = Image(At("Lock", button.Transform, new Vector2(1f, 0.5f), new Vector2(-20, 40), new Vector2(80, 80)), Palette.Gold, new Sprite(SpriteNames.Lock, 96, 96));
+        // A badge on the wheel's picture, clear of the label: the wheel itself is what is locked.
+        var locked = Image(At("Lock", button.Transform, new Vector2(0f, 0.5f), new Vector2(88, -26), new Vector2(50, 50)), Palette.Gold, new Sprite(SpriteNames.Lock, 96, 96));
         var timer = Text("Countdown", button.Transform, new Vector2(0.5f, 0f), new Vector2(0, -40), new Vector2(300, 64), "00:00:00", 46, Palette.Text);
         timer.VerticalOverflow = VerticalWrapMode.Overflow;
         roulette.rouletteButton = button;

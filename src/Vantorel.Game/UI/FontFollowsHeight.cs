@@ -11,6 +11,9 @@ public sealed class FontFollowsHeight : Component
     /// <summary>Font size per unit of box height.</summary>
     public float ratio = 1.1f;
 
+    /// <summary>The largest font size the box may grow the text to.</summary>
+    public float maxFontSize = float.PositiveInfinity;
+
     private TextLabel? label;
 
     /// <inheritdoc/>
@@ -21,7 +24,7 @@ public sealed class FontFollowsHeight : Component
     {
         if (label != null && label.Transform is RectTransform rect)
         {
-            var size = rect.SizeDelta.Y * ratio;
+            var size = MathF.Min(rect.SizeDelta.Y * ratio, maxFontSize);
             if (size > 0f && size != label.FontSize)
             {
                 label.FontSize = size;

@@ -26,6 +26,9 @@ public static class SpriteNames
     public const string Share = "Share";
     public const string TurnRocket = "TurnRocket";
 
+    /// <summary>The hangar button's picture: a rocket standing under the hangar's arch.</summary>
+    public const string Hangar = "Hangar";
+
     // The boosts' icons, as boosts.json names them.
     public const string BoostDoubleAtoms = "BoostDoubleAtoms";
     public const string BoostWind = "BoostWind";

@@ -118,13 +118,40 @@ public sealed class BoostManagerTests
         }
     }
 
-    [Fact]
-    public void The_boost_button_explains_the_boost_in_a_one_button_popup_that_OK_closes()
+    // A returning player whose coin magnet was won two minutes ago and runs for 45.
+    private static GameSceneFixture WithMagnetRunning()
     {
         var clock = TestClock.At(Start, TimeSpan.Zero);
         var store = new MemoryStore();
         store.SetString(BoostManager.StoreKey, Stored(3, 1, 45, TimeStamp.Write(clock.LocalNow().AddMinutes(-2), clock)));
-        using var fixture = new GameSceneFixture(store, record: _ => { }, clock: clock);
+        return new GameSceneFixture(store, record: _ => { }, clock: clock);
+    }
+
+    // The settings sheet does not dim the screen: the button would show half under its edge.
+    [Fact]
+    public void The_boost_button_steps_aside_while_the_settings_sheet_stands_over_it_and_comes_back_after()
+    {
+        using var fixture = WithMagnetRunning();
+        fixture.WaitForMenu();
+        fixture.Host.StepSeconds(2f);
+        var group = BoostManager.Instance.button!.GetComponent<PanelGroup>()!;
+        Assert.Equal(1f, group.Alpha, 3);
+
+        fixture.Parts.Menu.SwitchPanel(true);
+        fixture.Host.StepSeconds(1f);
+        Assert.Equal(0f, group.Alpha, 3);
+        Assert.False(group.Interactable, "the hidden button still takes presses");
+
+        fixture.Parts.Menu.SwitchPanel(false);
+        fixture.Host.StepSeconds(1f);
+        Assert.Equal(1f, group.Alpha, 3);
+        Assert.True(group.Interactable);
+    }
+
+    [Fact]
+    public void The_boost_button_explains_the_boost_in_a_one_button_popup_that_OK_closes()
+    {
+        using var fixture = WithMagnetRunning();
         Vantorel.Game.Texts.GameTexts.For(fixture.Engine).SetLanguage("en");
         fixture.WaitForMenu();
         fixture.Host.StepSeconds(1f);

@@ -124,6 +124,56 @@ public sealed class UpgradePurchaseTests
         Assert.Equal(0, hangar.User.atoms);
     }
 
+    public enum Dismissal
+    {
+        TapOutside,
+        BackKey,
+        Waiting,
+    }
+
+    // The text a purchase leaves has no button: it must go by itself, and the hangar stays open behind it.
+    [Theory]
+    [InlineData(Dismissal.TapOutside)]
+    [InlineData(Dismissal.BackKey)]
+    [InlineData(Dismissal.Waiting)]
+    public void The_text_without_buttons_closes_at_a_tap_outside_the_back_key_or_after_a_while(Dismissal how)
+    {
+        using var hangar = Returning(100_000);
+        var panel = hangar.Store.confirmationPanelCanvasGroup!;
+        hangar.Tap(hangar.UpgradeRows()[1].Transform, settle: 30);
+        Assert.Equal(2, hangar.User.upgrades[1]);
+        Assert.Equal(1f, panel.Alpha, 3);
+
+        // A tap on another entry shows its own text instead of closing the panel.
+        hangar.Tap(hangar.UpgradeRows()[3].Transform, settle: 30);
+        Assert.Equal(1f, panel.Alpha, 3);
+        Assert.Equal(hangar.UpgradeRows()[3].descriptionText, hangar.Store.confirmationText!.Text);
+
+        switch (how)
+        {
+            case Dismissal.TapOutside:
+                // The camera's view above the sheet: nothing there takes a tap.
+                hangar.Scene.Input.Press(0, new Vector2(hangar.Engine.Screen.Width * 0.9f, hangar.Engine.Screen.Height * 0.8f));
+                hangar.Scene.Host.Step();
+                hangar.Scene.Input.Release(0);
+                hangar.Scene.Host.StepSeconds(0.5f);
+                break;
+            case Dismissal.BackKey:
+                hangar.Scene.Input.Tap(Key.Back);
+                hangar.Scene.Host.StepSeconds(0.5f);
+                break;
+            case Dismissal.Waiting:
+                hangar.Scene.Host.StepSeconds(InfoPanelDismissal.Seconds - 1f);
+                Assert.Equal(1f, panel.Alpha, 3);
+                hangar.Scene.Host.StepSeconds(1.5f);
+                break;
+        }
+
+        Assert.Equal(0f, panel.Alpha, 3);
+        Assert.False(panel.BlocksRaycasts, "the closed panel still catches touches");
+        Assert.True(hangar.Store.IsOpen, "the hangar closed with the text");
+    }
+
     [Fact]
     public void Two_presses_in_one_frame_buy_one_level_and_take_one_price()
     {

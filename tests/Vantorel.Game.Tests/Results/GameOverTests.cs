@@ -169,6 +169,31 @@ public sealed class GameOverTests
         Assert.NotEqual("NewRecord", screen.medalAnim!.CurrentClip?.Name);
     }
 
+    // The run's height is what the player looks for: it comes first, under the title, above the bar and the best
+    // height; the bar says what it measures in the player's language.
+    [Theory]
+    [InlineData("en", "This run against your best")]
+    [InlineData("pt-BR", "Esta partida comparada ao seu recorde")]
+    [InlineData("fr-FR", "Cette partie face à votre record")]
+    public void The_runs_height_reads_first_and_the_bar_says_what_it_measures(string language, string caption)
+    {
+        using var f = new GameSceneFixture(record: r => r.maxHeight = 300f, language: language);
+        f.WaitForMenu();
+        var screen = GameOver.Instance;
+        screen.Setup(135f);
+        f.Host.StepSeconds(3f);
+
+        float Top(Component c) => ((Vantorel.Engine.UI.RectTransform)c.Transform).GetScreenRect().YMax;
+        var bar = screen.gameOverSlider!;
+        Assert.True(Top(screen.currentScoreText!) > Top(bar), "the run's height stands below the bar");
+        Assert.True(Top(screen.currentScoreText!) > Top(screen.highscoreText!), "the best height stands above the run's height");
+        Assert.True(Top(screen.gameOverText!) > Top(screen.currentScoreText!), "the run's height stands above the title");
+        Assert.True(screen.currentScoreText!.FontSize > screen.highscoreText!.FontSize, "the best height is written larger than the run's");
+        var labels = new List<Vantorel.Engine.UI.TextLabel>();
+        bar.GameObject.GetComponentsInChildren(labels);
+        Assert.Contains(labels, l => l.Text == caption);
+    }
+
     [Fact]
     public void While_the_screen_stays_up_with_a_scrolling_arrow_its_frames_allocate_nothing()
     {

@@ -39,9 +39,15 @@ public sealed class RouletteTests
         fixture.Host.StepSeconds(1f);
         Tap(fixture, SpinButton);
         Assert.True(fixture.Host.StepUntil(() => !store.HasKey(Wheel.PrizesKey), 60 * 8), "the wheel never paid");
-        fixture.Host.StepSeconds(0.5f);
 
+        // The question waits for the reward show to end and the roulette to close: it must not cover the prize.
         var popup = GenericPopup.Instance;
+        fixture.Host.StepSeconds(5f);
+        Assert.False(popup.IsOpen, "the question opened over the reward show");
+        Tap(fixture, SkipButton);
+        fixture.Host.StepSeconds(0.5f);
+        Assert.False(popup.IsOpen, "the question opened before the roulette had closed");
+        fixture.Host.StepSeconds(1.5f);
         Assert.True(popup.IsOpen, "the first notice must ask before it is scheduled");
         Assert.Empty(device.Pending);
         if (allowed)
@@ -59,6 +65,23 @@ public sealed class RouletteTests
         Assert.Equal(allowed, device.Pending.Any(p => p.Notification.Title == "The roulette is ready!"));
         Assert.Equal(allowed ? 2 : 0, device.Pending.Count());
         Assert.Equal(allowed ? 1 : 0, store.GetInt(NotificationConsent.StorageKey));
+    }
+
+    // The lock marks the wheel's own picture and leaves the button's word free to read.
+    [Fact]
+    public void The_lock_sits_on_the_wheel_picture_clear_of_the_buttons_label()
+    {
+        using var fixture = new GameSceneFixture(new MemoryStore(), record: _ => { });
+        fixture.WaitForMenu();
+        var button = fixture.Parts.Roulette.Roulette.rouletteButton!.Transform;
+        var lockRect = ((Vantorel.Engine.UI.RectTransform)fixture.Parts.Roulette.Roulette.lockRouletteButton!.Transform).GetScreenRect();
+        var icon = ((Vantorel.Engine.UI.RectTransform)button.Find("icon")!).GetScreenRect();
+        var label = ((Vantorel.Engine.UI.RectTransform)button.Find("label")!).GameObject.GetComponent<Vantorel.Engine.UI.TextLabel>()!;
+        var labelRect = label.RectTransform.GetScreenRect();
+        var textLeft = labelRect.Center.X - (label.PreferredWidth / 2);
+
+        Assert.True(lockRect.XMax < textLeft, $"the lock reaches {lockRect.XMax}, the label starts at {textLeft}");
+        Assert.True(lockRect.XMin < icon.XMax && lockRect.YMax > icon.YMin, "the lock is not on the wheel's picture");
     }
 
     [Fact]

@@ -37,6 +37,23 @@ public sealed class GameSceneWiringTests
         Assert.Empty(HiddenInstances.For(f.Engine).Made);
     }
 
+    // The same picture on two buttons makes the player guess which one opens what.
+    [Fact]
+    public void The_hangar_button_shows_its_own_picture_not_the_settings_gear()
+    {
+        using var f = new GameSceneFixture();
+        static HashSet<string> Pictures(GameObject button)
+        {
+            var images = new List<Image>();
+            button.GetComponentsInChildren(images, includeInactive: true);
+            return images.Where(i => i.Sprite is { Name: not (SpriteNames.RoundedPanel or SpriteNames.Circle) }).Select(i => i.Sprite!.Name).ToHashSet();
+        }
+
+        var hangar = Pictures(f.Parts.Hud.HangarButton);
+        Assert.Contains(SpriteNames.Hangar, hangar);
+        Assert.Empty(hangar.Intersect(Pictures(f.Parts.MenuScreen.Options.GameObject)));
+    }
+
     [Fact]
     public void The_check_names_the_component_the_field_and_the_object_of_each_gap_and_skips_what_is_marked_optional()
     {

@@ -60,6 +60,7 @@ internal sealed class SpritePainters
             c.Fill(Union(Union(Capsule(a, b, line), Capsule(b, d, line)), Union(Union(Circle(a, r), Circle(b, r)), Circle(d, r))));
         });
         Register(SpriteNames.TurnRocket, PaintTurnRocket);
+        Register(SpriteNames.Hangar, PaintHangar);
         Register(SpriteNames.Atom, PaintAtom);
         Register(SpriteNames.BoostDoubleAtoms, BoostIconPainters.DoubleAtoms);
         Register(SpriteNames.BoostWind, BoostIconPainters.Wind);
@@ -191,6 +192,24 @@ internal sealed class SpritePainters
         var nose = Polygon(P(c, 0.55f, 0.79f), P(c, 0.74f, 0.62f), P(c, 0.8f, 0.86f));
         var flame = Circle(P(c, 0.22f, 0.14f), s * 0.09f);
         c.Fill(Union(Union(body, nose), flame));
+    }
+
+    // A rocket on its pad under the hangar's arch: the settings keep the gear, the hangar is where the rocket is.
+    private static void PaintHangar(SpriteCanvas c)
+    {
+        var s = c.Side;
+        var arch = Intersect(Ring(P(c, 0.5f, 0.34f), s * 0.44f, s * 0.045f), Above(P(c, 0.5f, 0.34f).Y));
+        var walls = Union(
+            RoundedBox(P(c, 0.06f, 0.22f), new Vector2(s * 0.045f, s * 0.13f), 0f),
+            RoundedBox(P(c, 0.94f, 0.22f), new Vector2(s * 0.045f, s * 0.13f), 0f));
+        c.Fill(Union(Union(arch, walls), RoundedBox(P(c, 0.5f, 0.1f), new Vector2(s * 0.46f, s * 0.035f), s * 0.02f)));
+        var body = RoundedBox(P(c, 0.5f, 0.4f), new Vector2(s * 0.13f, s * 0.22f), s * 0.07f);
+        var nose = Polygon(P(c, 0.5f, 0.86f), P(c, 0.37f, 0.58f), P(c, 0.63f, 0.58f));
+        var fins = Union(
+            Polygon(P(c, 0.38f, 0.36f), P(c, 0.24f, 0.14f), P(c, 0.38f, 0.2f)),
+            Polygon(P(c, 0.62f, 0.36f), P(c, 0.76f, 0.14f), P(c, 0.62f, 0.2f)));
+        c.Fill(Union(Union(body, nose), fins));
+        c.Cut(Circle(P(c, 0.5f, 0.47f), s * 0.055f));
     }
 
     private static void PaintChevron(SpriteCanvas c)
