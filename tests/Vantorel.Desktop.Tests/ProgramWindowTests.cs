@@ -80,7 +80,7 @@ public sealed class ProgramWindowTests : IDisposable
 
         Assert.True(code == 0, $"exit code {code}:\n{output}");
         var logged = File.ReadAllLines(Path.Combine(data, "logs", "vantorel.log"));
-        Assert.Contains(logged, l => l.Contains("Difference in seconds", StringComparison.Ordinal));
+        Assert.Contains(logged, l => l.Contains("The tutorial starts.", StringComparison.Ordinal)); // a fresh folder opens the tutorial
         foreach (var line in logged)
         {
             // Each line opens with its date and time: what follows is what the program said.
