@@ -29,19 +29,8 @@ internal static class TermsScreen
 
         // The text scrolls when it is longer than the view: by finger or mouse drag, the wheel, or the arrow keys.
         var viewport = At("Text", root, Middle, new Vector2(0, 70), new Vector2(880, 1160));
-        Image(viewport, Palette.Button with { A = 0.35f }, RoundedPanel, raycast: true);
-        var content = Rect("Paragraphs", viewport, new Vector2(0, 1), Vector2.One, Vector2.Zero, Vector2.Zero);
-        content.Pivot = new Vector2(0.5f, 1f);
-        var layout = content.GameObject.AddComponent<VerticalLayoutGroup>();
-        layout.Padding = new RectOffset(36, 36, 32, 32);
-        layout.Spacing = 30;
-        layout.ChildForceExpandHeight = false;
-        content.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
-        var scroll = viewport.GameObject.AddComponent<ScrollView>();
-        scroll.Viewport = viewport;
-        scroll.Content = content;
-        scroll.Horizontal = false;
-        scroll.MovementType = ScrollMovementType.Clamped;
+        var (scroll, content) = ScrollingList(viewport, 30, new RectOffset(36, 36, 32, 32), Palette.Button with { A = 0.35f }, RoundedPanel);
+        content.GameObject.Name = "Paragraphs";
 
         var controller = controllers.AddComponent<ServiceTermsController>();
         controller.canvasGroup = group;

@@ -103,9 +103,10 @@ internal static class UiFactory
     /// A list that scrolls up and down inside <paramref name="viewport"/> (a drag or the wheel; nothing shows outside
     /// it): the rows added to the content stack from the top and the content grows to hold them.
     /// </summary>
-    public static (ScrollView Scroll, RectTransform Content) ScrollingList(RectTransform viewport, float spacing, RectOffset padding)
+    public static (ScrollView Scroll, RectTransform Content) ScrollingList(RectTransform viewport, float spacing, RectOffset padding, Color? backing = null, Sprite? backingSprite = null)
     {
-        Image(viewport, new Color(0, 0, 0, 0.001f), raycast: true);
+        // The viewport catches the drags and the wheel; unless a backing shows, it is all but clear.
+        Image(viewport, backing ?? new Color(0, 0, 0, 0.001f), backingSprite, raycast: true);
         viewport.GameObject.AddComponent<RectMask>();
         var content = Rect("Content", viewport, new Vector2(0, 1), Vector2.One, Vector2.Zero, Vector2.Zero);
         content.Pivot = new Vector2(0.5f, 1f);
