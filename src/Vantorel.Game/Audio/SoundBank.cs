@@ -170,13 +170,16 @@ public sealed class SoundBank
             making[i] = Task.Run(recipes[i]);
         }
 
-        _ = Task.WhenAll(making).ContinueWith(
+        var made = Task.WhenAll(making).ContinueWith(
             static _ => GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true),
             CancellationToken.None,
             TaskContinuationOptions.ExecuteSynchronously,
             TaskScheduler.Default);
-        return new SoundBank(Array.ConvertAll(making, AudioClip.WhenMade));
+        return new SoundBank(Array.ConvertAll(making, AudioClip.WhenMade)) { Made = made };
     }
+
+    /// <summary>Done once every clip is made (at once for a bank built by <see cref="Build"/>).</summary>
+    public Task Made { get; private init; } = Task.CompletedTask;
 
     // The order here is the order of the constructor's fields.
     private static Func<AudioClip>[] Recipes()

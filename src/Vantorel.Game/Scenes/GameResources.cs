@@ -26,6 +26,9 @@ public sealed class GameResources
 
     public SoundBank Sounds { get; }
 
+    /// <summary>Done once every sound of the process is made (a benchmark waits for it so as to time the game alone).</summary>
+    public static Task SoundsMade => SharedSounds.Value.Made;
+
     /// <summary>Starts making the process's sounds without waiting for them.</summary>
     public static void Prepare() => _ = SharedSounds.Value;
 
