@@ -22,7 +22,9 @@ public sealed class ShareWindowTests : IDisposable
         Directory.CreateDirectory(data);
         File.WriteAllText(Path.Combine(data, "store.json"), """{"version":1,"ints":{"Tutorial":1},"floats":{},"strings":{}}""");
         var (code, output) = ProgramRunner.Run(TimeSpan.FromMinutes(3),
-            "--share-rehearsal", "--frames", "700", "--fixed-dt", "0.05", "--screenshot", shot,
+            // The scripted player has copied the text by frame 420 or so (about 21 s of game time at this step);
+            // the frames after it are a margin.
+            "--share-rehearsal", "--frames", "500", "--fixed-dt", "0.05", "--screenshot", shot,
             "--data-dir", data, "--windowed", "540x960", "--seed", "3");
 
         Assert.True(code == 0, $"exit code {code}:\n{output}");

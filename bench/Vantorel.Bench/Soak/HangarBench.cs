@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Vantorel.Engine.Input;
 using Vantorel.Engine.UI;
+using Vantorel.Game.Scenes;
 
 namespace Vantorel.Bench.Soak;
 
@@ -21,6 +22,9 @@ internal sealed class HangarBench : IBench
     public int Run(string[] args)
     {
         using var game = new HeadlessGame(HangarShopping.EveryUpgradeToTheTop());
+
+        // The sounds are made in the background; the stretches measured here are the game's frames alone.
+        GameResources.SoundsMade.Wait();
         var input = new ScriptedInput();
         game.Engine.GetSystem<InputSystem>().Source = input;
         game.Host.StepUntil(() => !game.Parts.Menu.lockLaunch, 60 * 10);

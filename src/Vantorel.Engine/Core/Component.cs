@@ -65,6 +65,9 @@ public abstract class Component
     /// <summary>Enabled, on an active object, and awake.</summary>
     public bool IsActiveAndEnabled => IsRunning;
 
+    /// <summary>The object, or null before the component is added to one.</summary>
+    internal GameObject? Owner => owner;
+
     /// <summary>True once the component's object has been removed.</summary>
     public bool IsDestroyed { get; internal set; }
 

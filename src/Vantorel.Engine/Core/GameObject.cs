@@ -1,3 +1,5 @@
+using Vantorel.Engine.UI;
+
 namespace Vantorel.Engine.Core;
 
 /// <summary>
@@ -101,7 +103,12 @@ public sealed class GameObject
         }
 
         activeSelf = value;
+        var wasActive = ActiveInHierarchy;
         RefreshActive();
+        if (ActiveInHierarchy != wasActive)
+        {
+            LayoutInvalidation.Mark(Transform);
+        }
     }
 
     /// <summary>Adds a component; on a woken, active object it gets Awake and OnEnable at once.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vantorel.Engine.UI;
 
 namespace Vantorel.Engine.Core;
 
@@ -158,6 +159,7 @@ public class Transform
             list.Remove(this);
             list.Insert(Math.Clamp(value, 0, list.Count), this);
             OnSiblingOrderChanged();
+            LayoutInvalidation.Mark(this);
         }
     }
 
@@ -231,6 +233,7 @@ public class Transform
         var worldRotation = Rotation;
         var worldScale = LossyScale;
 
+        var formerParent = Parent;
         Siblings().Remove(this);
         Parent = parent;
         var newScene = parent?.GameObject.Scene ?? GameObject.Scene;
@@ -259,6 +262,8 @@ public class Transform
 
         MarkChanged();
         GameObject.OnParentChanged();
+        LayoutInvalidation.Mark(formerParent);
+        LayoutInvalidation.Mark(this);
     }
 
     /// <summary>Turns a local point into a world point.</summary>
@@ -301,12 +306,19 @@ public class Transform
         }
     }
 
+    /// <summary>The owning object, or null while the transform is not attached yet.</summary>
+    internal GameObject? Owner => owner;
+
+    /// <summary>Queued for the next layout pass (kept here so that queueing twice costs nothing).</summary>
+    internal bool LayoutQueued { get; set; }
+
     internal void Attach(GameObject gameObject) => owner = gameObject;
 
     internal void DetachFromParent()
     {
         if (Parent != null)
         {
+            LayoutInvalidation.Mark(Parent);
             Parent.children.Remove(this);
             Parent = null;
         }

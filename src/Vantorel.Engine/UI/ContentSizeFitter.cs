@@ -8,12 +8,22 @@ public sealed class ContentSizeFitter : Component
 {
     private float lastWidth = float.NaN;
     private float lastHeight = float.NaN;
+    private FitMode horizontalFit = FitMode.Unconstrained;
+    private FitMode verticalFit = FitMode.Unconstrained;
 
     /// <summary>What the width follows.</summary>
-    public FitMode HorizontalFit { get; set; } = FitMode.Unconstrained;
+    public FitMode HorizontalFit
+    {
+        get => horizontalFit;
+        set => LayoutInvalidation.Set(this, ref horizontalFit, value);
+    }
 
     /// <summary>What the height follows.</summary>
-    public FitMode VerticalFit { get; set; } = FitMode.Unconstrained;
+    public FitMode VerticalFit
+    {
+        get => verticalFit;
+        set => LayoutInvalidation.Set(this, ref verticalFit, value);
+    }
 
     /// <summary>Resizes along <paramref name="axis"/>; writes only when the wanted size changed, unless <paramref name="force"/>.</summary>
     internal void SetLayout(Axis axis, bool force)
@@ -40,10 +50,15 @@ public sealed class ContentSizeFitter : Component
     protected internal override void OnEnable()
     {
         Engine.GetSystem<UISystem>().LayoutControllerCount++;
+        LayoutInvalidation.Mark(this);
         lastWidth = float.NaN;
         lastHeight = float.NaN;
     }
 
     /// <inheritdoc />
-    protected internal override void OnDisable() => Engine.GetSystem<UISystem>().LayoutControllerCount--;
+    protected internal override void OnDisable()
+    {
+        Engine.GetSystem<UISystem>().LayoutControllerCount--;
+        LayoutInvalidation.Mark(this);
+    }
 }

@@ -13,9 +13,22 @@ public sealed class Image : Graphic, ILayoutElement
 
     private float fillAmount = 1f;
     private int fillOrigin;
+    private Sprite? sprite;
 
     /// <summary>The picture; null draws the colour alone.</summary>
-    public Sprite? Sprite { get; set; }
+    public Sprite? Sprite
+    {
+        get => sprite;
+        set
+        {
+            if (!ReferenceEquals(sprite, value))
+            {
+                // The sprite's size is the image's preferred size.
+                sprite = value;
+                LayoutInvalidation.Mark(this);
+            }
+        }
+    }
 
     /// <summary>How the sprite covers the rectangle.</summary>
     public ImageType Type { get; set; } = ImageType.Simple;
@@ -86,6 +99,13 @@ public sealed class Image : Graphic, ILayoutElement
         var uv = UVRect;
         return new Vector2(uv.X + normalizedPoint.X * uv.Width, uv.Y + normalizedPoint.Y * uv.Height);
     }
+
+    /// <inheritdoc />
+    /// <inheritdoc />
+    protected internal override void OnEnable() => LayoutInvalidation.Mark(this);
+
+    /// <inheritdoc />
+    protected internal override void OnDisable() => LayoutInvalidation.Mark(this);
 
     /// <inheritdoc />
     public override bool IsRaycastLocationValid(Vector2 localPoint)

@@ -21,30 +21,70 @@ public abstract class LayoutGroup : Component, ILayoutElement
     private Vector2 totalMin;
     private Vector2 totalPreferred;
     private Vector2 totalFlexible;
+    private RectOffset padding;
+    private float spacing;
+    private Alignment childAlignment = Alignment.UpperLeft;
+    private bool childControlWidth = true;
+    private bool childControlHeight = true;
+    private bool childForceExpandWidth = true;
+    private bool childForceExpandHeight = true;
+    private bool reverseArrangement;
 
     /// <summary>Space kept free inside the edges.</summary>
-    public RectOffset Padding { get; set; }
+    public RectOffset Padding
+    {
+        get => padding;
+        set => LayoutInvalidation.Set(this, ref padding, value);
+    }
 
     /// <summary>Space between neighbouring children.</summary>
-    public float Spacing { get; set; }
+    public float Spacing
+    {
+        get => spacing;
+        set => LayoutInvalidation.Set(this, ref spacing, value);
+    }
 
     /// <summary>Where the children sit when they do not fill the group.</summary>
-    public Alignment ChildAlignment { get; set; } = Alignment.UpperLeft;
+    public Alignment ChildAlignment
+    {
+        get => childAlignment;
+        set => LayoutInvalidation.Set(this, ref childAlignment, value);
+    }
 
     /// <summary>True sets the children's widths from what they report; false leaves their widths alone.</summary>
-    public bool ChildControlWidth { get; set; } = true;
+    public bool ChildControlWidth
+    {
+        get => childControlWidth;
+        set => LayoutInvalidation.Set(this, ref childControlWidth, value);
+    }
 
     /// <summary>True sets the children's heights from what they report; false leaves their heights alone.</summary>
-    public bool ChildControlHeight { get; set; } = true;
+    public bool ChildControlHeight
+    {
+        get => childControlHeight;
+        set => LayoutInvalidation.Set(this, ref childControlHeight, value);
+    }
 
     /// <summary>True gives every child a share of spare width even when it reports no flexibility.</summary>
-    public bool ChildForceExpandWidth { get; set; } = true;
+    public bool ChildForceExpandWidth
+    {
+        get => childForceExpandWidth;
+        set => LayoutInvalidation.Set(this, ref childForceExpandWidth, value);
+    }
 
     /// <summary>True gives every child a share of spare height even when it reports no flexibility.</summary>
-    public bool ChildForceExpandHeight { get; set; } = true;
+    public bool ChildForceExpandHeight
+    {
+        get => childForceExpandHeight;
+        set => LayoutInvalidation.Set(this, ref childForceExpandHeight, value);
+    }
 
     /// <summary>True places the last child first.</summary>
-    public bool ReverseArrangement { get; set; }
+    public bool ReverseArrangement
+    {
+        get => reverseArrangement;
+        set => LayoutInvalidation.Set(this, ref reverseArrangement, value);
+    }
 
     /// <summary>The group's own rectangle.</summary>
     public RectTransform RectTransform => Graphic.RequireRect(this);
@@ -197,6 +237,7 @@ public abstract class LayoutGroup : Component, ILayoutElement
     protected internal override void OnEnable()
     {
         Engine.GetSystem<UISystem>().LayoutControllerCount++;
+        LayoutInvalidation.Mark(this);
         placedChildrenHorizontal.Clear();
         placedChildrenVertical.Clear();
         placedHorizontal.Clear();
@@ -204,7 +245,11 @@ public abstract class LayoutGroup : Component, ILayoutElement
     }
 
     /// <inheritdoc />
-    protected internal override void OnDisable() => Engine.GetSystem<UISystem>().LayoutControllerCount--;
+    protected internal override void OnDisable()
+    {
+        Engine.GetSystem<UISystem>().LayoutControllerCount--;
+        LayoutInvalidation.Mark(this);
+    }
 
     private static float OwnSize(RectTransform child, int axis) => axis == 0 ? child.SizeDelta.X : child.SizeDelta.Y;
 

@@ -14,7 +14,7 @@ public static class LayoutRebuilder
     }
 
     /// <summary>Lays out the tree; without <paramref name="force"/> only placements whose result changed are written.</summary>
-    internal static void Rebuild(RectTransform root, bool force)
+    internal static void Rebuild(Transform root, bool force)
     {
         if (!root.GameObject.ActiveInHierarchy)
         {

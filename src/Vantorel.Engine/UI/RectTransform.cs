@@ -268,6 +268,7 @@ public class RectTransform : Transform
         if (resized)
         {
             RefreshChildren();
+            LayoutInvalidation.Mark(this);
         }
     }
 

@@ -17,6 +17,9 @@ public sealed class TextLabel : Graphic, ILayoutElement
     private int shownLength;
     private int revision;
     private float fontSize = 36f;
+    private Alignment alignment = Alignment.UpperLeft;
+    private HorizontalWrapMode horizontalOverflow = HorizontalWrapMode.Wrap;
+    private VerticalWrapMode verticalOverflow = VerticalWrapMode.Truncate;
     private LayoutKey builtFor;
     private bool built;
     private Vector2 unwrapped;
@@ -36,7 +39,7 @@ public sealed class TextLabel : Graphic, ILayoutElement
             if (!ReferenceEquals(value, text))
             {
                 text = value;
-                revision++;
+                Revise();
             }
         }
     }
@@ -76,24 +79,36 @@ public sealed class TextLabel : Graphic, ILayoutElement
         characters.CopyTo(shown);
         shownLength = characters.Length;
         text = null;
-        revision++;
+        Revise();
     }
 
     /// <summary>The font size in canvas units (the height of an em).</summary>
     public float FontSize
     {
         get => fontSize;
-        set => fontSize = MathF.Max(value, 0f);
+        set => LayoutInvalidation.Set(this, ref fontSize, MathF.Max(value, 0f));
     }
 
     /// <summary>Where the block of lines sits in the rectangle.</summary>
-    public Alignment Alignment { get; set; } = Alignment.UpperLeft;
+    public Alignment Alignment
+    {
+        get => alignment;
+        set => LayoutInvalidation.Set(this, ref alignment, value);
+    }
 
     /// <summary>Whether lines wrap at the rectangle's width.</summary>
-    public HorizontalWrapMode HorizontalOverflow { get; set; } = HorizontalWrapMode.Wrap;
+    public HorizontalWrapMode HorizontalOverflow
+    {
+        get => horizontalOverflow;
+        set => LayoutInvalidation.Set(this, ref horizontalOverflow, value);
+    }
 
     /// <summary>Whether lines below the rectangle are dropped.</summary>
-    public VerticalWrapMode VerticalOverflow { get; set; } = VerticalWrapMode.Truncate;
+    public VerticalWrapMode VerticalOverflow
+    {
+        get => verticalOverflow;
+        set => LayoutInvalidation.Set(this, ref verticalOverflow, value);
+    }
 
     /// <inheritdoc />
     public float MinWidth => 0f;
@@ -130,7 +145,19 @@ public sealed class TextLabel : Graphic, ILayoutElement
         return layout.Lines;
     }
 
+    /// <inheritdoc />
+    protected internal override void OnEnable() => LayoutInvalidation.Mark(this);
+
+    /// <inheritdoc />
+    protected internal override void OnDisable() => LayoutInvalidation.Mark(this);
+
     private ITextMeasurer Measurer => Engine.Services.TryGet<ITextMeasurer>(out var measurer) ? measurer : ApproximateTextMeasurer.Instance;
+
+    private void Revise()
+    {
+        revision++;
+        LayoutInvalidation.Mark(this);
+    }
 
     private void EnsureLayout()
     {

@@ -10,13 +10,22 @@ public sealed class UISystem : EngineSystem
 {
     private readonly List<Canvas> canvases = [];
     private readonly List<Canvas> ordered = [];
+    private readonly List<Transform> roots = [];
+    private List<Transform> queued = [];
+    private List<Transform> taken = [];
+    private ITextMeasurer? measuredWith;
 
     /// <summary>Enabled canvases, in creation order.</summary>
     public IReadOnlyList<Canvas> Canvases => canvases;
 
     internal int LayoutControllerCount { get; set; }
 
-    /// <summary>Fits every canvas to the screen and runs layout on every canvas now (writing only placements whose result changed).</summary>
+    /// <summary>
+    /// Fits every canvas to the screen and brings layout up to date now (writing only placements whose result
+    /// changed). Only the parts that something changed in since the last pass are laid out again: from each change,
+    /// the part a layout pass reads it in is the changed object and every ancestor whose layout group gathers it,
+    /// and nothing outside that part reads anything inside it, so laying out the rest would write nothing.
+    /// </summary>
     public void Refresh()
     {
         foreach (var canvas in canvases)
@@ -24,17 +33,56 @@ public sealed class UISystem : EngineSystem
             canvas.FitToScreen(Engine.Screen.Width, Engine.Screen.Height);
         }
 
-        if (LayoutControllerCount <= 0)
+        // Every text measures with the engine's measurer: another one changes every text's size.
+        var measurer = Engine.Services.TryGet<ITextMeasurer>(out var current) ? current : ApproximateTextMeasurer.Instance;
+        if (!ReferenceEquals(measurer, measuredWith))
         {
-            return;
+            measuredWith = measurer;
+            foreach (var canvas in canvases)
+            {
+                Invalidate(canvas.Transform);
+            }
         }
 
-        foreach (var canvas in canvases)
+        // Placements written now count as changes for the next pass: a group may read a child's size that the
+        // child's own fitter sets after it, so a pass is repeated until it writes nothing.
+        (taken, queued) = (queued, taken);
+        foreach (var node in taken)
         {
-            if (IsRoot(canvas))
+            node.LayoutQueued = false;
+        }
+
+        if (LayoutControllerCount > 0)
+        {
+            foreach (var node in taken)
             {
-                LayoutRebuilder.Rebuild(canvas.RectTransform, force: false);
+                if (LayoutRootOf(node) is { } root && !roots.Contains(root))
+                {
+                    roots.Add(root);
+                }
             }
+
+            foreach (var root in roots)
+            {
+                if (!HasRootAbove(root))
+                {
+                    LayoutRebuilder.Rebuild(root, force: false);
+                }
+            }
+
+            roots.Clear();
+        }
+
+        taken.Clear();
+    }
+
+    /// <summary>Queues <paramref name="node"/> for the next layout pass.</summary>
+    internal void Invalidate(Transform node)
+    {
+        if (!node.LayoutQueued)
+        {
+            node.LayoutQueued = true;
+            queued.Add(node);
         }
     }
 
@@ -132,11 +180,92 @@ public sealed class UISystem : EngineSystem
         {
             canvases.Add(canvas);
         }
+
+        Invalidate(canvas.Transform);
     }
 
-    internal void Unregister(Canvas canvas) => canvases.Remove(canvas);
+    internal void Unregister(Canvas canvas)
+    {
+        canvases.Remove(canvas);
+        Invalidate(canvas.Transform);
+    }
 
     private static bool IsRoot(Canvas canvas) => canvas.Transform.Parent?.GameObject.GetComponentInParent<Canvas>() is null;
+
+    private static bool HasRunningLayoutGroup(Transform node)
+    {
+        var components = node.GameObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is LayoutGroup { IsActiveAndEnabled: true })
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>
+    /// The top of the part a change at <paramref name="node"/> is read in: the node, raised through every parent
+    /// whose running layout group gathers its children's sizes, but never above the canvas layout starts from.
+    /// Null when the node is on no enabled top-level canvas (layout never runs there).
+    /// </summary>
+    private Transform? LayoutRootOf(Transform node)
+    {
+        if (node.Owner is not { IsDestroyed: false })
+        {
+            return null;
+        }
+
+        Transform? top = null;
+        for (var t = node; t != null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<Canvas>() != null)
+            {
+                top = t;
+            }
+        }
+
+        if (top == null || !IsLaidOut(top))
+        {
+            return null;
+        }
+
+        var root = node;
+        while (root != top && root.Parent is { } parent && HasRunningLayoutGroup(parent))
+        {
+            root = parent;
+        }
+
+        return root;
+    }
+
+    private bool IsLaidOut(Transform top)
+    {
+        foreach (var canvas in canvases)
+        {
+            if (canvas.Transform == top && IsRoot(canvas))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private bool HasRootAbove(Transform root)
+    {
+        for (var t = root.Parent; t != null; t = t.Parent)
+        {
+            if (roots.Contains(t))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     private List<Canvas> SortedCanvases()
     {

@@ -155,16 +155,31 @@ public sealed class SoundBank
     }
 
     /// <summary>
-    /// Builds the bank on the thread pool, so a host can open its window meanwhile. The synthesis leaves tens of
-    /// megabytes of finished buffers behind; one compacting collection then hands that memory back to the system
-    /// instead of leaving it committed for the whole session.
+    /// Starts making every clip on the thread pool and returns the bank at once: each clip is ready as soon as its
+    /// own recipe is done, and whatever plays one first waits for that clip alone (the music, wanted first, is
+    /// started first). The synthesis leaves tens of megabytes of finished buffers behind; once every clip is made,
+    /// one compacting collection hands that memory back to the system instead of leaving it committed for the
+    /// whole session.
     /// </summary>
-    public static Task<SoundBank> BuildAsync() => Task.Run(() =>
+    public static SoundBank StartBuilding()
     {
-        var bank = Build();
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-        return bank;
-    });
+        Func<AudioClip>[] recipes = Recipes();
+        var making = new Task<AudioClip>[recipes.Length];
+        for (int i = recipes.Length - 1; i >= 0; i--)
+        {
+            making[i] = Task.Run(recipes[i]);
+        }
+
+        var made = Task.WhenAll(making).ContinueWith(
+            static _ => GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true),
+            CancellationToken.None,
+            TaskContinuationOptions.ExecuteSynchronously,
+            TaskScheduler.Default);
+        return new SoundBank(Array.ConvertAll(making, AudioClip.WhenMade)) { Made = made };
+    }
+
+    /// <summary>Done once every clip is made (at once for a bank built by <see cref="Build"/>).</summary>
+    public Task Made { get; private init; } = Task.CompletedTask;
 
     // The order here is the order of the constructor's fields.
     private static Func<AudioClip>[] Recipes()

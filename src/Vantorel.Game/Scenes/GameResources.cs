@@ -5,13 +5,14 @@ namespace Vantorel.Game.Scenes;
 
 /// <summary>
 /// What every scene build is handed: the checked content files and the synthesized sounds. The sounds are the
-/// same for every engine of the process and take a second or two to make, so they are made once (a host starts
-/// them with <see cref="Prepare"/> before opening its window); the content is whatever the host loaded or a
-/// test wrote.
+/// same for every engine of the process and take a second or two to make, so they are made once, in the
+/// background (a host starts them with <see cref="Prepare"/> before opening its window), and a scene is built
+/// without waiting for them: a clip played before it is made waits for that clip alone. The content is whatever
+/// the host loaded or a test wrote.
 /// </summary>
 public sealed class GameResources
 {
-    private static readonly Lazy<Task<SoundBank>> SharedSounds = new(SoundBank.BuildAsync);
+    private static readonly Lazy<SoundBank> SharedSounds = new(SoundBank.StartBuilding);
 
     public GameResources(GameContent content, SoundBank sounds)
     {
@@ -25,9 +26,12 @@ public sealed class GameResources
 
     public SoundBank Sounds { get; }
 
+    /// <summary>Done once every sound of the process is made (a benchmark waits for it so as to time the game alone).</summary>
+    public static Task SoundsMade => SharedSounds.Value.Made;
+
     /// <summary>Starts making the process's sounds without waiting for them.</summary>
     public static void Prepare() => _ = SharedSounds.Value;
 
-    /// <summary><paramref name="content"/> with the process's sounds, waiting for them if they are still being made.</summary>
-    public static GameResources With(GameContent content) => new(content, SharedSounds.Value.GetAwaiter().GetResult());
+    /// <summary><paramref name="content"/> with the process's sounds (some may still be being made).</summary>
+    public static GameResources With(GameContent content) => new(content, SharedSounds.Value);
 }
