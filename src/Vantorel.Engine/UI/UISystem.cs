@@ -10,9 +10,12 @@ public sealed class UISystem : EngineSystem
 {
     private readonly List<Canvas> canvases = [];
     private readonly List<Canvas> ordered = [];
-    private readonly List<Transform> roots = [];
-    private List<Transform> queued = [];
-    private List<Transform> taken = [];
+    // Room for a busy frame's worth of changes from the start: a frame that changes more than any before it would
+    // otherwise grow these mid-play (a drag that happens to go farther in one frame, a screen opening).
+    private const int ChangesRoom = 512;
+    private readonly List<Transform> roots = new(ChangesRoom);
+    private List<Transform> queued = new(ChangesRoom);
+    private List<Transform> taken = new(ChangesRoom);
     private ITextMeasurer? measuredWith;
 
     /// <summary>Enabled canvases, in creation order.</summary>
