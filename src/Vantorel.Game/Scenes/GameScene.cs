@@ -86,7 +86,7 @@ public static class GameScene
         var menuCanvas = menuScreen.Canvas;
         InterfaceDetails.RoundMenuButtons(menuScreen.Panel.Transform);
         InterfaceDetails.SocialLinks(resources.Content.Services, menuScreen.Twitter.GameObject, menuScreen.Facebook.GameObject, menuScreen.Instagram.GameObject);
-        var options = OptionsScreen.Build(menuCanvas, T);
+        var options = OptionsScreen.Build(T);
         var ranking = RankingScreen.Build(menuCanvas, T);
         var secondChance = SecondChanceScreen.Build(menuCanvas, T);
 

@@ -68,10 +68,16 @@ public static class OptionsScreen
         public required Button Terms { get; init; }
     }
 
-    /// <summary>Builds the sheet, hidden, on <paramref name="menuCanvas"/>.</summary>
-    public static Parts Build(RectTransform menuCanvas, Func<string, string> term)
+    /// <summary>
+    /// The sheet's own canvas lies above the hangar, the roulette and the milestone cards (a card shown at the launch
+    /// stays up while a held run opens the sheet) and below the terms it opens and the popups.
+    /// </summary>
+    public const int SortOrder = 14;
+
+    /// <summary>Builds the sheet, hidden, on a canvas of its own.</summary>
+    public static Parts Build(Func<string, string> term)
     {
-        var options = Group("Options menu", menuCanvas, alpha: 0, blocks: false);
+        var options = Group("Options menu", Canvas("Options", SortOrder).RectTransform, alpha: 0, blocks: false);
         var root = options.Transform;
 
         // Opaque, so the menu and the play field never show through and the sheet reads as a screen of its own. It is

@@ -3,6 +3,7 @@ using Vantorel.Engine.Input;
 using Vantorel.Engine.UI;
 using Vantorel.Game.Core;
 using Vantorel.Game.Data;
+using Vantorel.Game.Progression;
 using Vantorel.Game.UI;
 
 namespace Vantorel.Game.Tests.Scenes;
@@ -181,7 +182,10 @@ public sealed class PauseTests
     public void Options_on_the_panel_show_the_settings_and_their_back_returns_to_the_panel()
     {
         using var f = new GameSceneFixture(record: r => r.maxHeight = 0f);
-        Launch(f, r => r.controls);
+        // Held while the milestone card shown at the launch is up.
+        Launch(f, r => r.launch);
+        var card = MilestoneNotificationController.Instance.milestonePanelCanvasGroup!;
+        Assert.True(f.Host.StepUntil(() => card.Alpha == 1f, 60 * 3), "no milestone card at the launch");
         var pause = PauseMenu.Instance;
         f.Input.Tap(Key.P);
         f.Host.Step();
@@ -193,6 +197,13 @@ public sealed class PauseTests
         Assert.True(pause.OptionsOpen);
         Assert.True(options.Interactable && options.Alpha == 1f);
         Assert.False(f.Parts.Pause!.Panel.Interactable);
+
+        // The card is still up: the sheet is drawn over it, not under it.
+        var drawn = new List<UIDrawItem>();
+        f.Engine.GetSystem<UISystem>().CollectDrawList(drawn);
+        var lastCard = drawn.FindLastIndex(d => d.Graphic.Transform.IsChildOf(card.Transform));
+        var firstSheet = drawn.FindIndex(d => d.Graphic.Transform.IsChildOf(options.Transform));
+        Assert.True(lastCard >= 0 && firstSheet > lastCard, $"card drawn up to {lastCard}, sheet from {firstSheet}");
 
         f.Input.Tap(Key.Back);
         f.Host.Step();
