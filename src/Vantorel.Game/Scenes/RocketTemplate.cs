@@ -188,6 +188,9 @@ public static class RocketTemplate
         rocket.launchExplosionAudioSource = root.AddComponent<AudioSource>();
         rocket.thrusterAudioSource = root.AddComponent<AudioSource>();
         rocket.fuelAudioSource = root.AddComponent<AudioSource>();
+
+        // A capsule's pick-up sound and a low-fuel warning may overlap in flight.
+        rocket.fuelAudioSource.ReserveOneShots(2);
         rocket.leftThruster = Loop(root);
         rocket.rightThruster = Loop(root);
         rocket.shieldAudioSource = root.AddComponent<AudioSource>();

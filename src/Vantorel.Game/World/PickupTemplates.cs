@@ -25,6 +25,9 @@ internal static class PickupTemplates
         atom.trans = root.Transform;
         atom.sphereCollider = collider;
         atom.audioSource = root.AddComponent<AudioSource>();
+
+        // The streak's note sounds on the atom when it is caught, in the middle of the climb.
+        atom.audioSource.ReserveOneShots(1);
         var core = Shape(root, "Core", PrimitiveKind.Sphere, look.AtomCore, 1.1f);
         core.Material.EnableKeyword(Material.EmissionKeyword);
         var glow = root.AddComponent<ChangeAtomColor>();
