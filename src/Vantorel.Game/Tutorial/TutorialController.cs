@@ -67,6 +67,7 @@ public sealed class TutorialController : Singleton<TutorialController>
     private float shownProgress = float.NaN;
     private float shownTarget = float.NaN;
     private string progressFormat = "0";
+    private float formatTarget = float.NaN;
 
     /// <summary>The load of the game scene once the last mission is done; null before.</summary>
     public SceneLoad? HandOver { get; private set; }
@@ -117,6 +118,7 @@ public sealed class TutorialController : Singleton<TutorialController>
         missionType = milestoneType;
         currentProgress = 0;
         maxProgress = toReach;
+        FormatFor(toReach);
         missionCanvasGroup?.FadeTo(1, 0.5f);
         if (missionClip != null)
         {
@@ -261,15 +263,20 @@ public sealed class TutorialController : Singleton<TutorialController>
         {
             // The target goes into the number's format as literal text, made once a mission, so that each new
             // whole number is written into the label's own buffer without a new string.
-            var culture = CultureInfo.CurrentCulture;
-            if (maxProgress != shownTarget)
-            {
-                progressFormat = "0'/" + maxProgress.ToString("F0", culture) + "'";
-            }
-
+            FormatFor(maxProgress);
             shownProgress = progress;
             shownTarget = maxProgress;
-            missionProgressText.ShowNumber(currentProgress, culture, progressFormat);
+            missionProgressText.ShowNumber(currentProgress, CultureInfo.CurrentCulture, progressFormat);
+        }
+    }
+
+    // Made when a mission is announced, while the game still stands behind its card, not in its first frame of flight.
+    private void FormatFor(float target)
+    {
+        if (target != formatTarget)
+        {
+            progressFormat = "0'/" + target.ToString("F0", CultureInfo.CurrentCulture) + "'";
+            formatTarget = target;
         }
     }
 
