@@ -344,6 +344,9 @@ public static class RocketTemplate
         if (burst > 0)
         {
             s.Bursts.Add(new ParticleBurst(0f, burst));
+
+            // Bursts go off in flight (a catch, a refuel, a hit): their particles have room from the start.
+            s.Reserve(burst);
         }
 
         s.StartColor = color;

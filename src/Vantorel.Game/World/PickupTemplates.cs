@@ -185,6 +185,9 @@ internal static class PickupTemplates
         burst.Simulation.ColorOverLifetime = ColorGradient.FadeOut(Color.White);
         burst.Simulation.Shape.Kind = EmitterShapeKind.Sphere;
         burst.Simulation.Shape.Radius = 0.3f;
+
+        // A pickup bursts when it is caught, in the middle of the climb: its particles have room from the start.
+        burst.Simulation.Reserve(count);
         return burst;
     }
 }
