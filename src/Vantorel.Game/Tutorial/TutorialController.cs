@@ -118,7 +118,9 @@ public sealed class TutorialController : Singleton<TutorialController>
         missionType = milestoneType;
         currentProgress = 0;
         maxProgress = toReach;
-        FormatFor(toReach);
+
+        // Its "0/target" is written as the mission is announced, so that its first frame of flight has nothing new to write.
+        ShowProgress();
         missionCanvasGroup?.FadeTo(1, 0.5f);
         if (missionClip != null)
         {
@@ -257,6 +259,11 @@ public sealed class TutorialController : Singleton<TutorialController>
             return;
         }
 
+        ShowProgress();
+    }
+
+    private void ShowProgress()
+    {
         // The height mission's progress grows every frame of a climb; the text changes only with its whole number.
         var progress = MathF.Round(currentProgress, MidpointRounding.AwayFromZero);
         if (missionProgressText != null && (progress != shownProgress || maxProgress != shownTarget))
@@ -270,7 +277,6 @@ public sealed class TutorialController : Singleton<TutorialController>
         }
     }
 
-    // Made when a mission is announced, while the game still stands behind its card, not in its first frame of flight.
     private void FormatFor(float target)
     {
         if (target != formatTarget)
