@@ -135,6 +135,16 @@ internal sealed class AudioChannel
         mixer.Start(main);
     }
 
+    /// <summary>Makes idle one-shot voices until <paramref name="count"/> exist.</summary>
+    internal void ReserveOneShots(int count)
+    {
+        oneShots.EnsureCapacity(count);
+        while (oneShots.Count < count)
+        {
+            oneShots.Add(new AudioVoice(this, isOneShot: true));
+        }
+    }
+
     internal void PlayOneShot(AudioClip oneShot, float volumeScale)
     {
         ArgumentNullException.ThrowIfNull(oneShot);

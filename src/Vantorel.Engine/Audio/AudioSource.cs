@@ -94,6 +94,16 @@ public sealed class AudioSource : Component
         channel.PlayOneShot(clip, volumeScale);
     }
 
+    /// <summary>
+    /// Makes room for <paramref name="count"/> one-shots playing at once, ahead of their first play: a source
+    /// that plays in the frame loop then allocates nothing when it first sounds. More still play; they make their own.
+    /// </summary>
+    public void ReserveOneShots(int count)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(count);
+        channel.ReserveOneShots(count);
+    }
+
     /// <summary>Stops the main clip and every one-shot; the play position goes back to 0.</summary>
     public void Stop() => channel.Stop();
 

@@ -55,6 +55,20 @@ public sealed class ParticleSimulation
     public int MaxParticles { get; set; } = 1000;
     /// <summary>Where particles are born and which way they go.</summary>
     public EmitterShape Shape { get; } = new();
+
+    /// <summary>
+    /// Makes room for <paramref name="count"/> live particles (at most <see cref="MaxParticles"/>) ahead of the
+    /// first emission, so that an effect played in the frame loop, a burst say, allocates nothing when it first plays.
+    /// </summary>
+    public void Reserve(int count)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(count);
+        var room = Math.Min(count, MaxParticles);
+        if (particles.Length < room)
+        {
+            Array.Resize(ref particles, room);
+        }
+    }
     /// <summary>Whether live particles follow the emitter.</summary>
     public SimulationSpace SimulationSpace { get; set; } = SimulationSpace.Local;
 

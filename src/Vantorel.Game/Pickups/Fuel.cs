@@ -16,28 +16,41 @@ public sealed class Fuel : Component
 
     private MeshRenderer[] looks = [];
 
+    private readonly RestartableSequence catchSequence;
+
+    /// <summary>A capsule; its sequence is made with it and used for each of its catches, so a pooled capsule's catch allocates nothing.</summary>
+    public Fuel() => catchSequence = new RestartableSequence(CatchStep);
+
     /// <summary>Called by the rocket once it has credited the capsule: ignores further contacts at once and vanishes after its burst.</summary>
     public void Catch() => StartSequence(CatchCoroutine());
 
-    /// <summary>Hides the sparkle, bursts, and leaves the tunnel once the burst has ended.</summary>
-    public IEnumerator CatchCoroutine()
-    {
-        spark?.SetActive(false);
-        glowParticle?.Play();
-        sphereCollider.Enabled = false;
-        ShowShell(false);
-        while (true)
-        {
-            yield return Wait.EndOfFrame;
-            if (glowParticle == null || !glowParticle.IsPlaying)
-            {
-                break;
-            }
+    /// <summary>Hides the sparkle, bursts, and leaves the tunnel once the burst has ended (looked at each frame's end).</summary>
+    public IEnumerator CatchCoroutine() => catchSequence.Restart();
 
-            yield return null;
+    private (bool More, object? Wait) CatchStep(int step)
+    {
+        if (step == 0)
+        {
+            spark?.SetActive(false);
+            glowParticle?.Play();
+            sphereCollider.Enabled = false;
+            ShowShell(false);
+            return (true, Wait.EndOfFrame);
         }
 
-        PickupRemoval.Remove(GameObject);
+        // Odd steps look at the burst at a frame's end; even ones wait for the next frame's end.
+        if (step % 2 == 0)
+        {
+            return (true, Wait.EndOfFrame);
+        }
+
+        if (glowParticle == null || !glowParticle.IsPlaying)
+        {
+            PickupRemoval.Remove(GameObject);
+            return (false, null);
+        }
+
+        return (true, null);
     }
 
     /// <inheritdoc/>

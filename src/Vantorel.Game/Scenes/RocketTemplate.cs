@@ -188,6 +188,9 @@ public static class RocketTemplate
         rocket.launchExplosionAudioSource = root.AddComponent<AudioSource>();
         rocket.thrusterAudioSource = root.AddComponent<AudioSource>();
         rocket.fuelAudioSource = root.AddComponent<AudioSource>();
+
+        // A capsule's pick-up sound and a low-fuel warning may overlap in flight.
+        rocket.fuelAudioSource.ReserveOneShots(2);
         rocket.leftThruster = Loop(root);
         rocket.rightThruster = Loop(root);
         rocket.shieldAudioSource = root.AddComponent<AudioSource>();
@@ -341,6 +344,9 @@ public static class RocketTemplate
         if (burst > 0)
         {
             s.Bursts.Add(new ParticleBurst(0f, burst));
+
+            // Bursts go off in flight (a catch, a refuel, a hit): their particles have room from the start.
+            s.Reserve(burst);
         }
 
         s.StartColor = color;

@@ -21,25 +21,8 @@ public static class TutorialWorld
     /// <param name="Camera">The tutorial camera (<c>TutorialManager.cameraAnchor</c>).</param>
     /// <param name="Generator">The tutorial tunnel (<c>TutorialManager.levelGenerator</c>).</param>
     /// <param name="RocketTemplate">The tutorial rocket's template (<c>TutorialManager.rocket</c>).</param>
-    /// <param name="RocketStart">Where a new tutorial rocket stands: its launch platform under it, hovering in the tunnel.</param>
-    public sealed record Parts(TutorialCameraFollow Camera, TutorialLevelGenerator Generator, Template<TutorialRocket> RocketTemplate, Vector3 RocketStart)
-    {
-        /// <summary>
-        /// Makes a tutorial rocket at <see cref="RocketStart"/> (on its launch platform) and wires it to the
-        /// tunnel, the camera (reset to its starting place) and the tutorial flow.
-        /// </summary>
-        public TutorialRocket SpawnRocket(Transform? parent = null)
-        {
-            var rocket = RocketTemplate.Instantiate(RocketStart, Quaternion.Identity, parent);
-            rocket.levelGenerator = Generator;
-            Generator.rocket = rocket;
-            Camera.rocket = rocket;
-            Camera.ResetPosition();
-            Camera.Framing.isFollowing = true;
-            TutorialController.Instance.rocket = rocket;
-            return rocket;
-        }
-    }
+    /// <param name="RocketStart">Where a new tutorial rocket stands: its launch platform under it, hovering in the tunnel (<c>TutorialManager.rocketStart</c>; the run controller makes each rocket).</param>
+    public sealed record Parts(TutorialCameraFollow Camera, TutorialLevelGenerator Generator, Template<TutorialRocket> RocketTemplate, Vector3 RocketStart);
 
     /// <summary>Builds the tutorial's play field into the scene being built (or the active one) from <paramref name="content"/>.</summary>
     public static Parts Build(GameContent content, Audio.SoundBank? sounds = null)

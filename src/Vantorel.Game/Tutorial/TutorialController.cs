@@ -67,6 +67,7 @@ public sealed class TutorialController : Singleton<TutorialController>
     private float shownProgress = float.NaN;
     private float shownTarget = float.NaN;
     private string progressFormat = "0";
+    private float formatTarget = float.NaN;
 
     /// <summary>The load of the game scene once the last mission is done; null before.</summary>
     public SceneLoad? HandOver { get; private set; }
@@ -117,6 +118,9 @@ public sealed class TutorialController : Singleton<TutorialController>
         missionType = milestoneType;
         currentProgress = 0;
         maxProgress = toReach;
+
+        // Its "0/target" is written as the mission is announced, so that its first frame of flight has nothing new to write.
+        ShowProgress();
         missionCanvasGroup?.FadeTo(1, 0.5f);
         if (missionClip != null)
         {
@@ -255,21 +259,30 @@ public sealed class TutorialController : Singleton<TutorialController>
             return;
         }
 
+        ShowProgress();
+    }
+
+    private void ShowProgress()
+    {
         // The height mission's progress grows every frame of a climb; the text changes only with its whole number.
         var progress = MathF.Round(currentProgress, MidpointRounding.AwayFromZero);
         if (missionProgressText != null && (progress != shownProgress || maxProgress != shownTarget))
         {
             // The target goes into the number's format as literal text, made once a mission, so that each new
             // whole number is written into the label's own buffer without a new string.
-            var culture = CultureInfo.CurrentCulture;
-            if (maxProgress != shownTarget)
-            {
-                progressFormat = "0'/" + maxProgress.ToString("F0", culture) + "'";
-            }
-
+            FormatFor(maxProgress);
             shownProgress = progress;
             shownTarget = maxProgress;
-            missionProgressText.ShowNumber(currentProgress, culture, progressFormat);
+            missionProgressText.ShowNumber(currentProgress, CultureInfo.CurrentCulture, progressFormat);
+        }
+    }
+
+    private void FormatFor(float target)
+    {
+        if (target != formatTarget)
+        {
+            progressFormat = "0'/" + target.ToString("F0", CultureInfo.CurrentCulture) + "'";
+            formatTarget = target;
         }
     }
 

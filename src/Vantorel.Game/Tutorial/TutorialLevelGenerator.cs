@@ -47,7 +47,7 @@ public sealed class TutorialLevelGenerator : Singleton<TutorialLevelGenerator>
 
     public Template atomPrefab = null!;
 
-    // The pickups of the missions, made from their templates once and used again.
+    // The pickups of the missions, made while the scene loads (see Start) and used again.
     private TemplatePool? fuelPool;
     private TemplatePool? atomPool;
 
@@ -116,6 +116,7 @@ public sealed class TutorialLevelGenerator : Singleton<TutorialLevelGenerator>
 
     protected override void Start()
     {
+        PrewarmPickups();
         wallMaterial.EnableKeyword(Material.EmissionKeyword);
         if (skyMaterial != null && Settings.Skybox == null)
         {
@@ -132,6 +133,26 @@ public sealed class TutorialLevelGenerator : Singleton<TutorialLevelGenerator>
         }
 
         UIColorManager.Instance.ReloadColor();
+    }
+
+    /// <summary>
+    /// The most pickups the tunnel can hold at once, made now so that the missions' flight allocates nothing: a
+    /// pickup stays listed from where it is placed, BuildAhead above the rocket, until it is caught or
+    /// ObjectsKeptBehind below it. Capsules come one per FuelDistance; atoms in rows of at most
+    /// maxAtomSequence - 1 with at least minAtomDistance between rows. Should a tunnel ever hold more, the pools
+    /// simply make the missing ones.
+    /// </summary>
+    private void PrewarmPickups()
+    {
+        const float Listed = WallsPoolManager.BuildAhead + TunnelContents.ObjectsKeptBehind;
+        var capsules = (int)(Listed / FuelDistance) + 2;
+        var rows = (int)(Listed / MathF.Max(1f, atomRows.minAtomDistance)) + 2;
+        var atoms = rows * Math.Max(1, atomRows.maxAtomSequence - 1);
+        fuelPool ??= new TemplatePool(fuelPrefab);
+        atomPool ??= new TemplatePool(atomPrefab);
+        fuelPool.Prewarm(capsules, trans);
+        atomPool.Prewarm(atoms, trans);
+        generatedObjectsToDestroy.EnsureCapacity(capsules + atoms);
     }
 
     private void StartGeneration()
@@ -176,16 +197,14 @@ public sealed class TutorialLevelGenerator : Singleton<TutorialLevelGenerator>
         if (flow.missionType == MilestoneType.Fuel && at.Y > lastFuelYPosition && rocket!.controls)
         {
             var r = Random.Range(-(gap - 52f) / 2f, (gap - 52f) / 2f) * sideways;
-            fuelPool ??= new TemplatePool(fuelPrefab);
-            contents.Track(fuelPool.Take(new Vector3(at.X + r, at.Y, at.Z), trans));
+            contents.Track(fuelPool!.Take(new Vector3(at.X + r, at.Y, at.Z), trans));
             lastFuelYPosition = nextWallYPosition + FuelDistance;
         }
 
         if (flow.missionType == MilestoneType.Atom
             && atomRows.OnNewPair(at.Y, gap, sideways, nextWallYPosition, minMax.OffsetWallHeight.current, Random))
         {
-            atomPool ??= new TemplatePool(atomPrefab);
-            contents.Track(atomPool.Take(new Vector3(at.X + atomRows.atomOffset, at.Y, at.Z), trans));
+            contents.Track(atomPool!.Take(new Vector3(at.X + atomRows.atomOffset, at.Y, at.Z), trans));
         }
     }
 }

@@ -71,6 +71,16 @@ public sealed class TutorialManager : Singleton<TutorialManager>
             FadeInPrompt(blinkCanvasGroup);
         }
 
+        SpawnRocket();
+    }
+
+    /// <summary>
+    /// Makes a tutorial rocket at <see cref="rocketStart"/> (on its launch platform) from <see cref="rocket"/> and
+    /// wires it to the tunnel, the camera and the tutorial flow; the camera goes back to its start and follows.
+    /// The one way a tutorial rocket is made; null, and only the camera reset, without a rocket template.
+    /// </summary>
+    public TutorialRocket? SpawnRocket()
+    {
         if (rocket != null)
         {
             newRocket = rocket.Instantiate(rocketStart, Quaternion.Identity);
@@ -92,6 +102,8 @@ public sealed class TutorialManager : Singleton<TutorialManager>
             cameraAnchor.ResetPosition();
             cameraAnchor.isFollowing = true;
         }
+
+        return rocket != null ? newRocket : null;
     }
 
     public void StartGameManager() => ResetGame();

@@ -25,6 +25,9 @@ internal static class PickupTemplates
         atom.trans = root.Transform;
         atom.sphereCollider = collider;
         atom.audioSource = root.AddComponent<AudioSource>();
+
+        // The streak's note sounds on the atom when it is caught, in the middle of the climb.
+        atom.audioSource.ReserveOneShots(1);
         var core = Shape(root, "Core", PrimitiveKind.Sphere, look.AtomCore, 1.1f);
         core.Material.EnableKeyword(Material.EmissionKeyword);
         var glow = root.AddComponent<ChangeAtomColor>();
@@ -182,6 +185,9 @@ internal static class PickupTemplates
         burst.Simulation.ColorOverLifetime = ColorGradient.FadeOut(Color.White);
         burst.Simulation.Shape.Kind = EmitterShapeKind.Sphere;
         burst.Simulation.Shape.Radius = 0.3f;
+
+        // A pickup bursts when it is caught, in the middle of the climb: its particles have room from the start.
+        burst.Simulation.Reserve(count);
         return burst;
     }
 }

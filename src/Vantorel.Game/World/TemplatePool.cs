@@ -33,8 +33,29 @@ public sealed class TemplatePool
             }
         }
 
-        var created = template.Instantiate(parent);
+        var created = Create(parent);
         created.Transform.Position = position;
+        return created;
+    }
+
+    /// <summary>
+    /// Makes hidden instances under <paramref name="parent"/> until <paramref name="count"/> wait to be used, with
+    /// room to take all of them back: a scene that knows how many it can show at once makes them while it loads,
+    /// so that its frame loop takes and gives back without allocating.
+    /// </summary>
+    public void Prewarm(int count, Transform parent)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(count);
+        free.EnsureCapacity(count);
+        while (free.Count < count)
+        {
+            Release(Create(parent));
+        }
+    }
+
+    private GameObject Create(Transform parent)
+    {
+        var created = template.Instantiate(parent);
         var marker = created.GetComponent<PooledObject>() ?? created.AddComponent<PooledObject>();
         marker.pool = this;
         return created;

@@ -79,6 +79,58 @@ public sealed class PickupTests : IDisposable
     }
 
     [Fact]
+    public void A_pooled_atom_and_capsule_caught_again_leave_again_and_their_catch_allocates_nothing()
+    {
+        var atoms = new TemplatePool(PickupTemplates.Atom(new WorldLook(), [Color.White], 1f));
+        var capsules = new TemplatePool(PickupTemplates.Fuel(new WorldLook()));
+        var atom = atoms.Take(Vector3.Zero, level).GetComponent<Atom>()!;
+        var fuel = capsules.Take(new Vector3(0, 20, 0), level).GetComponent<Fuel>()!;
+        for (var round = 0; round < 2; round++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            atom.Catch();
+            fuel.Catch();
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+            // The first catch may fill the engine's tween pool; from then on a catch reuses what it made.
+            if (round > 0)
+            {
+                Assert.Equal(0, allocated);
+            }
+
+            Assert.False(atom.sphereCollider.Enabled);
+            Assert.False(fuel.sphereCollider.Enabled);
+            Assert.True(f.Host.StepUntil(() => !atom.GameObject.ActiveSelf && !fuel.GameObject.ActiveSelf, 120));
+            Assert.Same(atom, atoms.Take(Vector3.Zero, level).GetComponent<Atom>());
+            Assert.Same(fuel, capsules.Take(new Vector3(0, 20, 0), level).GetComponent<Fuel>());
+            Assert.True(atom.sphereCollider.Enabled);
+            Assert.True(fuel.sphereCollider.Enabled);
+        }
+    }
+
+    [Fact]
+    public void A_prewarmed_pool_hands_out_its_hidden_instances_before_it_makes_new_ones()
+    {
+        var pool = new TemplatePool(PickupTemplates.Fuel(new WorldLook()));
+        pool.Prewarm(2, level);
+        Assert.Equal(2, pool.FreeCount);
+        Assert.Equal(2, level.Children.Count);
+        Assert.All(level.Children, c => Assert.False(c.GameObject.ActiveSelf));
+
+        var first = pool.Take(Vector3.Zero, level);
+        var second = pool.Take(Vector3.Zero, level);
+        Assert.Equal(2, level.Children.Count);
+        Assert.True(first.ActiveSelf && second.ActiveSelf);
+
+        // Prewarming counts the free ones only, and an empty pool still makes what is asked for.
+        pool.Prewarm(1, level);
+        Assert.Equal(3, level.Children.Count);
+        pool.Take(Vector3.Zero, level);
+        pool.Take(Vector3.Zero, level);
+        Assert.Equal(4, level.Children.Count);
+    }
+
+    [Fact]
     public void A_big_atom_leaves_half_a_second_after_its_rings_have_shrunk()
     {
         var pool = new TemplatePool(PickupTemplates.BigAtom(new WorldLook()));

@@ -91,6 +91,24 @@ public sealed class TutorialLevelGeneratorTests
         });
     }
 
+    [Theory]
+    [InlineData(MilestoneType.Atom)]
+    [InlineData(MilestoneType.Fuel)]
+    public void A_missions_pickups_are_made_with_the_scene_and_its_climb_makes_none(MilestoneType mission)
+    {
+        using var f = new TutorialWorldFixture();
+        f.Flow.activeMission = true;
+        f.Flow.missionType = mission;
+        var level = f.World.Generator.trans;
+        var made = level.Children.Count(c => c.GameObject.GetComponent<TutorialAtom>() != null || c.GameObject.GetComponent<Fuel>() != null);
+        Assert.True(made > 0, "nothing was made with the scene");
+        f.StartTunnel();
+        var seen = new HashSet<GameObject>();
+        Climb(f, 1200f, () => seen.UnionWith(f.World.Generator.generatedObjectsToDestroy));
+        Assert.NotEmpty(seen);
+        Assert.Equal(made, level.Children.Count(c => c.GameObject.GetComponent<TutorialAtom>() != null || c.GameObject.GetComponent<Fuel>() != null));
+    }
+
     // The rocket is carried up the tunnel's centre line, its launch over, as a steady climb would take it.
     private static void Climb(TutorialWorldFixture f, float to, Action? eachFrame = null)
     {

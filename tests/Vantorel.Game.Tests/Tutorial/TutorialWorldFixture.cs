@@ -41,7 +41,8 @@ internal sealed class TutorialWorldFixture : IDisposable
         Manager.cameraAnchor = World.Camera;
         Manager.levelGenerator = World.Generator;
         Manager.rocket = World.RocketTemplate;
-        Rocket = World.SpawnRocket();
+        Manager.rocketStart = World.RocketStart;
+        Rocket = Manager.SpawnRocket()!;
         Host.Step();
     }
 

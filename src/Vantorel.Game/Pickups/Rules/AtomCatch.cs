@@ -37,8 +37,18 @@ public sealed class AtomCatch
     /// <summary>The atom's own voice: the rocket plays the streak's rising note on it.</summary>
     public AudioSource? audioSource;
 
+    // Made with the atom and used for each of its catches: a pooled atom's catch allocates nothing.
+    private readonly RestartableSequence catchSequence;
+    private readonly Action removeSelf;
     private CatchRings rings;
-    private Action? removeSelf;
+    private GameObject? caught;
+
+    /// <summary>An atom's look, its parts given by the template.</summary>
+    public AtomCatch()
+    {
+        catchSequence = new RestartableSequence(CatchStep);
+        removeSelf = () => PickupRemoval.Remove(caught!);
+    }
 
     /// <summary>Created or taken out of the pool: the rings' own sizes back and the volume on.</summary>
     public void Shown()
@@ -50,10 +60,20 @@ public sealed class AtomCatch
     /// <summary>The catch sequence of <paramref name="atom"/>: the burst, the volume off, the rings shrinking, then the atom leaves the tunnel.</summary>
     public IEnumerator Caught(GameObject atom)
     {
-        // The sequence keeps only the atom itself: a catch is a small allocation, and there are many.
+        caught = atom;
+        return catchSequence.Restart();
+    }
+
+    private (bool More, object? Wait) CatchStep(int step)
+    {
+        if (step > 0)
+        {
+            return (false, null);
+        }
+
         glowParticle?.Play();
         sphereCollider.Enabled = false;
-        CatchRings.Shrink(ring1, ring2, ring3).OnComplete(removeSelf ??= () => PickupRemoval.Remove(atom));
-        yield return CatchLinger;
+        CatchRings.Shrink(ring1, ring2, ring3).OnComplete(removeSelf);
+        return (true, CatchLinger);
     }
 }
