@@ -213,6 +213,8 @@ internal sealed class Lifecycle
             return;
         }
 
+        // Marked first, so what its components let go of while they are disabled knows it is going too.
+        gameObject.IsDestroyPending = true;
         DisableTree(gameObject);
         DestroyTree(gameObject);
         gameObject.RemoveFromScene();

@@ -58,6 +58,28 @@ public static class Tweens
         return engine != null && engine.TryGetSystem<TweenManager>(out var manager) ? manager.Kill(target, complete) : 0;
     }
 
+    /// <summary>
+    /// Makes <paramref name="count"/> tweens of the kind <paramref name="start"/> starts (say <c>() =&gt; ring.ScaleTo(0f, 0f)</c>)
+    /// ahead of need, while a scene loads: they are started and put straight back unmoved, so nothing is changed,
+    /// and the first <paramref name="count"/> of that kind running at once in play are reused, not made.
+    /// </summary>
+    public static void Reserve(int count, Func<Tween> start)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(count);
+        ArgumentNullException.ThrowIfNull(start);
+        var started = new Tween[count];
+        for (var i = 0; i < count; i++)
+        {
+            started[i] = start();
+        }
+
+        // Last first: each is then the last of the running ones when it goes back.
+        for (var i = count - 1; i >= 0; i--)
+        {
+            started[i].PutBack();
+        }
+    }
+
     /// <summary>True when a tween on <paramref name="target"/> is running.</summary>
     public static bool IsTweening(object target)
     {

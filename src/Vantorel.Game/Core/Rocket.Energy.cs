@@ -283,8 +283,7 @@ public sealed partial class Rocket
     {
         if (alarm.Check(currentFuel, calculatedFuel))
         {
-            StartSequence(EnergyWarning());
-            StartSequence(FuelPop(Random.Range(0.25f, 2f)));
+            alarm.Raise(this, EnergyWarning(), FuelPop(Random.Range(0.25f, 2f)));
         }
 
         if (currentFuel < 0 && live && controls)

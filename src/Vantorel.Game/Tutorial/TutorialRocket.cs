@@ -269,6 +269,7 @@ public sealed class TutorialRocket : Component
         RecalculateUpgrades();
         rb = GetComponent<Rigidbody>()!;
         rig.fuelFeedbackMaterial.SetColor(Material.ColorProperty, new Color(1f, 1f, 1f, 0f));
+        FuelAlarm.ReserveFlash(rig.fuelFeedbackMaterial);
         rig.fuelIndicatorMaterial.SetColor(Material.EmissionColorProperty, FuelGauge.FullTank);
         collectedFuel = 0;
         live = true;
@@ -495,8 +496,7 @@ public sealed class TutorialRocket : Component
     {
         if (alarm.Check(currentFuel, performance.calculatedFuel))
         {
-            warningCoroutine = StartSequence(EnergyWarning());
-            popCoroutine = StartSequence(FuelPop(Random.Range(0.25f, 2f)));
+            (warningCoroutine, popCoroutine) = alarm.Raise(this, EnergyWarning(), FuelPop(Random.Range(0.25f, 2f)));
         }
 
         if (currentFuel <= 0 && live && controls)
