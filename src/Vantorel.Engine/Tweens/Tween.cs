@@ -102,14 +102,8 @@ public readonly struct Tween
         return this;
     }
 
-    /// <summary>Sends the tween, never moved, straight back to its manager's pool (see <see cref="Tweens.Reserve"/>).</summary>
-    internal void PutBack()
-    {
-        if (IsActive)
-        {
-            core!.Manager.PutBack(core);
-        }
-    }
+    /// <summary>The running tween behind the handle, or null once inactive.</summary>
+    internal TweenCore? Core => IsActive ? core : null;
 
     /// <summary>Stops the tween now: where it is, running nothing (false), or at its end value, running its completion once (true).</summary>
     public void Kill(bool complete = false)

@@ -160,9 +160,17 @@ public sealed class TweenManager : EngineSystem
         Complete(tween);
     }
 
+    /// <summary>How many tweens of <paramref name="tween"/>'s kind wait in its pool.</summary>
+    internal int Waiting(TweenCore tween) => pools[tween.PoolSlot]?.Count ?? 0;
+
     /// <summary>Takes <paramref name="tween"/>, started just now and never moved, out of the running ones into its pool.</summary>
     internal void PutBack(TweenCore tween)
     {
+        if (tween.State != TweenState.Running)
+        {
+            return;
+        }
+
         // It was added last, after whatever a pass under way goes through, so taking it out shifts nothing that pass reads.
         running.RemoveAt(running.LastIndexOf(tween));
         ActiveCount--;

@@ -59,24 +59,31 @@ public static class Tweens
     }
 
     /// <summary>
-    /// Makes <paramref name="count"/> tweens of the kind <paramref name="start"/> starts (say <c>() =&gt; ring.ScaleTo(0f, 0f)</c>)
-    /// ahead of need, while a scene loads: they are started and put straight back unmoved, so nothing is changed,
-    /// and the first <paramref name="count"/> of that kind running at once in play are reused, not made.
+    /// While a scene loads, makes sure <paramref name="count"/> tweens of the kind <paramref name="start"/> starts
+    /// (say <c>() =&gt; ring.ScaleTo(0f, 0f)</c>) wait in their pool, so the first <paramref name="count"/> of that
+    /// kind running at once in play are reused, not made. The ones it starts are put straight back unmoved, so
+    /// nothing is changed; a kind that already has enough waiting gets none more, however often it is asked.
     /// </summary>
     public static void Reserve(int count, Func<Tween> start)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(count);
         ArgumentNullException.ThrowIfNull(start);
-        var started = new Tween[count];
-        for (var i = 0; i < count; i++)
+        if (count == 0 || start().Core is not { } first)
         {
-            started[i] = start();
+            return;
+        }
+
+        var manager = first.Manager;
+        var started = new List<TweenCore>(count) { first };
+        for (var waiting = manager.Waiting(first) + 1; waiting < count && start().Core is { } next; waiting++)
+        {
+            started.Add(next);
         }
 
         // Last first: each is then the last of the running ones when it goes back.
-        for (var i = count - 1; i >= 0; i--)
+        for (var i = started.Count - 1; i >= 0; i--)
         {
-            started[i].PutBack();
+            manager.PutBack(started[i]);
         }
     }
 
