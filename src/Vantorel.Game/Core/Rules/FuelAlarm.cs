@@ -11,6 +11,12 @@ namespace Vantorel.Game.Core.Rules;
 /// </summary>
 public sealed class FuelAlarm
 {
+    /// <summary>The fuel is low this frame (below a third of the tank).</summary>
+    public bool lowEnergy;
+
+    /// <summary>The warning loop is running, or has ended without being cleared.</summary>
+    public bool lowEnergyAlert;
+
     private readonly FuelWarningLoop warning;
     private readonly FuelSputterLoop sputter;
     private SequenceHandle warningRun;
@@ -22,12 +28,6 @@ public sealed class FuelAlarm
         warning = new FuelWarningLoop(this);
         sputter = new FuelSputterLoop(this);
     }
-
-    /// <summary>The fuel is low this frame (below a third of the tank).</summary>
-    public bool lowEnergy;
-
-    /// <summary>The warning loop is running, or has ended without being cleared.</summary>
-    public bool lowEnergyAlert;
 
     /// <summary>While a scene loads: room for the fade of <paramref name="flash"/>, so the first beat in play makes no tween.</summary>
     public static void ReserveFlash(Material flash)
@@ -49,12 +49,12 @@ public sealed class FuelAlarm
         return false;
     }
 
-    /// <summary>The warning loop, made ready to start: flashes <paramref name="flash"/> and beeps on <paramref name="voice"/> while the fuel that <paramref name="fuel"/> reads is low in a tank of <paramref name="full"/>.</summary>
+    /// <summary>The warning loop, made ready for <see cref="Raise"/>: flashes <paramref name="flash"/> and beeps on <paramref name="voice"/> while the fuel that <paramref name="fuel"/> reads is low in a tank of <paramref name="full"/>.</summary>
     public IEnumerator Warning(Func<float> fuel, float full, Material flash, AudioSource voice, AudioClip? slowClip, AudioClip? fastClip) =>
         warning.Restart(fuel, full, flash, voice, slowClip, fastClip);
 
     /// <summary>
-    /// The sputter loop of <paramref name="owner"/>'s turbines, made ready to start, <paramref name="t"/> the first
+    /// The sputter loop of <paramref name="owner"/>'s turbines, made ready for <see cref="Raise"/>, <paramref name="t"/> the first
     /// wait: a pop on whichever of the flames <paramref name="flames"/> gives plays (one of them at random when both do).
     /// </summary>
     public IEnumerator Pop(float t, Component owner, Func<float> fuel, float full, Func<(ParticleSystem Left, ParticleSystem Right)> flames, AudioSource voice, AudioClip? popClip, ParticleSystem leftPop, ParticleSystem rightPop) =>
