@@ -13,7 +13,10 @@ internal interface IIndexedItem
 internal sealed class IndexedSet<T>
     where T : class, IIndexedItem
 {
-    private readonly List<T> items = [];
+    private readonly List<T> items;
+
+    /// <summary>An empty set with room for <paramref name="capacity"/> items before it grows.</summary>
+    public IndexedSet(int capacity = 0) => items = new List<T>(capacity);
 
     public int Count => items.Count;
 

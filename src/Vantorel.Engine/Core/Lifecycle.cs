@@ -13,8 +13,9 @@ internal sealed class Lifecycle
     private readonly GameEngine engine;
     private readonly List<GameObject> awaitingWake = [];
     private readonly List<Component> awaitingStart = [];
-    private readonly List<GameObject> awaitingDestroy = [];
-    private readonly List<GameObject> destroyBatch = [];
+    // Room for a busy frame's removals from the start, so the first object removed in play grows no list.
+    private readonly List<GameObject> awaitingDestroy = new(64);
+    private readonly List<GameObject> destroyBatch = new(64);
     private int constructionDepth;
 
     public Lifecycle(GameEngine engine)
@@ -213,6 +214,8 @@ internal sealed class Lifecycle
             return;
         }
 
+        // Marked first, so what its components let go of while they are disabled knows it is going too.
+        gameObject.IsDestroyPending = true;
         DisableTree(gameObject);
         DestroyTree(gameObject);
         gameObject.RemoveFromScene();

@@ -9,7 +9,8 @@ public sealed class ParticleUpdater : EngineSystem
     // The seed of the first emitter built in an engine; each later one takes the next step of the sequence.
     internal const uint FirstSeed = unchecked((0x9E3779B9u * 1664525u) + 1013904223u);
 
-    private readonly IndexedSet<ParticleSystem> systems = new();
+    // Room for the systems a busy scene has playing at once, so a burst in play never grows the list.
+    private readonly IndexedSet<ParticleSystem> systems = new(64);
 
     // Held per engine, not per process: a system's particle lifetimes decide how long it is playing, which the game
     // reads, so a seeded run must hand out the same emitter seeds whatever engines ran before it.

@@ -25,6 +25,7 @@ internal sealed class PhysicsWorld
     private readonly List<Collider> pendingColliders = [];
     private readonly List<Rigidbody> pendingBodies = [];
     private readonly List<Collider> scratchColliders = [];
+    private readonly List<Collider> formerColliders = new(8);
     private readonly ShapePrimitive[] scratchPrimitives = new ShapePrimitive[ShapePrimitive.MaxPerCollider];
     private int layersVersion;
     private bool warnedSpeed;
@@ -308,7 +309,8 @@ internal sealed class PhysicsWorld
             return;
         }
 
-        var former = rb.Colliders.ToArray();
+        var former = formerColliders;
+        former.AddRange(rb.Colliders);
         foreach (var collider in former)
         {
             DetachCollider(collider);
@@ -319,14 +321,31 @@ internal sealed class PhysicsWorld
         RemoveAt(rigidbodies, rb.ListIndex, static (r, i) => r.ListIndex = i);
         rb.ListIndex = -1;
 
-        // Its colliders now belong to a body further up, or stand alone.
+        // Its colliders now belong to a body further up, or stand alone; not those going with it, which would
+        // get a body of their own only to lose it again a moment later.
         foreach (var collider in former)
         {
-            if (collider.IsActiveAndEnabled && !collider.IsDestroyed)
+            if (collider.IsActiveAndEnabled && !collider.IsDestroyed && !BeingRemoved(collider.GameObject))
             {
                 AttachCollider(collider);
             }
         }
+
+        former.Clear();
+    }
+
+    // The object or one above it is being removed this frame.
+    private static bool BeingRemoved(GameObject gameObject)
+    {
+        for (var transform = gameObject.Transform; transform != null; transform = transform.Parent)
+        {
+            if (transform.GameObject.IsDestroyPending)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static Rigidbody? FindBody(Collider collider)

@@ -9,13 +9,23 @@ namespace Vantorel.Engine.Sequences;
 /// </summary>
 internal sealed class SequenceRunner
 {
+    // Room made up front for as many sequences as a busy scene runs at once, so its first uses grow nothing.
+    private const int Reserved = 64;
+
     private readonly GameEngine engine;
-    private readonly List<Sequence> running = [];
-    private readonly Stack<Sequence> pool = new();
+    private readonly List<Sequence> running = new(Reserved);
+    private readonly Stack<Sequence> pool = new(Reserved);
     private long fixedSteps;
     private int finishedSinceCompact;
 
-    public SequenceRunner(GameEngine engine) => this.engine = engine;
+    public SequenceRunner(GameEngine engine)
+    {
+        this.engine = engine;
+        for (var i = 0; i < Reserved; i++)
+        {
+            pool.Push(new Sequence(this));
+        }
+    }
 
     /// <summary>Sequences currently running.</summary>
     public int Count => running.Count - finishedSinceCompact;

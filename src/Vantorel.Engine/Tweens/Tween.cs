@@ -102,6 +102,9 @@ public readonly struct Tween
         return this;
     }
 
+    /// <summary>The running tween behind the handle, or null once inactive.</summary>
+    internal TweenCore? Core => IsActive ? core : null;
+
     /// <summary>Stops the tween now: where it is, running nothing (false), or at its end value, running its completion once (true).</summary>
     public void Kill(bool complete = false)
     {

@@ -7,8 +7,11 @@ namespace Vantorel.Engine.Tweens;
 /// </summary>
 public sealed class TweenManager : EngineSystem
 {
+    // Each kind's pool has room for this many from the start, so tweens coming back grow nothing.
+    private const int PoolRoom = 16;
+
     private readonly List<TweenCore> running = new(256);
-    private Stack<TweenCore>?[] pools = [];
+    private Stack<TweenCore>?[] pools = new Stack<TweenCore>?[32];
     private int doneInList;
 
     /// <summary>Tweens started and not yet finished or stopped.</summary>
@@ -157,6 +160,24 @@ public sealed class TweenManager : EngineSystem
         Complete(tween);
     }
 
+    /// <summary>How many tweens of <paramref name="tween"/>'s kind wait in its pool.</summary>
+    internal int Waiting(TweenCore tween) => pools[tween.PoolSlot]?.Count ?? 0;
+
+    /// <summary>Takes <paramref name="tween"/>, started just now and never moved, out of the running ones into its pool.</summary>
+    internal void PutBack(TweenCore tween)
+    {
+        if (tween.State != TweenState.Running)
+        {
+            return;
+        }
+
+        // It was added last, after whatever a pass under way goes through, so taking it out shifts nothing that pass reads.
+        running.RemoveAt(running.LastIndexOf(tween));
+        ActiveCount--;
+        tween.Release();
+        pools[tween.PoolSlot]!.Push(tween);
+    }
+
     private void Complete(TweenCore tween)
     {
         // Done before the callback runs, so a callback that kills its own target or reads the handle sees it ended.
@@ -213,7 +234,7 @@ public sealed class TweenManager : EngineSystem
             Array.Resize(ref pools, Math.Max(slot + 1, pools.Length * 2));
         }
 
-        var pool = pools[slot] ??= new Stack<TweenCore>();
+        var pool = pools[slot] ??= new Stack<TweenCore>(PoolRoom);
         return pool.TryPop(out var reused) ? (T)reused : new T();
     }
 }

@@ -58,6 +58,35 @@ public static class Tweens
         return engine != null && engine.TryGetSystem<TweenManager>(out var manager) ? manager.Kill(target, complete) : 0;
     }
 
+    /// <summary>
+    /// While a scene loads, makes sure <paramref name="count"/> tweens of the kind <paramref name="start"/> starts
+    /// (say <c>() =&gt; ring.ScaleTo(0f, 0f)</c>) wait in their pool, so the first <paramref name="count"/> of that
+    /// kind running at once in play are reused, not made. The ones it starts are put straight back unmoved, so
+    /// nothing is changed; a kind that already has enough waiting gets none more, however often it is asked.
+    /// </summary>
+    public static void Reserve(int count, Func<Tween> start)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(count);
+        ArgumentNullException.ThrowIfNull(start);
+        if (count == 0 || start().Core is not { } first)
+        {
+            return;
+        }
+
+        var manager = first.Manager;
+        var started = new List<TweenCore>(count) { first };
+        for (var waiting = manager.Waiting(first) + 1; waiting < count && start().Core is { } next; waiting++)
+        {
+            started.Add(next);
+        }
+
+        // Last first: each is then the last of the running ones when it goes back.
+        for (var i = started.Count - 1; i >= 0; i--)
+        {
+            manager.PutBack(started[i]);
+        }
+    }
+
     /// <summary>True when a tween on <paramref name="target"/> is running.</summary>
     public static bool IsTweening(object target)
     {

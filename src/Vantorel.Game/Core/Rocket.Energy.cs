@@ -44,12 +44,19 @@ public sealed partial class Rocket
 
     private readonly ShieldRules shield = new();
     private readonly FuelAlarm alarm = new();
-    private Func<float>? readFuel;
-    private Func<(ParticleSystem, ParticleSystem)>? readFlames;
+    private readonly Func<float> readFuel;
+    private readonly Func<(ParticleSystem, ParticleSystem)> readFlames;
     private readonly AtomStreak streak = new();
     private bool runBooked;
     private Action? startBlinkPulse;
     private Action? pulseBlink;
+
+    /// <summary>A rocket whose low-fuel alarm reads its tank and flames through delegates made once, not at each alarm.</summary>
+    public Rocket()
+    {
+        readFuel = () => currentFuel;
+        readFlames = () => (leftParticle, rightParticle);
+    }
 
     /// <summary>True while the shield can absorb a wall hit: its bubble is not fully faded.</summary>
     public bool ShieldUpNow => ShieldRules.IsUp(shieldMaterial);
@@ -205,11 +212,11 @@ public sealed partial class Rocket
 
     /// <summary>The low-fuel warning: a flash and a beep about every 0.86 s below a third of the tank, every 0.47 s below a fifth.</summary>
     public IEnumerator EnergyWarning() =>
-        alarm.Warning(readFuel ??= () => currentFuel, calculatedFuel, fuelFeedbackMaterial, fuelAudioSource, fuelWarningClip1, fuelWarningClip2);
+        alarm.Warning(readFuel, calculatedFuel, fuelFeedbackMaterial, fuelAudioSource, fuelWarningClip1, fuelWarningClip2);
 
     /// <summary>The turbines sputter while the fuel is low: a pop every 0.25 to 2 s, <paramref name="t"/> the first wait.</summary>
     public IEnumerator FuelPop(float t) =>
-        alarm.Pop(t, this, readFuel ??= () => currentFuel, calculatedFuel, readFlames ??= () => (leftParticle, rightParticle), launchExplosionAudioSource, fuelPopClip, leftPopParticle, rightPopParticle);
+        alarm.Pop(t, this, readFuel, calculatedFuel, readFlames, launchExplosionAudioSource, fuelPopClip, leftPopParticle, rightPopParticle);
 
     /// <summary>The shield comes back <see cref="calculatedShield"/> s after a hit.</summary>
     public IEnumerator ReloadShield()
@@ -283,8 +290,7 @@ public sealed partial class Rocket
     {
         if (alarm.Check(currentFuel, calculatedFuel))
         {
-            StartSequence(EnergyWarning());
-            StartSequence(FuelPop(Random.Range(0.25f, 2f)));
+            alarm.Raise(this, EnergyWarning(), FuelPop(Random.Range(0.25f, 2f)));
         }
 
         if (currentFuel < 0 && live && controls)

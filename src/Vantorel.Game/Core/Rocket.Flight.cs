@@ -137,6 +137,7 @@ public sealed partial class Rocket
         RecalculateUpgrades();
         rb = GetComponent<Rigidbody>()!;
         fuelFeedbackMaterial.SetColor(Material.ColorProperty, new Color(1f, 1f, 1f, 0f));
+        FuelAlarm.ReserveFlash(fuelFeedbackMaterial);
         fuelIndicatorMaterial.SetColor(Material.EmissionColorProperty, FuelGauge.FullTank);
         collectedFuel = 0;
         live = true;

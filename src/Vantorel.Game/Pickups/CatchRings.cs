@@ -29,6 +29,10 @@ internal struct CatchRings
         ring3.LocalScale = scale3;
     }
 
+    /// <summary>While a scene loads: room for the shrinking rings of <paramref name="atoms"/> pickups caught at once, made in the engine of <paramref name="anyTransform"/>, so a catch in play makes none.</summary>
+    public static void Reserve(Transform anyTransform, int atoms) =>
+        Tweens.Reserve(3 * atoms, () => anyTransform.ScaleTo(0f, ShrinkSeconds));
+
     /// <summary>Shrinks the three rings to nothing; the last one's tween is returned for its completion.</summary>
     public static Tween Shrink(Transform ring1, Transform ring2, Transform ring3)
     {

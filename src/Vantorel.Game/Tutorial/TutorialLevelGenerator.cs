@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Vantorel.Game.Pickups;
 using Vantorel.Game.Platform;
 using Vantorel.Game.Progression;
 using Vantorel.Game.UI;
@@ -153,6 +154,7 @@ public sealed class TutorialLevelGenerator : Singleton<TutorialLevelGenerator>
         fuelPool.Prewarm(capsules, trans);
         atomPool.Prewarm(atoms, trans);
         generatedObjectsToDestroy.EnsureCapacity(capsules + atoms);
+        CatchRings.Reserve(trans, Math.Max(1, atomRows.maxAtomSequence - 1));
     }
 
     private void StartGeneration()

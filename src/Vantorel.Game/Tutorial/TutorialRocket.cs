@@ -103,12 +103,19 @@ public sealed class TutorialRocket : Component
     private readonly AtomStreak streak = new();
     private readonly FuelAlarm alarm = new();
     private InputSystem input = null!;
-    private Func<float>? readFuel;
-    private Func<(ParticleSystem, ParticleSystem)>? readFlames;
+    private readonly Func<float> readFuel;
+    private readonly Func<(ParticleSystem, ParticleSystem)> readFlames;
     private Action? hideLogo;
     private Action? startBlinkPulse;
     private Action? fireRight;
     private Action? fireLeft;
+
+    /// <summary>A rocket whose low-fuel alarm reads its tank and flames through delegates made once, not at each alarm.</summary>
+    public TutorialRocket()
+    {
+        readFuel = () => currentFuel;
+        readFlames = () => (rig.leftParticle, rig.rightParticle);
+    }
 
     /// <summary>The rocket's own node; its world y is the height used for score and falling.</summary>
     public Transform trans => rig.trans;
@@ -255,11 +262,11 @@ public sealed class TutorialRocket : Component
 
     /// <summary>The low-fuel warning, as in the game.</summary>
     public IEnumerator EnergyWarning() =>
-        alarm.Warning(readFuel ??= () => currentFuel, performance.calculatedFuel, rig.fuelFeedbackMaterial, rig.fuelAudioSource, rig.fuelWarningClip1, rig.fuelWarningClip2);
+        alarm.Warning(readFuel, performance.calculatedFuel, rig.fuelFeedbackMaterial, rig.fuelAudioSource, rig.fuelWarningClip1, rig.fuelWarningClip2);
 
     /// <summary>The turbines' sputter while the fuel is low, as in the game.</summary>
     public IEnumerator FuelPop(float t) =>
-        alarm.Pop(t, this, readFuel ??= () => currentFuel, performance.calculatedFuel, readFlames ??= () => (rig.leftParticle, rig.rightParticle), rig.launchExplosionAudioSource, rig.fuelPopClip, rig.leftPopParticle, rig.rightPopParticle);
+        alarm.Pop(t, this, readFuel, performance.calculatedFuel, readFlames, rig.launchExplosionAudioSource, rig.fuelPopClip, rig.leftPopParticle, rig.rightPopParticle);
 
     /// <inheritdoc/>
     protected override void Start()
@@ -269,6 +276,7 @@ public sealed class TutorialRocket : Component
         RecalculateUpgrades();
         rb = GetComponent<Rigidbody>()!;
         rig.fuelFeedbackMaterial.SetColor(Material.ColorProperty, new Color(1f, 1f, 1f, 0f));
+        FuelAlarm.ReserveFlash(rig.fuelFeedbackMaterial);
         rig.fuelIndicatorMaterial.SetColor(Material.EmissionColorProperty, FuelGauge.FullTank);
         collectedFuel = 0;
         live = true;
@@ -495,8 +503,7 @@ public sealed class TutorialRocket : Component
     {
         if (alarm.Check(currentFuel, performance.calculatedFuel))
         {
-            warningCoroutine = StartSequence(EnergyWarning());
-            popCoroutine = StartSequence(FuelPop(Random.Range(0.25f, 2f)));
+            (warningCoroutine, popCoroutine) = alarm.Raise(this, EnergyWarning(), FuelPop(Random.Range(0.25f, 2f)));
         }
 
         if (currentFuel <= 0 && live && controls)

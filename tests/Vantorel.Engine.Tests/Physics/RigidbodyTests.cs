@@ -69,6 +69,38 @@ public sealed class RigidbodyTests : IDisposable
     }
 
     [Fact]
+    public void A_body_removed_with_its_object_gives_its_colliders_no_body_of_their_own_on_the_way_out()
+    {
+        Rigidbody Platform(string name)
+        {
+            var rb = scene.Body(name, Vector3.Zero);
+            scene.Add<BoxCollider>(rb.GameObject, b => b.Size = new Vector3(2, 0.5f, 2));
+            var leg = new GameObject(name + " leg");
+            leg.Transform.SetParent(rb.Transform);
+            scene.Add<SphereCollider>(leg, c => c.Radius = 0.5f);
+            return rb;
+        }
+
+        // The first removal fills the lists removals go through; the second is the one watched.
+        var first = Platform("first");
+        scene.Steps();
+        first.GameObject.Destroy();
+        scene.Steps();
+        var platform = Platform("platform");
+        scene.Steps();
+
+        platform.GameObject.Destroy();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        scene.Steps();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        var world = scene.System.Worlds[0];
+        Assert.Empty(world.Aether.BodyList);
+        Assert.Equal(0, world.StaticColliderCount);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void Positive_torque_turns_the_up_axis_towards_the_screen_left()
     {
         var rb = scene.Body("body", Vector3.Zero);

@@ -196,4 +196,29 @@ public sealed class TweenLifetimeTests : TweenFixture
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(128, Manager.ActiveCount);
     }
+
+    [Fact]
+    public void Reserved_tweens_change_nothing_and_the_first_ones_of_their_kind_in_play_allocate_nothing()
+    {
+        Holder.Value = 0.5f;
+        var running = Fade(1f, 10f);
+        Tweens.Reserve(3, () => Fade(0f, 1f));
+        Assert.Equal(0.5f, Holder.Value);
+        Assert.Equal(1, Manager.ActiveCount);
+        Assert.True(running.IsActive);
+
+        // Started, run out and started again: none made, and their pool has room for them coming back.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var round = 0; round < 2; round++)
+        {
+            Fade(0f, Frame);
+            Fade(0f, Frame);
+            Fade(0f, Frame);
+            Manager.Step(Frame, Frame);
+            Manager.Step(Frame, Frame);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(1, Manager.ActiveCount);
+    }
 }

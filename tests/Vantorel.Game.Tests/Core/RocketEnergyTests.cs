@@ -213,6 +213,39 @@ public sealed class RocketEnergyTests : IDisposable
     }
 
     [Fact]
+    public void An_alarm_raised_again_while_the_first_still_runs_takes_its_place_beats_once_a_beat_and_allocates_nothing()
+    {
+        f.HandOverControl();
+        var lowTank = R.calculatedFuel / 4f;
+        R.currentFuel = lowTank;
+        f.Host.Step(1);
+        f.Host.StepSeconds(1.2f);
+
+        // Cleared from outside while the loops run, as a revival with fuel still low does: the next frame raises it again.
+        R.currentFuel = lowTank;
+        R.lowEnergyAlert = false;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        f.Host.Step(1);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(R.lowEnergyAlert);
+        Assert.Equal(0, allocated);
+
+        // A flash each 0.863 s beat: two loops left running would flash twice as often.
+        var flashes = 0;
+        var alpha = R.fuelFeedbackMaterial.Color.A;
+        for (var frame = 0; frame < (int)(3.1f / f.Host.FrameTime); frame++)
+        {
+            R.currentFuel = lowTank;
+            f.Host.Step(1);
+            var now = R.fuelFeedbackMaterial.Color.A;
+            flashes += now > alpha ? 1 : 0;
+            alpha = now;
+        }
+
+        Assert.Equal(3, flashes);
+    }
+
+    [Fact]
     public void The_second_chance_revives_in_stasis_with_the_shield_up_and_a_full_tank()
     {
         f.HandOverControl();
