@@ -30,7 +30,7 @@ public sealed class ParticleSystem : Component, IIndexedItem
     int IIndexedItem.SetIndex { get; set; } = -1;
 
     /// <inheritdoc />
-    internal override void OnBound() => Simulation.Reseed(Engine.GetSystem<ParticleUpdater>().NextSeed());
+    internal override void OnBound() => Engine.GetSystem<ParticleUpdater>().Seed(this);
 
     /// <summary>Starts emitting (this system and, by default, the systems below it).</summary>
     public void Play(bool withChildren = true)

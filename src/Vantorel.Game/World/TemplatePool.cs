@@ -26,6 +26,14 @@ public sealed class TemplatePool
         {
             if (pooled.IsAlive())
             {
+                if (pooled.unseeded is { } emitters)
+                {
+                    // Seeded now, as a copy made here would have been, so that the particles (and how long an
+                    // emitter plays, which the game reads) are those of a run without the pre-made instances.
+                    pooled.Engine.GetSystem<ParticleUpdater>().SeedNow(emitters);
+                    pooled.unseeded = null;
+                }
+
                 pooled.inPool = false;
                 pooled.Transform.Position = position;
                 pooled.GameObject.SetActive(true);
@@ -35,9 +43,43 @@ public sealed class TemplatePool
 
         var created = template.Instantiate(parent);
         created.Transform.Position = position;
-        var marker = created.GetComponent<PooledObject>() ?? created.AddComponent<PooledObject>();
-        marker.pool = this;
+        Mark(created);
         return created;
+    }
+
+    /// <summary>
+    /// Makes instances under <paramref name="parent"/> until <paramref name="count"/> wait free, so that the climb
+    /// takes them instead of building them mid-play. Making them draws nothing from the game's random source and
+    /// no emitter seed, so a run plays the same with them as without.
+    /// </summary>
+    public void Prewarm(int count, Transform parent)
+    {
+        var particles = parent.GameObject.Engine.GetSystem<ParticleUpdater>();
+        while (free.Count < count)
+        {
+            var emitters = new List<ParticleSystem>();
+            particles.BeginDeferredSeeding(emitters);
+            GameObject created;
+            try
+            {
+                created = template.Instantiate(parent);
+            }
+            finally
+            {
+                particles.EndDeferredSeeding();
+            }
+
+            var marker = Mark(created);
+            marker.unseeded = emitters.Count > 0 ? emitters : null;
+            Release(created);
+        }
+    }
+
+    private PooledObject Mark(GameObject instance)
+    {
+        var marker = instance.GetComponent<PooledObject>() ?? instance.AddComponent<PooledObject>();
+        marker.pool = this;
+        return marker;
     }
 
     /// <summary>Hides an instance of any pool and makes it free; an instance already given back or removed is left alone.</summary>
