@@ -76,6 +76,8 @@ public sealed class ParticleSystem : Component, IIndexedItem
     /// <inheritdoc />
     protected internal override void OnEnable()
     {
+        // Made ready while the object is being built or shown, not in the middle of play when it first emits.
+        Simulation.ReserveForSettings();
         if (PlayOnAwake)
         {
             Play(withChildren: false);

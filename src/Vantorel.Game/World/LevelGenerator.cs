@@ -326,6 +326,10 @@ public sealed partial class LevelGenerator : Singleton<LevelGenerator>
         (atomPool ??= new TemplatePool(atomPrefab)).Prewarm(PrewarmedAtoms, trans);
         (bigAtomPool ??= new TemplatePool(bigAtomPrefab)).Prewarm(PrewarmedBigAtoms, trans);
         (fuelPool ??= new TemplatePool(fuelPrefab)).Prewarm(PrewarmedFuel, trans);
+
+        // Never more pairs than the pool holds, and at most an atom, a capsule and a wind zone beside each.
+        var pairs = wallsPoolManager.wallsInPool.Length;
+        contents.Reserve(pairs, pairs * 3);
     }
 
     protected override void Update()
