@@ -313,19 +313,19 @@ public sealed partial class LevelGenerator : Singleton<LevelGenerator>
         PrewarmPickups();
     }
 
-    // A long climb never has more of each pickup alive at once than these (about 13 atoms, 2 big atoms and one
-    // capsule over ten minutes of the autopilot), so with them made here the climb builds none mid-play. Wind zones
-    // are left to be made when first needed: their streaks draw from the game's random source as they come to life,
-    // so making them early would change the run.
+    // A long climb never has more of each alive at once than these (about 13 atoms, 2 big atoms, one capsule and
+    // 2 wind zones over ten minutes of the autopilot), so with them made here the climb builds none mid-play.
     private const int PrewarmedAtoms = 16;
     private const int PrewarmedBigAtoms = 3;
     private const int PrewarmedFuel = 2;
+    private const int PrewarmedWinds = 3;
 
     private void PrewarmPickups()
     {
         (atomPool ??= new TemplatePool(atomPrefab)).Prewarm(PrewarmedAtoms, trans);
         (bigAtomPool ??= new TemplatePool(bigAtomPrefab)).Prewarm(PrewarmedBigAtoms, trans);
         (fuelPool ??= new TemplatePool(fuelPrefab)).Prewarm(PrewarmedFuel, trans);
+        (windPool ??= new TemplatePool(windPrefab)).Prewarm(PrewarmedWinds, trans);
 
         // Never more pairs than the pool holds, and at most an atom, a capsule and a wind zone beside each.
         var pairs = wallsPoolManager.wallsInPool.Length;

@@ -48,13 +48,17 @@ public sealed class TemplatePool
     }
 
     /// <summary>
-    /// Makes instances under <paramref name="parent"/> until <paramref name="count"/> wait free, so that the climb
-    /// takes them instead of building them mid-play. Making them draws nothing from the game's random source and
-    /// no emitter seed, so a run plays the same with them as without.
+    /// Makes hidden instances under <paramref name="parent"/> until <paramref name="count"/> wait free, so that the
+    /// climb takes them instead of building them mid-play. Nothing on them wakes until first taken, and their
+    /// emitters draw their seeds then, so a run plays the same with them as without; their physics shapes and
+    /// particle room are made now.
     /// </summary>
     public void Prewarm(int count, Transform parent)
     {
-        var particles = parent.GameObject.Engine.GetSystem<ParticleUpdater>();
+        var engine = parent.GameObject.Engine;
+        var particles = engine.GetSystem<ParticleUpdater>();
+        var physics = engine.GetSystem<PhysicsSystem>();
+        var colliders = new List<Collider>();
         while (free.Count < count)
         {
             var emitters = new List<ParticleSystem>();
@@ -62,16 +66,28 @@ public sealed class TemplatePool
             GameObject created;
             try
             {
-                created = template.Instantiate(parent);
+                created = template.InstantiateHidden(parent);
             }
             finally
             {
                 particles.EndDeferredSeeding();
             }
 
+            foreach (var emitter in emitters)
+            {
+                emitter.Simulation.ReserveForSettings();
+            }
+
+            created.GetComponentsInChildren(colliders, includeInactive: true);
+            foreach (var collider in colliders)
+            {
+                physics.Prebuild(collider);
+            }
+
             var marker = Mark(created);
             marker.unseeded = emitters.Count > 0 ? emitters : null;
-            Release(created);
+            marker.inPool = true;
+            free.Push(marker);
         }
     }
 
