@@ -98,6 +98,30 @@ public sealed class RenderCacheTests
     }
 
     [Fact]
+    public void Pictures_painted_one_after_another_into_the_shared_buffer_upload_what_each_paints_alone()
+    {
+        // A large solid picture first, then smaller ones into the same buffer: nothing of the first may show.
+        var painters = new SpritePainters();
+        var sprites = new[] { new Sprite("RoundedPanel", 128, 128), new Sprite("Star", 40, 30), new Sprite("flag:disc:#FFFFFF,#BC002D", 64, 48), new Sprite("Ring", 96, 96) };
+        var uploaded = new List<byte[]>();
+        using var textures = new SpriteTextures(painters, null, (canvas, _) =>
+        {
+            Assert.Equal(canvas.Width * canvas.Height * 4, canvas.Pixels.Length);
+            uploaded.Add(canvas.Pixels.ToArray());
+            return (uint)uploaded.Count;
+        }, _ => { });
+        foreach (var sprite in sprites)
+        {
+            textures.Get(sprite, repeat: false);
+        }
+
+        for (var i = 0; i < sprites.Length; i++)
+        {
+            Assert.Equal(SpriteTextures.PaintPixels(painters, sprites[i])!.Pixels.ToArray(), uploaded[i]);
+        }
+    }
+
+    [Fact]
     public void Sprite_textures_of_ever_new_sizes_are_bounded_and_the_game_pictures_stop_painting()
     {
         var uploads = 0;

@@ -7,6 +7,7 @@ using Vantorel.Desktop.Rendering;
 using Vantorel.Desktop.Startup;
 using Vantorel.Desktop.Windowing;
 using Vantorel.Engine.Input;
+using Vantorel.Engine.Physics;
 using Vantorel.Game.Content;
 using Vantorel.Game.Core;
 using Vantorel.Game.Data;
@@ -23,6 +24,11 @@ internal sealed class GameRenderBench : IBench
 {
     private const int WarmUpFrames = 600;
 
+    // Steady flight builds nothing: pools, shapes, particle room and pictures are made before the climb. What is
+    // left is Aether's own per-contact garbage (counted apart) and a few one-off first uses; more than this means
+    // something in the frame loop allocates again.
+    private const double OwnBytesPerFrameBudget = 32;
+
     public string Name => "game-render";
 
     public string Description => "the game with the autopilot, rendered, against a bare raylib replay of its primitives, under Xvfb when there is no display ([--frames N] [--rounds R] [--trace: the game's allocations sampled by type])";
@@ -38,11 +44,17 @@ internal sealed class GameRenderBench : IBench
         var rounds = BenchChild.IntArg(args, "--rounds", 3);
         var game = new List<double>();
         var bare = new List<double>();
+        var ownBytes = new List<double>();
         for (var round = 0; round < rounds; round++)
         {
             foreach (var mode in new[] { "game", "bare" })
             {
-                var (median, p99, extra) = RunChildProcess(mode, frames, args.Contains("--trace"));
+                var (median, p99, extra, own) = RunChildProcess(mode, frames, args.Contains("--trace"));
+                if (own is { } bytes)
+                {
+                    ownBytes.Add(bytes);
+                }
+
                 (mode == "game" ? game : bare).Add(median);
                 Console.WriteLine($"  round {round + 1} {mode,-4}: median frame {median * 1000:F3} ms, p99 {p99 * 1000:F3} ms {extra}");
             }
@@ -50,6 +62,13 @@ internal sealed class GameRenderBench : IBench
 
         var ratio = Measure.Median(game) / Measure.Median(bare);
         Console.WriteLine($"frame time  game {Measure.Median(game) * 1000:F3} ms  bare {Measure.Median(bare) * 1000:F3} ms  ratio {ratio:F2} (target <= 1.3)");
+        var worst = ownBytes.Count > 0 ? ownBytes.Max() : 0;
+        if (worst > OwnBytesPerFrameBudget)
+        {
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"steady flight allocates {worst:F1} B a frame outside Aether, more than {OwnBytesPerFrameBudget:F0}: run with --trace to see what"));
+            return 1;
+        }
+
         return 0;
     }
 
@@ -63,6 +82,8 @@ internal sealed class GameRenderBench : IBench
             var allocations = new List<long>(WarmUpFrames + frames);
             GameResources.Prepare();
             AllocationTicks? ticks = null;
+            PhysicsWorld.TrackAetherAllocations = true;
+            long aetherAtWarmUp = 0;
             long surfaces = 0;
             long particles = 0;
             using (var host = new DesktopHost(options)
@@ -85,9 +106,10 @@ internal sealed class GameRenderBench : IBench
                 FirstScene = GameScene.Name,
                 AfterFrame = (engine, frame) =>
                 {
-                    if (trace && frame == WarmUpFrames)
+                    if (frame == WarmUpFrames)
                     {
-                        ticks = new AllocationTicks();
+                        aetherAtWarmUp = PhysicsWorld.AetherAllocatedBytes;
+                        ticks = trace ? new AllocationTicks() : null;
                     }
 
                     if (frame > WarmUpFrames)
@@ -111,7 +133,12 @@ internal sealed class GameRenderBench : IBench
             }
 
             var steadyAllocations = allocations.Skip(WarmUpFrames).ToList();
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"EXTRA alloc {steadyAllocations.Sum() / (double)Math.Max(1, steadyAllocations.Count):F1} B/frame, {surfaces / (double)frames:F0} surfaces and {particles / (double)frames:F0} particles a frame"));
+            var steadyFrames = (double)Math.Max(1, steadyAllocations.Count);
+            var perFrame = steadyAllocations.Sum() / steadyFrames;
+            var aetherPerFrame = (PhysicsWorld.AetherAllocatedBytes - aetherAtWarmUp) / steadyFrames;
+            PhysicsWorld.TrackAetherAllocations = false;
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"EXTRA alloc {perFrame:F1} B/frame ({aetherPerFrame:F1} in Aether's steps), {surfaces / (double)frames:F0} surfaces and {particles / (double)frames:F0} particles a frame"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"OWN {perFrame - aetherPerFrame}"));
         }
         else
         {
@@ -276,7 +303,7 @@ internal sealed class GameRenderBench : IBench
         return list;
     }
 
-    private static (double Median, double P99, string Extra) RunChildProcess(string mode, int frames, bool trace)
+    private static (double Median, double P99, string Extra, double? OwnBytes) RunChildProcess(string mode, int frames, bool trace)
     {
         var (output, exitCode) = BenchChild.Run("game-render", mode, frames.ToString(CultureInfo.InvariantCulture), trace ? "--trace" : "");
         foreach (var tick in output.Split('\n').Where(l => l.StartsWith("TICK ", StringComparison.Ordinal)))
@@ -288,6 +315,7 @@ internal sealed class GameRenderBench : IBench
         var line = output.Split('\n').LastOrDefault(l => l.StartsWith("RESULT ", StringComparison.Ordinal))
             ?? throw new InvalidOperationException($"The {mode} run gave no result (exit {exitCode}):\n{output}");
         var parts = line.Split(' ');
-        return (double.Parse(parts[1], CultureInfo.InvariantCulture), double.Parse(parts[2], CultureInfo.InvariantCulture), extra);
+        var own = output.Split('\n').LastOrDefault(l => l.StartsWith("OWN ", StringComparison.Ordinal));
+        return (double.Parse(parts[1], CultureInfo.InvariantCulture), double.Parse(parts[2], CultureInfo.InvariantCulture), extra, own is null ? null : double.Parse(own[4..], CultureInfo.InvariantCulture));
     }
 }

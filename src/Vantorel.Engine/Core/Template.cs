@@ -26,7 +26,13 @@ public class Template
     /// <summary>Builds an instance under <paramref name="parent"/> keeping the builder's own local placement.</summary>
     public GameObject Instantiate(Transform? parent = null) => Build(parent, null, null);
 
-    private GameObject Build(Transform? parent, Vector3? position, Quaternion? rotation)
+    /// <summary>
+    /// Builds an instance under <paramref name="parent"/> that starts hidden: nothing on it wakes (no Awake, no
+    /// OnEnable) until it is first shown, so an instance made ahead of need behaves as one made when shown.
+    /// </summary>
+    public GameObject InstantiateHidden(Transform? parent = null) => Build(parent, null, null, hidden: true);
+
+    private GameObject Build(Transform? parent, Vector3? position, Quaternion? rotation, bool hidden = false)
     {
         var engine = GameEngine.Current ?? throw new InvalidOperationException("No engine is running.");
         engine.Lifecycle.BeginConstruction();
@@ -46,6 +52,11 @@ public class Template
             if (rotation is { } r)
             {
                 root.Transform.Rotation = r;
+            }
+
+            if (hidden)
+            {
+                root.SetActive(false);
             }
 
             return root;

@@ -8,7 +8,9 @@ internal sealed class UpdateList
 {
     private readonly Func<Component, int> getSlot;
     private readonly Action<Component, int> setSlot;
-    private Component?[] items = new Component?[64];
+    // Room for a busy scene from the start: the game's climb keeps a few hundred components updating, and a list
+    // that grew when a wind zone first woke would allocate in the middle of play.
+    private Component?[] items = new Component?[512];
     private int count;
     private int holes;
     private int walking;

@@ -26,6 +26,30 @@ public sealed class ParticleSimulation
     /// </summary>
     public ParticleSimulation() => Reseed(ParticleUpdater.FirstSeed);
 
+    /// <summary>
+    /// Makes room for as many particles as the current settings can have alive at once (the rate over the
+    /// longest life, every burst of the cycles a particle can outlive, never more than <see cref="MaxParticles"/>),
+    /// so that emitting later allocates nothing. Settings changed afterwards still get room as they need it.
+    /// </summary>
+    public void ReserveForSettings()
+    {
+        var lifetime = MathF.Max(0f, MathF.Max(StartLifetime.Min, StartLifetime.Max));
+        var bursts = 0;
+        foreach (var burst in Bursts)
+        {
+            bursts += Math.Max(0, burst.Count);
+        }
+
+        var cycles = Looping ? (int)MathF.Min(1000f, MathF.Ceiling(lifetime / MathF.Max(Duration, 0.001f))) + 1 : 1;
+
+        // One more per frame of rate: emission carries its fraction over, and a frame can spawn before deaths.
+        var room = Math.Min(MaxParticles, (int)MathF.Min(MaxParticles, MathF.Ceiling(RateOverTime * lifetime) + 2f) + (bursts * cycles));
+        if (room > particles.Length)
+        {
+            Array.Resize(ref particles, room);
+        }
+    }
+
     /// <summary>Restarts the emitter's random sequence from <paramref name="seed"/>.</summary>
     public void Reseed(uint seed) => rng = seed | 1u;
 

@@ -30,7 +30,7 @@ public sealed class ParticleSystem : Component, IIndexedItem
     int IIndexedItem.SetIndex { get; set; } = -1;
 
     /// <inheritdoc />
-    internal override void OnBound() => Simulation.Reseed(Engine.GetSystem<ParticleUpdater>().NextSeed());
+    internal override void OnBound() => Engine.GetSystem<ParticleUpdater>().Seed(this);
 
     /// <summary>Starts emitting (this system and, by default, the systems below it).</summary>
     public void Play(bool withChildren = true)
@@ -76,6 +76,8 @@ public sealed class ParticleSystem : Component, IIndexedItem
     /// <inheritdoc />
     protected internal override void OnEnable()
     {
+        // Made ready while the object is being built or shown, not in the middle of play when it first emits.
+        Simulation.ReserveForSettings();
         if (PlayOnAwake)
         {
             Play(withChildren: false);

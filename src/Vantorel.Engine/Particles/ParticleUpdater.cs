@@ -16,10 +16,45 @@ public sealed class ParticleUpdater : EngineSystem
     // reads, so a seeded run must hand out the same emitter seeds whatever engines ran before it.
     private uint nextSeed = FirstSeed;
 
+    // Emitters built while an object is made ahead of need wait here, in the order they were built, for the seeds
+    // they would have drawn had they been built when first used.
+    private List<ParticleSystem>? deferred;
+
     /// <summary>Systems with something to simulate or draw.</summary>
     public IReadOnlyList<ParticleSystem> Systems => systems.Items;
 
     internal void Add(ParticleSystem system) => systems.Add(system);
+
+    /// <summary>
+    /// Emitters built from now until <see cref="EndDeferredSeeding"/> draw no seed: they are added to
+    /// <paramref name="into"/>, to be seeded by <see cref="SeedNow"/> when their object is first used, so that
+    /// making objects ahead of need changes no later emitter's particles.
+    /// </summary>
+    public void BeginDeferredSeeding(List<ParticleSystem> into) => deferred = into;
+
+    /// <summary>Emitters built from now on draw their seeds at once again.</summary>
+    public void EndDeferredSeeding() => deferred = null;
+
+    /// <summary>Seeds emitters held back by <see cref="BeginDeferredSeeding"/>, in the order they were built.</summary>
+    public void SeedNow(List<ParticleSystem> systems)
+    {
+        foreach (var system in systems)
+        {
+            system.Simulation.Reseed(NextSeed());
+        }
+    }
+
+    internal void Seed(ParticleSystem system)
+    {
+        if (deferred != null)
+        {
+            deferred.Add(system);
+        }
+        else
+        {
+            system.Simulation.Reseed(NextSeed());
+        }
+    }
 
     /// <summary>The seed for the next emitter built in this engine.</summary>
     internal uint NextSeed()

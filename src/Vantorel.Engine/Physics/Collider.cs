@@ -115,10 +115,12 @@ public abstract class Collider : Component
         }
     }
 
+    // Made with the component rather than at its first show, which for a pooled object falls in the middle of play.
+    internal override void OnBound() => onLayerChanged = _ => World?.OnColliderLayerChanged(this);
+
     /// <inheritdoc/>
     protected internal override void OnEnable()
     {
-        onLayerChanged ??= _ => World?.OnColliderLayerChanged(this);
         GameObject.LayerChanged += onLayerChanged;
         Engine.GetSystem<PhysicsSystem>().Register(this);
     }

@@ -188,6 +188,12 @@ public sealed class PhysicsSystem : EngineSystem
         survivors.Clear();
     }
 
+    /// <summary>
+    /// Builds the physics shapes of a hidden collider now, so that showing it later (a pooled object taken out
+    /// mid-play) allocates nothing. A collider under a rigidbody, or already built, is left as it is.
+    /// </summary>
+    public void Prebuild(Collider collider) => WorldFor(collider.GameObject.Scene).Prebuild(collider);
+
     internal void Register(Rigidbody rb) => WorldFor(rb.GameObject.Scene).AddRigidbody(rb);
 
     internal void Register(Collider collider)

@@ -225,6 +225,24 @@ internal sealed class PhysicsWorld
         }
     }
 
+    /// <summary>
+    /// Builds the static body and fixtures of a collider that is not in the world yet, and keeps them out of it,
+    /// so that its first show only puts them back. Does nothing for a collider already built or under a body.
+    /// </summary>
+    public void Prebuild(Collider collider)
+    {
+        if (collider.StaticBody != null || collider.ListIndex >= 0 || collider.Attached != null || FindBody(collider) != null || Aether.IsLocked)
+        {
+            return;
+        }
+
+        var t = collider.Transform;
+        collider.SyncedScale = t.LossyScale;
+        collider.StaticBody = Aether.CreateBody(PlaneMath.ToAether(t.Position), PlaneMath.AngleZ(t.Rotation), BodyType.Static);
+        BuildFixtures(collider, collider.StaticBody, Vector2.Zero, 0);
+        Aether.Remove(collider.StaticBody);
+    }
+
     /// <summary>A trigger flag or shape size changed: rebuild the collider's fixtures.</summary>
     public void OnColliderChanged(Collider collider)
     {
@@ -405,6 +423,9 @@ internal sealed class PhysicsWorld
             else
             {
                 ReshapeStatic(collider);
+
+                // The layer may have changed while it was out of the world (or since it was built ahead).
+                ApplyFilter(collider);
             }
 
             collider.StaticBody.SetTransform(ref position, rotation);

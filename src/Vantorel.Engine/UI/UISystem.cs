@@ -8,8 +8,9 @@ namespace Vantorel.Engine.UI;
 /// </summary>
 public sealed class UISystem : EngineSystem
 {
-    private readonly List<Canvas> canvases = [];
-    private readonly List<Canvas> ordered = [];
+    // Room for every canvas a screen shows (the climb's record boards come and go) without growing in play.
+    private readonly List<Canvas> canvases = new(64);
+    private readonly List<Canvas> ordered = new(64);
     // Room for a busy frame's worth of changes from the start: a frame that changes more than any before it would
     // otherwise grow these mid-play (a drag that happens to go farther in one frame, a screen opening).
     private const int ChangesRoom = 512;

@@ -307,7 +307,30 @@ public sealed partial class LevelGenerator : Singleton<LevelGenerator>
         AwakeColor();
     }
 
-    protected override void Start() => StartColor();
+    protected override void Start()
+    {
+        StartColor();
+        PrewarmPickups();
+    }
+
+    // A long climb never has more of each alive at once than these (about 13 atoms, 2 big atoms, one capsule and
+    // 2 wind zones over ten minutes of the autopilot), so with them made here the climb builds none mid-play.
+    private const int PrewarmedAtoms = 16;
+    private const int PrewarmedBigAtoms = 3;
+    private const int PrewarmedFuel = 2;
+    private const int PrewarmedWinds = 3;
+
+    private void PrewarmPickups()
+    {
+        (atomPool ??= new TemplatePool(atomPrefab)).Prewarm(PrewarmedAtoms, trans);
+        (bigAtomPool ??= new TemplatePool(bigAtomPrefab)).Prewarm(PrewarmedBigAtoms, trans);
+        (fuelPool ??= new TemplatePool(fuelPrefab)).Prewarm(PrewarmedFuel, trans);
+        (windPool ??= new TemplatePool(windPrefab)).Prewarm(PrewarmedWinds, trans);
+
+        // Never more pairs than the pool holds, and at most an atom, a capsule and a wind zone beside each.
+        var pairs = wallsPoolManager.wallsInPool.Length;
+        contents.Reserve(pairs, pairs * 3);
+    }
 
     protected override void Update()
     {

@@ -6,4 +6,7 @@ public sealed class PooledObject : Component
     internal TemplatePool? pool;
 
     internal bool inPool;
+
+    // The emitters of an instance made ahead of need, seeded when it is first taken out.
+    internal List<ParticleSystem>? unseeded;
 }

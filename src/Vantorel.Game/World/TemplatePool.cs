@@ -26,6 +26,14 @@ public sealed class TemplatePool
         {
             if (pooled.IsAlive())
             {
+                if (pooled.unseeded is { } emitters)
+                {
+                    // Seeded now, as a copy made here would have been, so that the particles (and how long an
+                    // emitter plays, which the game reads) are those of a run without the pre-made instances.
+                    pooled.Engine.GetSystem<ParticleUpdater>().SeedNow(emitters);
+                    pooled.unseeded = null;
+                }
+
                 pooled.inPool = false;
                 pooled.Transform.Position = position;
                 pooled.GameObject.SetActive(true);
@@ -33,32 +41,63 @@ public sealed class TemplatePool
             }
         }
 
-        var created = Create(parent);
+        var created = template.Instantiate(parent);
         created.Transform.Position = position;
+        Mark(created);
         return created;
     }
 
     /// <summary>
-    /// Makes hidden instances under <paramref name="parent"/> until <paramref name="count"/> wait to be used, with
-    /// room to take all of them back: a scene that knows how many it can show at once makes them while it loads,
-    /// so that its frame loop takes and gives back without allocating.
+    /// Makes hidden instances under <paramref name="parent"/> until <paramref name="count"/> wait free, so that the
+    /// climb takes them instead of building them mid-play. Nothing on them wakes until first taken, and their
+    /// emitters draw their seeds then, so a run plays the same with them as without; their physics shapes and
+    /// particle room are made now.
     /// </summary>
     public void Prewarm(int count, Transform parent)
     {
+        var engine = parent.GameObject.Engine;
+        var particles = engine.GetSystem<ParticleUpdater>();
+        var physics = engine.GetSystem<PhysicsSystem>();
+        var colliders = new List<Collider>();
         ArgumentOutOfRangeException.ThrowIfNegative(count);
-        free.EnsureCapacity(count);
+        free.EnsureCapacity(count); // room to take every one of them back without growing mid-play
         while (free.Count < count)
         {
-            Release(Create(parent));
+            var emitters = new List<ParticleSystem>();
+            particles.BeginDeferredSeeding(emitters);
+            GameObject created;
+            try
+            {
+                created = template.InstantiateHidden(parent);
+            }
+            finally
+            {
+                particles.EndDeferredSeeding();
+            }
+
+            foreach (var emitter in emitters)
+            {
+                emitter.Simulation.ReserveForSettings();
+            }
+
+            created.GetComponentsInChildren(colliders, includeInactive: true);
+            foreach (var collider in colliders)
+            {
+                physics.Prebuild(collider);
+            }
+
+            var marker = Mark(created);
+            marker.unseeded = emitters.Count > 0 ? emitters : null;
+            marker.inPool = true;
+            free.Push(marker);
         }
     }
 
-    private GameObject Create(Transform parent)
+    private PooledObject Mark(GameObject instance)
     {
-        var created = template.Instantiate(parent);
-        var marker = created.GetComponent<PooledObject>() ?? created.AddComponent<PooledObject>();
+        var marker = instance.GetComponent<PooledObject>() ?? instance.AddComponent<PooledObject>();
         marker.pool = this;
-        return created;
+        return marker;
     }
 
     /// <summary>Hides an instance of any pool and makes it free; an instance already given back or removed is left alone.</summary>

@@ -46,9 +46,18 @@ public sealed class WallsPoolManager : Singleton<WallsPoolManager>
 
     protected override void Awake()
     {
+        // The pairs wait hidden; their shapes are built now so that the climb, which shows pairs it has never
+        // shown before for a long while, only puts them back into the world.
+        var physics = Engine.GetSystem<PhysicsSystem>();
+        var colliders = new List<Collider>();
         for (var i = 0; i < wallsInPool.Length; i++)
         {
             wallsStack.Push(wallsInPool[i]);
+            wallsInPool[i].GameObject.GetComponentsInChildren(colliders, includeInactive: true);
+            foreach (var collider in colliders)
+            {
+                physics.Prebuild(collider);
+            }
         }
 
         if (wallsInPool.Length < RequiredPairs)

@@ -16,6 +16,34 @@ public sealed class ParticleSimulationTests
     }
 
     [Theory]
+    [InlineData(120f, 0, false)] // a steady stream (the rocket's exhaust)
+    [InlineData(0f, 40, false)]  // one burst larger than the starting room (a pickup's glow)
+    [InlineData(30f, 25, true)]  // a looping burst on a stream, outliving its cycle
+    public void Room_made_for_the_settings_lets_the_emitter_run_without_allocating(float rate, int burst, bool looping)
+    {
+        var sim = new ParticleSimulation { RateOverTime = rate, StartLifetime = new FloatRange(0.5f, 1.5f), Duration = 1f, Looping = looping };
+        if (burst > 0)
+        {
+            sim.Bursts.Add(new ParticleBurst(0f, burst));
+        }
+
+        sim.ReserveForSettings();
+        sim.Play();
+        var peak = 0;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var frame = 0; frame < 240; frame++)
+        {
+            sim.Step(1f / 60f, in Identity);
+            peak = Math.Max(peak, sim.ParticleCount);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        // More than a fresh emitter has room for, so the room made is what kept it from growing.
+        Assert.True(peak > 16, $"peak {peak}");
+    }
+
+    [Theory]
     [InlineData(10f, 1f, 10)]
     [InlineData(50f, 0.5f, 25)]
     [InlineData(0f, 1f, 0)]

@@ -5,6 +5,51 @@ namespace Vantorel.Engine.Tests.Particles;
 public sealed class ParticleSystemTests
 {
     [Fact]
+    public void An_emitter_seeded_after_the_fact_plays_as_if_it_had_been_built_then()
+    {
+        // Built ahead with its seed held back, then a second emitter built, then the first seeded...
+        using var deferredHost = new HeadlessHost();
+        var held = new List<ParticleSystem>();
+        var updater = deferredHost.Engine.GetSystem<ParticleUpdater>();
+        updater.BeginDeferredSeeding(held);
+        var early = Emitter("early");
+        updater.EndDeferredSeeding();
+        var other = Emitter("other");
+        updater.SeedNow(held);
+        deferredHost.Step(10);
+
+        // ...plays as the same two built in the order they were seeded.
+        using var freshHost = new HeadlessHost();
+        var otherFresh = Emitter("other");
+        var earlyFresh = Emitter("early");
+        freshHost.Step(10);
+
+        Assert.Equal([early], held);
+        Assert.Equal(Positions(earlyFresh), Positions(early));
+        Assert.Equal(Positions(otherFresh), Positions(other));
+        Assert.NotEqual(Positions(early), Positions(other));
+
+        static ParticleSystem Emitter(string name)
+        {
+            var ps = new GameObject(name).AddComponent<ParticleSystem>();
+            ps.Simulation.RateOverTime = 60f;
+            ps.Simulation.StartLifetime = 10f;
+            return ps;
+        }
+
+        static List<System.Numerics.Vector3> Positions(ParticleSystem ps)
+        {
+            var list = new List<System.Numerics.Vector3>();
+            foreach (ref readonly var p in ps.Simulation.Particles)
+            {
+                list.Add(p.Position);
+            }
+
+            return list;
+        }
+    }
+
+    [Fact]
     public void Is_playing_works_headless_and_deactivation_stops_and_clears()
     {
         using var host = new HeadlessHost();

@@ -184,6 +184,32 @@ public sealed class TriggerTests : IDisposable
         Assert.Equal(2, rocketLog.Calls.Count(c => c == "stay atom"));
     }
 
+    [Theory]
+    [InlineData(4, true)]  // shown on the layer it was built on: the rocket meets it
+    [InlineData(5, false)] // moved to a layer that meets nothing while it waited hidden: the rocket does not
+    public void A_trigger_built_ahead_while_hidden_meets_by_the_layer_it_has_when_shown(int layerWhenShown, bool meets)
+    {
+        var layers = scene.System.Layers;
+        layers.SetCollisionMask(4, 1 << 1);
+        layers.SetCollisionMask(5, 0);
+        var (ball, log) = scene.Ball("rocket", Vector3.Zero, radius: 0.5f);
+        ball.GameObject.Layer = 1;
+
+        var atom = new GameObject("atom") { Layer = 4 };
+        atom.SetActive(false);
+        var circle = atom.AddComponent<SphereCollider>();
+        circle.Radius = 0.5f;
+        circle.IsTrigger = true;
+        scene.System.Prebuild(circle);
+        scene.Steps();
+        Assert.Empty(log.Calls);
+
+        atom.Layer = layerWhenShown;
+        atom.SetActive(true);
+        scene.Steps();
+        Assert.Equal(meets, log.Calls.Contains("enter atom"));
+    }
+
     [Fact]
     public void A_frozen_body_still_reports_triggers_moving_past_it()
     {

@@ -46,6 +46,32 @@ public sealed class PickupTests : IDisposable
     }
 
     [Fact]
+    public void Wind_zones_made_ahead_draw_nothing_from_the_game_until_taken_and_then_what_a_fresh_one_draws()
+    {
+        var random = f.Host.Engine.Random;
+        var template = PickupTemplates.Wind(new WorldLook(), 40f, 10f, 0.5f);
+
+        random.Seed(7);
+        var untouched = random.NextUInt();
+        random.Seed(7);
+        var ahead = new TemplatePool(template);
+        ahead.Prewarm(2, level);
+        Assert.Equal(2, ahead.FreeCount);
+        Assert.Equal(untouched, random.NextUInt());
+
+        random.Seed(7);
+        var taken = ahead.Take(new Vector3(0f, 50f, 0f), level);
+        var afterTaken = random.NextUInt();
+        random.Seed(7);
+        var fresh = new TemplatePool(template).Take(new Vector3(0f, 50f, 0f), level);
+        Assert.Equal(random.NextUInt(), afterTaken);
+
+        Assert.Equal(1, ahead.FreeCount);
+        Assert.True(taken.ActiveSelf);
+        Assert.Equal(fresh.Transform.Position, taken.Transform.Position);
+    }
+
+    [Fact]
     public void A_caught_atom_comes_back_from_its_pool_whole_and_catchable()
     {
         var pool = new TemplatePool(PickupTemplates.Atom(new WorldLook(), [Color.White], 1f));

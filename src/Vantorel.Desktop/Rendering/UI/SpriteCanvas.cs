@@ -13,18 +13,30 @@ internal delegate float ShapeDistance(Vector2 point);
 internal sealed class SpriteCanvas
 {
     private readonly byte[] rgba;
+    private readonly int length;
 
     /// <summary>A clear canvas of the sprite's size (and its nine-slice border, which painters may follow).</summary>
     public SpriteCanvas(int width, int height, Vector4 border = default)
+        : this(width, height, border, null)
+    {
+    }
+
+    /// <summary>
+    /// The same canvas painted into <paramref name="buffer"/> when it is large enough (a painter whose pixels are
+    /// copied away at once lends one buffer to every picture rather than making one each).
+    /// </summary>
+    public SpriteCanvas(int width, int height, Vector4 border, byte[]? buffer)
     {
         Width = width;
         Height = height;
         Border = border;
-        rgba = new byte[width * height * 4];
-        for (var i = 0; i < rgba.Length; i += 4)
+        length = width * height * 4;
+        rgba = buffer is not null && buffer.Length >= length ? buffer : new byte[length];
+        for (var i = 0; i < length; i += 4)
         {
             // Clear pixels are white so that filtering never pulls a dark fringe into the edges.
             rgba[i] = rgba[i + 1] = rgba[i + 2] = 255;
+            rgba[i + 3] = 0;
         }
     }
 
@@ -44,7 +56,10 @@ internal sealed class SpriteCanvas
     public float Side => MathF.Min(Width, Height);
 
     /// <summary>The pixels, rows from the top, 8-bit RGBA.</summary>
-    public ReadOnlySpan<byte> Pixels => rgba;
+    public ReadOnlySpan<byte> Pixels => rgba.AsSpan(0, length);
+
+    /// <summary>The array the pixels are in (longer than <see cref="Pixels"/> when it was lent), to lend again.</summary>
+    internal byte[] Buffer => rgba;
 
     /// <summary>Lays a shape over what is there in grey <paramref name="shade"/> (1 white) at <paramref name="opacity"/>.</summary>
     public void Fill(ShapeDistance shape, float shade = 1f, float opacity = 1f) =>

@@ -20,6 +20,7 @@ internal sealed unsafe class SpriteTextures : IDisposable
     private readonly SpritePainters painters;
     private readonly Log? log;
     private readonly Func<SpriteCanvas, bool, uint> upload;
+    private byte[]? paintBuffer;
 
     /// <summary>Paints into GPU textures (needs the window).</summary>
     public SpriteTextures(SpritePainters painters, Log? log)
@@ -75,7 +76,9 @@ internal sealed unsafe class SpriteTextures : IDisposable
     }
 
     /// <summary>Paints a sprite on the CPU (no GPU needed; used by the texture cache and by tests).</summary>
-    public static SpriteCanvas? PaintPixels(SpritePainters painters, Sprite sprite)
+    public static SpriteCanvas? PaintPixels(SpritePainters painters, Sprite sprite) => PaintPixels(painters, sprite, null);
+
+    private static SpriteCanvas? PaintPixels(SpritePainters painters, Sprite sprite, byte[]? buffer)
     {
         var painter = painters.Find(sprite.Name);
         if (painter is null)
@@ -83,14 +86,21 @@ internal sealed unsafe class SpriteTextures : IDisposable
             return null;
         }
         var b = sprite.Border;
-        var canvas = new SpriteCanvas(sprite.Width, sprite.Height, new Vector4(b.Left, b.Bottom, b.Right, b.Top));
+        var canvas = new SpriteCanvas(sprite.Width, sprite.Height, new Vector4(b.Left, b.Bottom, b.Right, b.Top), buffer);
         painter(canvas);
         return canvas;
     }
 
     private uint Paint(Sprite sprite, bool repeat)
     {
-        var canvas = PaintPixels(painters, sprite);
+        // The pixels go to the GPU at once, so one buffer serves every picture: a flag first shown mid-climb then
+        // allocates no picture's worth of memory.
+        var canvas = PaintPixels(painters, sprite, paintBuffer);
+        if (canvas is not null)
+        {
+            paintBuffer = canvas.Buffer;
+        }
+
         if (canvas is null)
         {
             if (reported.Add(sprite.Name))

@@ -15,6 +15,13 @@ public sealed class TunnelContents
     /// <summary>The pickups and wind zones in the tunnel, oldest first.</summary>
     public readonly List<GameObject> generatedObjectsToDestroy = [];
 
+    /// <summary>Makes room for <paramref name="pairs"/> pairs and <paramref name="objects"/> objects, so that listing them mid-climb allocates nothing.</summary>
+    public void Reserve(int pairs, int objects)
+    {
+        generatedWalls.EnsureCapacity(pairs);
+        generatedObjectsToDestroy.EnsureCapacity(objects);
+    }
+
     /// <summary>Lists a new pair.</summary>
     public void Add(Walls walls) => generatedWalls.Add(walls);
 
