@@ -151,8 +151,8 @@ public sealed class TutorialLevelGenerator : Singleton<TutorialLevelGenerator>
         var atoms = rows * Math.Max(1, atomRows.maxAtomSequence - 1);
         fuelPool ??= new TemplatePool(fuelPrefab);
         atomPool ??= new TemplatePool(atomPrefab);
-        fuelPool.Prewarm(capsules, trans);
-        atomPool.Prewarm(atoms, trans);
+        fuelPool.Prewarm(capsules, trans, wake: true);
+        atomPool.Prewarm(atoms, trans, wake: true);
         generatedObjectsToDestroy.EnsureCapacity(capsules + atoms);
         CatchRings.Reserve(trans, Math.Max(1, atomRows.maxAtomSequence - 1));
     }

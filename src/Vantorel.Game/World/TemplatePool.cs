@@ -53,7 +53,13 @@ public sealed class TemplatePool
     /// emitters draw their seeds then, so a run plays the same with them as without; their physics shapes and
     /// particle room are made now.
     /// </summary>
-    public void Prewarm(int count, Transform parent)
+    /// <param name="count">How many should wait free.</param>
+    /// <param name="parent">Where they wait.</param>
+    /// <param name="wake">
+    /// Also wake each one once now (shown and hidden again), so that what its components make when first shown is
+    /// made while the scene loads; for a scene whose random draws no seeded run depends on.
+    /// </param>
+    public void Prewarm(int count, Transform parent, bool wake = false)
     {
         var engine = parent.GameObject.Engine;
         var particles = engine.GetSystem<ParticleUpdater>();
@@ -90,6 +96,20 @@ public sealed class TemplatePool
             marker.unseeded = emitters.Count > 0 ? emitters : null;
             marker.inPool = true;
             free.Push(marker);
+        }
+
+        if (wake)
+        {
+            var woken = new List<GameObject>(free.Count);
+            while (free.Count > 0)
+            {
+                woken.Add(Take(parent.Position, parent));
+            }
+
+            foreach (var instance in woken)
+            {
+                Release(instance);
+            }
         }
     }
 
