@@ -187,6 +187,8 @@ internal sealed class DesktopHost : IDisposable
                         StartupSeconds = clock.Elapsed.TotalSeconds;
                         FirstFrameAt = DateTime.Now;
                         FirstFrameOfProcess ??= FirstFrameAt;
+                        // Start-up is a figure we keep low; whoever reads the log sees what this machine made of it.
+                        log.Info($"The first frame was drawn {(FirstFrameAt.Value - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after the program started.");
                     }
                     FrameTimes?.Add(frameClock.Elapsed.TotalSeconds);
                     if (last)

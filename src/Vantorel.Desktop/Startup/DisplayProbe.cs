@@ -91,6 +91,9 @@ internal static class DisplayProbe
             RedirectStandardError = true,
             RedirectStandardInput = true,
         };
+        // A tracer attached to the program (dotnet-trace) asks every .NET process started with its variable to wait
+        // for it; the probe is not the one being traced and would wait until its patience runs out.
+        info.Environment.Remove("DOTNET_DiagnosticPorts");
         if (string.Equals(Path.GetFileNameWithoutExtension(host), "dotnet", StringComparison.OrdinalIgnoreCase))
         {
             info.FileName = host;

@@ -7,10 +7,10 @@ namespace Vantorel.Desktop.Rendering.UI;
 /// <summary>
 /// Sprites painted once and kept as GPU textures, one per name, size and edge mode (a texture that scrolls needs
 /// repeating edges, a nine-slice panel clamped ones). Mipmapped, so a sprite drawn smaller than its size stays
-/// smooth. A name no painter knows is reported once and drawn as a plain rectangle of the image colour. The
+/// smooth (the levels made by <see cref="MipChain"/>). A name no painter knows is reported once and drawn as a plain rectangle of the image colour. The
 /// textures held are bounded: the least recently used one is unloaded when a new one needs room.
 /// </summary>
-internal sealed unsafe class SpriteTextures : IDisposable
+internal sealed class SpriteTextures : IDisposable
 {
     /// <summary>The most textures held at once (the game shows a few dozen pictures).</summary>
     public const int Capacity = 128;
@@ -24,7 +24,7 @@ internal sealed unsafe class SpriteTextures : IDisposable
 
     /// <summary>Paints into GPU textures (needs the window).</summary>
     public SpriteTextures(SpritePainters painters, Log? log)
-        : this(painters, log, Upload, Unload)
+        : this(painters, log, new MipChain().Upload, Unload)
     {
     }
 
@@ -111,20 +111,6 @@ internal sealed unsafe class SpriteTextures : IDisposable
         }
         Loads++;
         return upload(canvas, repeat);
-    }
-
-    private static uint Upload(SpriteCanvas canvas, bool repeat)
-    {
-        Texture2D texture;
-        fixed (byte* pixels = canvas.Pixels)
-        {
-            var image = new Raylib_cs.Image { Data = pixels, Width = canvas.Width, Height = canvas.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            texture = Raylib.LoadTextureFromImage(image);
-        }
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        Raylib.SetTextureWrap(texture, repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
-        return texture.Id;
     }
 
     private uint LoadFile(string path, string name)
