@@ -69,8 +69,6 @@ internal sealed class DesktopHost : IDisposable
     public int Run(TextWriter error)
     {
         var clock = Stopwatch.StartNew();
-        // Asked first (unless the program already did): the answer takes a moment and nothing else here needs it until the window opens.
-        var display = DisplayProbe.StartAsync();
         var paths = DataPaths.Resolve(options.DataDir);
         var log = new Log();
         // Until the log file is open, warnings show on the terminal, as they would be lost otherwise.
@@ -108,16 +106,19 @@ internal sealed class DesktopHost : IDisposable
         var saved = options.WindowSize is null ? WindowPlacement.Load(placementPath) : null;
         var size = options.WindowSize
             ?? (saved is null ? (DesktopWindow.DefaultWidth, DesktopWindow.DefaultHeight) : (saved.Width, saved.Height));
-        if (!display.GetAwaiter().GetResult())
-        {
-            error.WriteLine(DisplayProbe.Message);
-            return ExitCodes.NoDisplay;
-        }
         // Closed on every way out from here, also when placing it fails.
-        using var window = OpenWindow(size.Width, size.Height, options.VSync);
+        using var window = OpenWindow(size.Width, size.Height, options.VSync, reason =>
+        {
+            // raylib would crash if this returned: the lock and the log are let go here, then the process ends.
+            log.Info($"No window could be opened: {reason}");
+            Dispose();
+            error.WriteLine(WindowOpenGuard.Message);
+            error.Flush();
+            Environment.Exit(ExitCodes.NoDisplay);
+        });
         if (window is null)
         {
-            error.WriteLine(DisplayProbe.Message);
+            error.WriteLine(WindowOpenGuard.Message);
             return ExitCodes.NoDisplay;
         }
         if (options.WindowSize is null)
@@ -293,11 +294,11 @@ internal sealed class DesktopHost : IDisposable
         }
     }
 
-    private static DesktopWindow? OpenWindow(int width, int height, bool vsync)
+    private static DesktopWindow? OpenWindow(int width, int height, bool vsync, Action<string> cannotOpen)
     {
         try
         {
-            return new DesktopWindow("Vantorel", width, height, fullscreen: false, vsync);
+            return new DesktopWindow("Vantorel", width, height, fullscreen: false, vsync, cannotOpen);
         }
         catch (InvalidOperationException)
         {

@@ -5,20 +5,14 @@ using Vantorel.Game.Content;
 using Vantorel.Game.Core;
 using Vantorel.Game.Scenes;
 
-if (args is [DisplayProbe.Argument])
-{
-    return DisplayProbe.RunHere();
-}
-
 var options = DesktopCommandLine.Parse(args, Console.Out, Console.Error, out var exitCode);
 if (options is null)
 {
     return exitCode;
 }
 
-// The display probe and the sounds take longest before the first frame: both start now and run while the content
-// is read and the host gets ready.
-_ = DisplayProbe.StartAsync();
+// The sounds take longest before the first frame: they start now and are made while the content is read and the
+// host gets ready.
 GameResources.Prepare();
 
 // The content files are checked before anything opens, so a damaged one is one line and an exit code.

@@ -66,6 +66,10 @@ public static class ProgramRunner
         {
             info.Environment["DISPLAY"] = start.Display;
         }
+        if (start.Variable is var (name, value))
+        {
+            info.Environment[name] = value;
+        }
         if (useXvfb)
         {
             foreach (var a in new[] { "-a", "-s", start.XvfbServer ?? "-screen 0 1280x1024x24", "dotnet" })
@@ -131,4 +135,7 @@ public sealed record ProgramStart
 
     /// <summary>Another copy of the program's assembly.</summary>
     public string? Program { get; init; }
+
+    /// <summary>A variable set for the program (name, value), or null.</summary>
+    public (string Name, string Value)? Variable { get; init; }
 }

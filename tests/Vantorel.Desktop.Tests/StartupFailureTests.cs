@@ -47,17 +47,19 @@ public sealed class StartupFailureTests : IDisposable
     }
 
     [Theory]
-    [InlineData(":4711", null)]
-    [InlineData(null, "-screen 0 640x480x24 -extension GLX")]
-    public void No_display_or_no_glx_exits_with_code_4_before_any_crash(string? display, string? xvfbServer)
+    [InlineData(":4711", null, null)]
+    [InlineData(null, "-screen 0 640x480x24 -extension GLX", null)]
+    // Xvfb draws with Mesa, which can be told to offer no more than OpenGL 3.0.
+    [InlineData(null, "-screen 0 640x480x24", "3.0")]
+    public void No_display_no_glx_or_an_old_opengl_exits_with_code_4_before_any_crash(string? display, string? xvfbServer, string? glVersion)
     {
         if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS() || (xvfbServer is not null && !ProgramRunner.CanOpenWindow(out _)))
         {
             return;
         }
 
-        var (code, output) = ProgramRunner.Run(new ProgramStart { Display = display, XvfbServer = xvfbServer }, TimeSpan.FromMinutes(1),
-            "--frames", "1", "--data-dir", folder);
+        var start = new ProgramStart { Display = display, XvfbServer = xvfbServer, Variable = glVersion is null ? null : ("MESA_GL_VERSION_OVERRIDE", glVersion) };
+        var (code, output) = ProgramRunner.Run(start, TimeSpan.FromMinutes(1), "--frames", "1", "--data-dir", folder);
 
         Assert.True(code == 4, $"exit code {code}:\n{output}");
         AssertOneLine(output, "an X display (or Xvfb) with OpenGL 3.3 is needed");

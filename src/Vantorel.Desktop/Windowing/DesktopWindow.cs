@@ -16,8 +16,12 @@ internal sealed class DesktopWindow : IDisposable
 
     private int appliedFrameRate = int.MinValue;
 
-    /// <summary>Opens the window; throws with a clear message when no display or OpenGL 3.3 is available.</summary>
-    public DesktopWindow(string title, int width, int height, bool fullscreen, bool vsync)
+    /// <summary>
+    /// Opens the window. When no display, GLX or OpenGL 3.3 is available, <paramref name="cannotOpen"/> (which must
+    /// end the process) is called with raylib's message before raylib would crash; without one the process ends
+    /// with <see cref="WindowOpenGuard.Message"/> and the no-display exit code.
+    /// </summary>
+    public DesktopWindow(string title, int width, int height, bool fullscreen, bool vsync, Action<string>? cannotOpen = null)
     {
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint;
         if (vsync)
@@ -25,10 +29,10 @@ internal sealed class DesktopWindow : IDisposable
             flags |= ConfigFlags.VSyncHint;
         }
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(width, height, title);
+        WindowOpenGuard.Open(() => Raylib.InitWindow(width, height, title), cannotOpen ?? ExitWithoutWindow);
         if (!Raylib.IsWindowReady())
         {
-            throw new InvalidOperationException(Startup.DisplayProbe.Message);
+            throw new InvalidOperationException(WindowOpenGuard.Message);
         }
         // raylib closes the window on Escape by default; here Escape is the game's back key.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -41,6 +45,12 @@ internal sealed class DesktopWindow : IDisposable
         {
             ToggleFullscreen();
         }
+    }
+
+    private static void ExitWithoutWindow(string _)
+    {
+        Console.Error.WriteLine(WindowOpenGuard.Message);
+        Environment.Exit(Startup.ExitCodes.NoDisplay);
     }
 
     /// <summary>Framebuffer width in pixels (differs from the logical width under high DPI).</summary>

@@ -19,12 +19,24 @@ internal static unsafe class RaylibMessages
     private static ReadOnlySpan<byte> TallGlyph => "size is bigger than expected font size"u8;
 
     private static Log? routedTo;
+    private static bool listening;
     private static delegate* unmanaged[Cdecl]<byte*, nuint, sbyte*, sbyte*, int> formatter;
 
     /// <summary>Sends raylib's messages (from now on, at raylib's current level and above) to <paramref name="log"/>.</summary>
     public static void RouteTo(Log log)
     {
         routedTo = log;
+        Listen();
+    }
+
+    /// <summary>Takes raylib's messages from now on (to the log once routed; to <see cref="WindowOpenGuard"/> always).</summary>
+    public static void Listen()
+    {
+        if (listening)
+        {
+            return;
+        }
+        listening = true;
         formatter = FindFormatter();
         Raylib.SetTraceLogCallback(&OnMessage);
     }
@@ -43,12 +55,18 @@ internal static unsafe class RaylibMessages
         // Nothing may be thrown back into raylib's C code.
         try
         {
-            var log = routedTo;
-            if (log is null || format is null || IsTallGlyphNotice(format))
+            if (format is null || IsTallGlyphNotice(format))
             {
                 return;
             }
-            var text = "raylib: " + Format(format, args);
+            var message = Format(format, args);
+            WindowOpenGuard.Inspect(message);
+            var log = routedTo;
+            if (log is null)
+            {
+                return;
+            }
+            var text = "raylib: " + message;
             switch (LevelOf(level))
             {
                 case LogLevel.Error:
