@@ -87,7 +87,7 @@ internal sealed class RenderBench : IBench
         }
         else if (mode == "game")
         {
-            // The program itself, from its entry point, in its own start order (content, sounds, display probe, window).
+            // The program itself, from its entry point, in its own start order (sounds and content in the background, the window, the engine made while it opens).
             var data = Path.Combine(Path.GetTempPath(), "vantorel-bench-" + Environment.ProcessId);
             var entry = typeof(DesktopHost).Assembly.EntryPoint!;
             string[] programArgs = ["--frames", frames.ToString(CultureInfo.InvariantCulture), "--windowed", "540x960", "--data-dir", data];

@@ -38,6 +38,12 @@ internal sealed class DesktopHost : IDisposable
     /// <summary>Registers the game's scenes on the engine before the first frame.</summary>
     public Action<GameEngine>? RegisterScenes { get; init; }
 
+    /// <summary>
+    /// The program's own checks before anything is shown (its content files), run on a worker while the window opens
+    /// hidden and before the engine is made; an exit code ends the run there, the window never shown.
+    /// </summary>
+    public Func<TextWriter, int?>? Ready { get; init; }
+
     /// <summary>Called after each frame's simulation with the number of frames run so far (automation hooks).</summary>
     public Action<GameEngine, int>? AfterFrame { get; init; }
 
@@ -106,6 +112,12 @@ internal sealed class DesktopHost : IDisposable
         var saved = options.WindowSize is null ? WindowPlacement.Load(placementPath) : null;
         var size = options.WindowSize
             ?? (saved is null ? (DesktopWindow.DefaultWidth, DesktopWindow.DefaultHeight) : (saved.Width, saved.Height));
+        // The engine and its first scene are made on a worker while the window opens, the longest wait of the
+        // start; nothing of them needs the window before the first frame. The window stays hidden until they are
+        // ready, so a start that ends there (a damaged content file) shows nothing.
+        var store = new FileStore(paths.StorePath, log) { ReadOnly = folder.ReadOnly };
+        var seed = options.Seed ?? Environment.TickCount;
+        var building = Task.Factory.StartNew(() => BuildEngine(store, seed, paths, log, error, Letterbox.Fit(size.Width, size.Height)), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
         // Closed on every way out from here, also when placing it fails.
         using var window = OpenWindow(size.Width, size.Height, options.VSync, reason =>
         {
@@ -126,51 +138,33 @@ internal sealed class DesktopHost : IDisposable
             window.Place(saved?.ClampTo(DesktopWindow.Monitors(), DesktopWindow.MinWidth, DesktopWindow.MinHeight)
                 ?? WindowPlacement.FirstOn(DesktopWindow.CurrentMonitor(), DesktopWindow.MinWidth, DesktopWindow.MinHeight));
         }
-        raise = folder.ReadOnly ? null : RaiseRequest.Watch(paths.DataFolder, Process.GetCurrentProcess().StartTime, log);
-        if (options.Fullscreen)
-        {
-            window.ToggleFullscreen();
-        }
+        RaylibDevices.CountMousePresses(log);
 
         using (var renderer = new SceneRenderer(log))
         {
-            var store = new FileStore(paths.StorePath, log) { ReadOnly = folder.ReadOnly };
-            var engine = new GameEngine(store, TimeProvider.System, options.Seed ?? Environment.TickCount, log);
-            Engine = engine;
-            engine.Services.Set<IScreenCapture>(new DesktopScreenCapture(log));
-            engine.Services.Set<IClipboard>(new DesktopClipboard());
-            engine.Services.Set<ILinkOpener>(new DesktopLinkOpener(log));
-            engine.Services.Set<INotificationService>(notifications = new DesktopNotifications(paths.DataFolder, log, () => engine.Clock.LocalNow()));
-            engine.Services.Set<IShareSheet>(new DesktopShareSheet(paths.CacheFolder));
-            engine.Services.Set<IShareTargets>(new DesktopShareTargets(log));
-            // No vibration motor on a desktop: the game hides its vibration row.
-            engine.Services.Set<IHaptics>(new NoHaptics());
-            engine.Services.Set<ITextMeasurer>(renderer.UI.Measurer);
-            var input = new DesktopInputSource(new RaylibDevices(log), static () => DesktopWindow.Letterbox)
+            var (engine, stop) = building.GetAwaiter().GetResult();
+            if (engine is null)
             {
-                OneHanded = () => engine.Hooks.OneHandedPlay?.Invoke() ?? false,
-                Steering = () => engine.Hooks.SteeringKeys?.Invoke() ?? SteeringKeys.Default,
-                // The focus walk says whether the keys fly or walk the interface; with no interface they fly.
-                KeysPlay = () => !engine.TryGetSystem<EventSystem>(out var events) || events.Focus.KeysPlay,
-            };
-            this.input = input;
-            engine.Services.Set<IInputSource>(input);
-            engine.GetSystem<InputSystem>().Source = input;
+                return stop;
+            }
+            // Made on the worker: from here on the engine runs on this thread.
+            GameEngine.Current = engine;
+            Engine = engine;
+            DesktopWindow.Show();
+            raise = folder.ReadOnly ? null : RaiseRequest.Watch(paths.DataFolder, Process.GetCurrentProcess().StartTime, log);
+            if (options.Fullscreen)
+            {
+                window.ToggleFullscreen();
+            }
+            engine.Services.Set<ITextMeasurer>(renderer.UI.Measurer);
             ApplyScreen(engine);
             using var audio = RaylibAudioOutput.TryOpen(engine.GetSystem<AudioSystem>().Mixer, log);
-
-            ShowcaseScene.Register(engine);
-            RegisterScenes?.Invoke(engine);
-            var first = options.Showcase || FirstScene is null || !engine.Scenes.RegisteredNames.Contains(FirstScene)
-                ? ShowcaseScene.Name
-                : FirstScene;
             // --fullscreen and --windowed are also the player's choice from now on; without either the stored setting decides.
             if (options.Fullscreen || options.WindowSize is not null)
             {
                 engine.Hooks.FullscreenSwitched?.Invoke(options.Fullscreen);
             }
             FollowFullscreenSetting(engine, window);
-            engine.Scenes.LoadSceneNow(first);
 
             var frame = 0;
             var frameClock = new Stopwatch();
@@ -209,6 +203,54 @@ internal sealed class DesktopHost : IDisposable
             }
         }
         return 0;
+    }
+
+    // The worker's half of the start: the program's own checks, then the engine with every service that needs no
+    // window, the game's scenes and the first one loaded. Returns no engine and the exit code when a check stops the start.
+    private (GameEngine? Engine, int Stop) BuildEngine(FileStore store, int seed, DataPaths paths, Log log, TextWriter error, Letterbox screen)
+    {
+        if (Ready?.Invoke(error) is int stop)
+        {
+            return (null, stop);
+        }
+        var engine = new GameEngine(store, TimeProvider.System, seed, log);
+        try
+        {
+            engine.Services.Set<IScreenCapture>(new DesktopScreenCapture(log));
+            engine.Services.Set<IClipboard>(new DesktopClipboard());
+            engine.Services.Set<ILinkOpener>(new DesktopLinkOpener(log));
+            engine.Services.Set<INotificationService>(notifications = new DesktopNotifications(paths.DataFolder, log, () => engine.Clock.LocalNow()));
+            engine.Services.Set<IShareSheet>(new DesktopShareSheet(paths.CacheFolder));
+            engine.Services.Set<IShareTargets>(new DesktopShareTargets(log));
+            // No vibration motor on a desktop: the game hides its vibration row.
+            engine.Services.Set<IHaptics>(new NoHaptics());
+            var input = new DesktopInputSource(new RaylibDevices(), static () => DesktopWindow.Letterbox)
+            {
+                OneHanded = () => engine.Hooks.OneHandedPlay?.Invoke() ?? false,
+                Steering = () => engine.Hooks.SteeringKeys?.Invoke() ?? SteeringKeys.Default,
+                // The focus walk says whether the keys fly or walk the interface; with no interface they fly.
+                KeysPlay = () => !engine.TryGetSystem<EventSystem>(out var events) || events.Focus.KeysPlay,
+            };
+            this.input = input;
+            engine.Services.Set<IInputSource>(input);
+            engine.GetSystem<InputSystem>().Source = input;
+            // The window's size as asked for; the first frame brings the real one (a high-DPI screen's framebuffer is larger).
+            engine.Screen.Width = screen.Width;
+            engine.Screen.Height = screen.Height;
+
+            ShowcaseScene.Register(engine);
+            RegisterScenes?.Invoke(engine);
+            var first = options.Showcase || FirstScene is null || !engine.Scenes.RegisteredNames.Contains(FirstScene)
+                ? ShowcaseScene.Name
+                : FirstScene;
+            engine.Scenes.LoadSceneNow(first);
+            return (engine, ExitCodes.Normal);
+        }
+        finally
+        {
+            // A pool thread keeps no engine of ours as its current one.
+            GameEngine.Current = null;
+        }
     }
 
     private void RunOneFrame(GameEngine engine, DesktopWindow window, SceneRenderer renderer, RaylibAudioOutput? audio, bool last)
@@ -259,7 +301,7 @@ internal sealed class DesktopHost : IDisposable
             // The frame that ends a pause measured the whole wait (and a minimized window's blocked loop).
             dt = MathF.Min(dt, 1f / 30f);
         }
-        engine.RunFrame(dt);
+engine.RunFrame(dt);
 
         Raylib.BeginDrawing();
         renderer.Render(engine, in box);
@@ -298,7 +340,7 @@ internal sealed class DesktopHost : IDisposable
     {
         try
         {
-            return new DesktopWindow("Vantorel", width, height, fullscreen: false, vsync, cannotOpen);
+            return new DesktopWindow("Vantorel", width, height, fullscreen: false, vsync, cannotOpen, hidden: true);
         }
         catch (InvalidOperationException)
         {

@@ -12,20 +12,10 @@ if (options is null)
 }
 
 // The sounds take longest before the first frame: they start now and are made while the content is read and the
-// host gets ready.
+// host opens the window.
 GameResources.Prepare();
-
-// The content files are checked before anything opens, so a damaged one is one line and an exit code.
-GameContent content;
-try
-{
-    content = GameContent.Load(ContentLoader.DefaultDirectory);
-}
-catch (ContentException e)
-{
-    Console.Error.WriteLine(ContentDamage.Describe(e));
-    return ExitCodes.ContentDamaged;
-}
+var loading = Task.Run(() => GameContent.Load(ContentLoader.DefaultDirectory));
+GameContent? content = null;
 
 var previewShown = options.WorldHeight is null;
 var popupsShown = options.Popups is null;
@@ -33,6 +23,20 @@ ShareRehearsal? rehearsal = null;
 var clipboardShown = false;
 using var host = new DesktopHost(options)
 {
+    // The content files are checked before anything is shown, so a damaged one is one line and an exit code.
+    Ready = error =>
+    {
+        try
+        {
+            content = loading.GetAwaiter().GetResult();
+            return null;
+        }
+        catch (ContentException e)
+        {
+            error.WriteLine(ContentDamage.Describe(e));
+            return ExitCodes.ContentDamaged;
+        }
+    },
     RegisterScenes = engine =>
     {
         // Scripted taps join the devices; the demo (or, with --autopilot, the pilot on every run) sits between
@@ -45,7 +49,7 @@ using var host = new DesktopHost(options)
 
         VantorelGame.Install(engine, new GameOptions
         {
-            Resources = GameResources.With(content),
+            Resources = GameResources.With(content!),
             Language = options.Language,
             Demo = options.Autopilot ? DemoPlay.Always : DemoPlay.WhenIdle,
         });

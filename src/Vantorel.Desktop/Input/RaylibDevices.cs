@@ -12,8 +12,8 @@ namespace Vantorel.Desktop.Input;
 /// </summary>
 internal sealed class RaylibDevices : IDeviceReader
 {
-    /// <summary>Starts counting mouse presses (the window must be open); says in the log when it cannot.</summary>
-    public RaylibDevices(Log? log = null)
+    /// <summary>Starts counting mouse presses (the window must be open by now); says in the log when it cannot.</summary>
+    public static void CountMousePresses(Log? log)
     {
         if (MouseButtonEvents.Install() is { } note)
         {

@@ -17,16 +17,21 @@ internal sealed class DesktopWindow : IDisposable
     private int appliedFrameRate = int.MinValue;
 
     /// <summary>
-    /// Opens the window. When no display, GLX or OpenGL 3.3 is available, <paramref name="cannotOpen"/> (which must
-    /// end the process) is called with raylib's message before raylib would crash; without one the process ends
-    /// with <see cref="WindowOpenGuard.Message"/> and the no-display exit code.
+    /// Opens the window (<paramref name="hidden"/> until <see cref="Show"/>). When no display, GLX or OpenGL 3.3 is
+    /// available, <paramref name="cannotOpen"/> (which must end the process) is called with raylib's message before
+    /// raylib would crash; without one the process ends with <see cref="WindowOpenGuard.Message"/> and the
+    /// no-display exit code.
     /// </summary>
-    public DesktopWindow(string title, int width, int height, bool fullscreen, bool vsync, Action<string>? cannotOpen = null)
+    public DesktopWindow(string title, int width, int height, bool fullscreen, bool vsync, Action<string>? cannotOpen = null, bool hidden = false)
     {
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint;
         if (vsync)
         {
             flags |= ConfigFlags.VSyncHint;
+        }
+        if (hidden)
+        {
+            flags |= ConfigFlags.HiddenWindow;
         }
         Raylib.SetConfigFlags(flags);
         WindowOpenGuard.Open(() => Raylib.InitWindow(width, height, title), cannotOpen ?? ExitWithoutWindow);
@@ -85,6 +90,9 @@ internal sealed class DesktopWindow : IDisposable
         }
         return false;
     }
+
+    /// <summary>Shows a window opened hidden.</summary>
+    public static void Show() => Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
 
     /// <summary>Switches borderless fullscreen on or off.</summary>
     public void ToggleFullscreen()

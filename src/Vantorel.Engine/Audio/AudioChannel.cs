@@ -123,7 +123,8 @@ internal sealed class AudioChannel
     internal void Play()
     {
         AudioMixer mixer = RequireMixer();
-        if (clip is null || clip.Frames == 0)
+        // A clip still being made is played all the same: the mixer starts it once it is there.
+        if (clip is null || (clip.IsReady && clip.Frames == 0))
         {
             return;
         }
@@ -149,7 +150,7 @@ internal sealed class AudioChannel
     {
         ArgumentNullException.ThrowIfNull(oneShot);
         AudioMixer mixer = RequireMixer();
-        if (oneShot.Frames == 0)
+        if (oneShot.IsReady && oneShot.Frames == 0)
         {
             return;
         }

@@ -3,7 +3,9 @@ namespace Vantorel.Engine.Audio;
 /// <summary>
 /// A piece of sound in memory: 32-bit float PCM, mono or interleaved stereo, at its own sample rate. A clip can
 /// also stand for one still being made (<see cref="WhenMade"/>): it is handed around at once, and whatever reads
-/// it first waits until it is done, so a sound is never skipped or cut short for not being ready.
+/// it first waits until it is done. A source that plays it meanwhile does not wait: the mixer holds the voice at
+/// its start until the clip is there, so a sound is never skipped or cut short for not being ready, only started
+/// as soon as it can be.
 /// </summary>
 public sealed class AudioClip
 {

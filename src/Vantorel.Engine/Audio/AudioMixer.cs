@@ -184,6 +184,11 @@ public sealed class AudioMixer
         for (int i = active.Count - 1; i >= 0; i--)
         {
             AudioVoice voice = active[i];
+            if (Waits(voice))
+            {
+                continue;
+            }
+
             double step = AudioVoice.StepFor(voice.Clip!, VoicePitch(voice), OutputSampleRate);
             if (step > 0 && !voice.Skip(seconds * OutputSampleRate * step))
             {
@@ -197,6 +202,25 @@ public sealed class AudioMixer
     /// goes on with the very same sounds when this turns false again.
     /// </summary>
     public bool Paused { get; set; }
+
+    // A voice whose clip is still being made holds at its start, silent, until the clip is there: the frame that
+    // played it does not wait for the clip. One that turns out empty ends then.
+    private bool Waits(AudioVoice voice)
+    {
+        AudioClip clip = voice.Clip!;
+        if (!clip.IsReady)
+        {
+            return true;
+        }
+
+        if (clip.Frames == 0)
+        {
+            Remove(voice);
+            return true;
+        }
+
+        return false;
+    }
 
     /// <summary>Stops every voice.</summary>
     public void StopAll()
@@ -243,6 +267,11 @@ public sealed class AudioMixer
         for (int i = active.Count - 1; i >= 0; i--)
         {
             AudioVoice voice = active[i];
+            if (Waits(voice))
+            {
+                continue;
+            }
+
             AudioChannel channel = voice.Owner;
             AudioMixerGroup group = channel.OutputGroup ?? Master;
             float gain = voice.VolumeScale * channel.Volume * group.EffectiveGain;

@@ -39,7 +39,8 @@ internal sealed class AudioVoice
     internal double Position
     {
         get => position / (double)OneFrame;
-        set => position = (long)(Math.Clamp(value, 0, Clip?.Frames ?? 0) * OneFrame);
+        // The top needs no clamping, which would wait for a clip still being made.
+        set => position = value <= 0 ? 0 : (long)(Math.Clamp(value, 0, Clip?.Frames ?? 0) * OneFrame);
     }
 
     internal void Prepare(AudioClip clip, double startFrame, float volumeScale)

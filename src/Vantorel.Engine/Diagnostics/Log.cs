@@ -4,12 +4,14 @@ namespace Vantorel.Engine.Diagnostics;
 public sealed class Log
 {
     private ILogSink[] sinks = [];
+    private int errorCount;
+    private int warningCount;
 
     /// <summary>Counts of lines written since start, by level (warnings and errors matter in soak runs).</summary>
-    public int ErrorCount { get; private set; }
+    public int ErrorCount => errorCount;
 
     /// <summary>Warnings written since start.</summary>
-    public int WarningCount { get; private set; }
+    public int WarningCount => warningCount;
 
     /// <summary>Attaches a sink.</summary>
     public void AddSink(ILogSink sink) => sinks = [.. sinks, sink];
@@ -26,14 +28,14 @@ public sealed class Log
     /// <summary>Writes a warning.</summary>
     public void Warning(string message)
     {
-        WarningCount++;
+        Interlocked.Increment(ref warningCount);
         Write(new LogLine(LogLevel.Warning, message));
     }
 
     /// <summary>Writes an error.</summary>
     public void Error(string message)
     {
-        ErrorCount++;
+        Interlocked.Increment(ref errorCount);
         Write(new LogLine(LogLevel.Error, message));
     }
 

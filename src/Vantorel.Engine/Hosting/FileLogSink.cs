@@ -28,7 +28,12 @@ public sealed class FileLogSink : ILogSink, IDisposable
     {
         try
         {
-            writer.WriteLine(DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff ", CultureInfo.InvariantCulture) + line);
+            var text = DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff ", CultureInfo.InvariantCulture) + line;
+            // Lines come from more than one thread (sounds made in the background, the start-up's two halves).
+            lock (writer)
+            {
+                writer.WriteLine(text);
+            }
         }
         catch (IOException)
         {
@@ -37,5 +42,11 @@ public sealed class FileLogSink : ILogSink, IDisposable
     }
 
     /// <inheritdoc/>
-    public void Dispose() => writer.Dispose();
+    public void Dispose()
+    {
+        lock (writer)
+        {
+            writer.Dispose();
+        }
+    }
 }

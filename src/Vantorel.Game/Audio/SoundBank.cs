@@ -155,28 +155,59 @@ public sealed class SoundBank
     }
 
     /// <summary>
-    /// Starts making every clip on the thread pool and returns the bank at once: each clip is ready as soon as its
-    /// own recipe is done, and whatever plays one first waits for that clip alone (the music, wanted first, is
-    /// started first). The synthesis leaves tens of megabytes of finished buffers behind; once every clip is made,
-    /// one compacting collection hands that memory back to the system instead of leaving it committed for the
-    /// whole session.
+    /// Starts making every clip in the background and returns the bank at once: each clip is ready as soon as its
+    /// own recipe is done, and one played before then starts as soon as it is (the music, wanted first, is
+    /// started first). A few makers share the recipes: the two music loops take most of the time whatever the
+    /// number of cores, and the rest of the start (content, scenes, the window) needs the other cores far more.
+    /// The synthesis leaves tens of megabytes of finished buffers behind; once every clip is made, one compacting
+    /// collection hands that memory back to the system instead of leaving it committed for the whole session.
     /// </summary>
     public static SoundBank StartBuilding()
     {
         Func<AudioClip>[] recipes = Recipes();
-        var making = new Task<AudioClip>[recipes.Length];
-        for (int i = recipes.Length - 1; i >= 0; i--)
+        var making = new TaskCompletionSource<AudioClip>[recipes.Length];
+        for (var i = 0; i < making.Length; i++)
         {
-            making[i] = Task.Run(recipes[i]);
+            making[i] = new TaskCompletionSource<AudioClip>(TaskCreationOptions.RunContinuationsAsynchronously);
         }
 
-        var made = Task.WhenAll(making).ContinueWith(
+        // Taken from the end: the music loops come last in the list.
+        var next = recipes.Length;
+        var makers = new Task[MakerCount];
+        for (var m = 0; m < makers.Length; m++)
+        {
+            makers[m] = Task.Factory.StartNew(
+                () =>
+                {
+                    int i;
+                    while ((i = Interlocked.Decrement(ref next)) >= 0)
+                    {
+                        try
+                        {
+                            making[i].SetResult(recipes[i]());
+                        }
+                        catch (Exception e)
+                        {
+                            // Surfaces where the clip is first read.
+                            making[i].SetException(e);
+                        }
+                    }
+                },
+                CancellationToken.None,
+                TaskCreationOptions.LongRunning,
+                TaskScheduler.Default);
+        }
+
+        var made = Task.WhenAll(makers).ContinueWith(
             static _ => GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true),
             CancellationToken.None,
             TaskContinuationOptions.ExecuteSynchronously,
             TaskScheduler.Default);
-        return new SoundBank(Array.ConvertAll(making, AudioClip.WhenMade)) { Made = made };
+        return new SoundBank(Array.ConvertAll(making, static m => AudioClip.WhenMade(m.Task))) { Made = made };
     }
+
+    // Two for the music loops and, on a machine with cores to spare, one or two for everything else.
+    private static int MakerCount => Math.Clamp(Environment.ProcessorCount / 4, 2, 4);
 
     /// <summary>Done once every clip is made (at once for a bank built by <see cref="Build"/>).</summary>
     public Task Made { get; private init; } = Task.CompletedTask;

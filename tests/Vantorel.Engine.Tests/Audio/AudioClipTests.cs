@@ -6,25 +6,52 @@ namespace Vantorel.Engine.Tests.Audio;
 public class AudioClipTests
 {
     [Fact]
-    public void A_clip_still_being_made_plays_whole_once_made_as_the_finished_clip_would()
+    public void A_clip_still_being_made_is_played_without_waiting_and_sounds_whole_once_made()
     {
         var making = new TaskCompletionSource<AudioClip>(TaskCreationOptions.RunContinuationsAsynchronously);
         var later = AudioClip.WhenMade(making.Task);
         var mixer = new AudioMixer();
         var channel = Channel(mixer, later);
-        Assert.False(later.IsReady);
 
-        // Finished on another thread while the player is already waiting on it: nothing of it is skipped.
-        _ = Task.Run(async () =>
-        {
-            await Task.Delay(50);
-            making.SetResult(Constant(0.5f, 4800));
-        });
+        // The frame that plays it goes on at once; meanwhile the voice is silent and holds at its start, mixed or
+        // moved on headless.
+        channel.Play();
+        Assert.False(later.IsReady);
+        Assert.True(channel.IsPlaying);
+        Assert.All(MixFrames(mixer, 2000), sample => Assert.Equal(0f, sample));
+        mixer.Advance(1.0);
+
+        making.SetResult(Constant(0.5f, 4800));
+        Assert.Equal(4800, CountSoundingFrames(mixer, blockFrames: 777));
+    }
+
+    [Fact]
+    public void A_one_shot_still_being_made_sounds_whole_once_made()
+    {
+        var making = new TaskCompletionSource<AudioClip>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var mixer = new AudioMixer();
+        var channel = Channel(mixer);
+
+        channel.PlayOneShot(AudioClip.WhenMade(making.Task), 1f);
+        Assert.All(MixFrames(mixer, 500), sample => Assert.Equal(0f, sample));
+
+        making.SetResult(Constant(0.5f, 1200));
+        Assert.Equal(1200, CountSoundingFrames(mixer, blockFrames: 500));
+    }
+
+    [Fact]
+    public void A_clip_made_empty_ends_its_voice_once_made()
+    {
+        var making = new TaskCompletionSource<AudioClip>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var mixer = new AudioMixer();
+        var channel = Channel(mixer, AudioClip.WhenMade(making.Task));
+        channel.Loop = true;
         channel.Play();
 
-        Assert.True(later.IsReady);
-        Assert.Equal(4800, later.Frames);
-        Assert.Equal(4800, CountSoundingFrames(mixer, blockFrames: 777));
+        making.SetResult(new AudioClip("empty", [], 1, AudioMixer.OutputSampleRate));
+        MixFrames(mixer, 100);
+
+        Assert.False(channel.IsPlaying);
     }
 
     [Fact]
