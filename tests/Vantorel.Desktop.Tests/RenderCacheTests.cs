@@ -170,4 +170,28 @@ public sealed class RenderCacheTests
         Assert.Equal(["two", "three", "one"], evicted);
         Assert.Equal(0, cache.Count);
     }
+
+    [Fact]
+    public void Entries_coming_and_going_allocate_nothing_once_the_cache_is_made()
+    {
+        var cache = new LruCache<int, long>(8, static _ => { });
+        for (var i = 0; i < 100; i++)
+        {
+            cache.Add(i, i);
+        }
+        cache.Clear();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 1000; i++)
+        {
+            cache.Add(i, i);
+            if (i % 3 == 0)
+            {
+                cache.Evict(i);
+            }
+        }
+        cache.Clear();
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

@@ -8,6 +8,9 @@ internal sealed class LruCache<TKey, TValue> where TKey : notnull
 {
     private readonly Dictionary<TKey, LinkedListNode<KeyValuePair<TKey, TValue>>> entries;
     private readonly LinkedList<KeyValuePair<TKey, TValue>> recency = new();
+    // Every entry's node is made with the cache and handed back when the entry goes: a picture or a font size first
+    // shown in the middle of play then allocates nothing here.
+    private readonly Stack<LinkedListNode<KeyValuePair<TKey, TValue>>> spare;
     private readonly Action<TValue> evict;
 
     public LruCache(int capacity, Action<TValue> evict)
@@ -16,6 +19,11 @@ internal sealed class LruCache<TKey, TValue> where TKey : notnull
         Capacity = capacity;
         this.evict = evict;
         entries = new Dictionary<TKey, LinkedListNode<KeyValuePair<TKey, TValue>>>(capacity);
+        spare = new Stack<LinkedListNode<KeyValuePair<TKey, TValue>>>(capacity);
+        for (var i = 0; i < capacity; i++)
+        {
+            spare.Push(new LinkedListNode<KeyValuePair<TKey, TValue>>(default));
+        }
     }
 
     /// <summary>The most entries ever held at once.</summary>
@@ -58,8 +66,18 @@ internal sealed class LruCache<TKey, TValue> where TKey : notnull
             entries.Remove(oldest.Value.Key);
             Evictions++;
             evict(oldest.Value.Value);
+            Release(oldest);
         }
-        entries[key] = recency.AddFirst(new KeyValuePair<TKey, TValue>(key, value));
+        var node = spare.Pop();
+        node.Value = new KeyValuePair<TKey, TValue>(key, value);
+        recency.AddFirst(node);
+        entries[key] = node;
+    }
+
+    private void Release(LinkedListNode<KeyValuePair<TKey, TValue>> node)
+    {
+        node.Value = default;
+        spare.Push(node);
     }
 
     /// <summary>Evicts one entry now, if held (a resource known to be replaced need not wait to grow old).</summary>
@@ -69,17 +87,19 @@ internal sealed class LruCache<TKey, TValue> where TKey : notnull
         {
             recency.Remove(node);
             evict(node.Value.Value);
+            Release(node);
         }
     }
 
     /// <summary>Evicts every entry.</summary>
     public void Clear()
     {
-        foreach (var pair in recency)
+        while (recency.First is { } node)
         {
-            evict(pair.Value);
+            recency.RemoveFirst();
+            evict(node.Value.Value);
+            Release(node);
         }
-        recency.Clear();
         entries.Clear();
     }
 }

@@ -7,6 +7,9 @@ public sealed class FakeRecord : Component
 {
     private const float BeatSeconds = 0.1f;
 
+    /// <summary>Colour tweens a beat starts (card, flag, name), twice over for two records passed close together.</summary>
+    public const int BeatTweens = 6;
+
     public Image bgSpriteRenderer = null!;
 
     public Image flagSpriteRenderer = null!;

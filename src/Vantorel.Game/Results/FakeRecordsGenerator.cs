@@ -18,7 +18,7 @@ public sealed class FakeRecordsGenerator : Singleton<FakeRecordsGenerator>
 
     public List<Sprite> flagsList = [];
 
-    private readonly FakeRecordValues[] handedOut = new FakeRecordValues[Recycled];
+    private readonly FakeRecordValues[] handedOut = Enumerable.Range(0, Recycled).Select(_ => new FakeRecordValues()).ToArray();
     private int next;
 
     /// <summary>
@@ -33,7 +33,7 @@ public sealed class FakeRecordsGenerator : Singleton<FakeRecordsGenerator>
                 "FakeRecordsGenerator has no names or flags: set userNames and countryFlags (content/world.json) before the scene starts.");
         }
 
-        var record = handedOut[next] ??= new FakeRecordValues();
+        var record = handedOut[next];
         next = (next + 1) % Recycled;
         record.nickname = userNamesList[Random.Range(0, userNamesList.Count)];
         record.flag = flagsList[Random.Range(0, flagsList.Count)];

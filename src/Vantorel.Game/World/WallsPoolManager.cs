@@ -60,6 +60,14 @@ public sealed class WallsPoolManager : Singleton<WallsPoolManager>
             }
         }
 
+        // A record passed greys its card, flag and name at once: those colour tweens wait in their pool from the
+        // start, so passing one in the climb makes none.
+        if (wallsInPool.Length > 0)
+        {
+            var card = wallsInPool[0].fakeRecordL.bgSpriteRenderer;
+            Tweens.Reserve(FakeRecord.BeatTweens, () => card.ColorTo(card.Color, 0f));
+        }
+
         if (wallsInPool.Length < RequiredPairs)
         {
             throw new InvalidOperationException(
