@@ -24,10 +24,10 @@ internal sealed class GameRenderBench : IBench
 {
     private const int WarmUpFrames = 600;
 
-    // Steady flight builds nothing: pools, shapes, particle room and pictures are made before the climb. What is
-    // left is Aether's own per-contact garbage (counted apart) and a few one-off first uses; more than this means
-    // something in the frame loop allocates again.
-    private const double OwnBytesPerFrameBudget = 32;
+    // Steady flight builds nothing: pools, shapes, particle room, tweens and pictures (the records' flags among
+    // them) are made before the climb. What is left is Aether's own per-contact garbage (counted apart) and a few
+    // one-off first uses (about 1 B a frame); more than this means something in the frame loop allocates again.
+    private const double OwnBytesPerFrameBudget = 8;
 
     public string Name => "game-render";
 

@@ -10,6 +10,9 @@ public sealed class UISystem : EngineSystem
 {
     // Room for every canvas a screen shows (the climb's record boards come and go) without growing in play.
     private readonly List<Canvas> canvases = new(64);
+
+    /// <summary>Pictures the loaded scenes show later, for the renderer to make ahead.</summary>
+    public SpritesAhead Ahead { get; } = new();
     private readonly List<Canvas> ordered = new(64);
     // Room for a busy frame's worth of changes from the start: a frame that changes more than any before it would
     // otherwise grow these mid-play (a drag that happens to go farther in one frame, a screen opening).

@@ -47,5 +47,11 @@ public sealed class FakeRecordsGenerator : Singleton<FakeRecordsGenerator>
         userNamesList.AddRange(userNames);
         flagsList.Clear();
         flagsList.AddRange(countryFlags);
+        // The flags first show in the climb: painted while the player is still on the menu instead.
+        var ahead = Engine.GetSystem<UISystem>().Ahead;
+        foreach (var flag in countryFlags)
+        {
+            ahead.Ask(flag);
+        }
     }
 }

@@ -52,6 +52,11 @@ internal sealed class UIPainter : IDisposable
         {
             return;
         }
+        // One picture asked ahead a frame: made now, it is found in the cache when first shown.
+        if (ui.Ahead.TryTake(out var ahead))
+        {
+            sprites.Get(ahead, repeat: false);
+        }
         ui.CollectDrawList(items);
         if (items.Count == 0)
         {
