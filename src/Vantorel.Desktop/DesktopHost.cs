@@ -116,6 +116,13 @@ internal sealed class DesktopHost : IDisposable
         // start; nothing of them needs the window before the first frame. The window stays hidden until they are
         // ready, so a start that ends there (a damaged content file) shows nothing.
         var store = new FileStore(paths.StorePath, log) { ReadOnly = folder.ReadOnly };
+        // What this thread does on its way to the first frame that needs no window, done meanwhile instead.
+        _ = Task.Run(static () =>
+        {
+            WindowIcon.Prepare();
+            MouseButtonEvents.Prepare();
+            FontLibrary.Prepare();
+        });
         var seed = options.Seed ?? Environment.TickCount;
         var building = Task.Factory.StartNew(() => BuildEngine(store, seed, paths, log, error, Letterbox.Fit(size.Width, size.Height)), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
         // Closed on every way out from here, also when placing it fails.

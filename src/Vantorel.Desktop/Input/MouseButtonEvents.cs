@@ -21,6 +21,24 @@ internal static unsafe class MouseButtonEvents
 
     private static delegate* unmanaged[Cdecl]<nint, int, int, int, void> next;
     private static int leftPresses;
+    // Reading raylib's symbol table takes a while and needs no window: done once, on whichever thread asks first.
+    private static readonly Lazy<(string? Library, Dictionary<string, ulong> Symbols)> SymbolLookup = new(Lookup);
+
+    /// <summary>Reads raylib's symbol table ahead of <see cref="Install"/> (any thread, before the window opens).</summary>
+    public static void Prepare()
+    {
+        if (OperatingSystem.IsLinux())
+        {
+            try
+            {
+                _ = SymbolLookup.Value;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // Install reports it.
+            }
+        }
+    }
 
     /// <summary>True once every press is counted here.</summary>
     public static bool Installed { get; private set; }
@@ -56,12 +74,11 @@ internal static unsafe class MouseButtonEvents
 
     private static string? TryInstall()
     {
-        var library = LoadedRaylib();
+        var (library, symbols) = SymbolLookup.Value;
         if (library is null)
         {
             return "mouse presses are read per frame: raylib's library was not found among the loaded ones";
         }
-        var symbols = ElfSymbols.Find(File.ReadAllBytes(library), [SetCallback, RaylibCallback, Anchor]);
         if (!symbols.TryGetValue(SetCallback, out var set) || !symbols.TryGetValue(RaylibCallback, out var own)
             || !symbols.TryGetValue(Anchor, out var anchor))
         {
@@ -88,6 +105,12 @@ internal static unsafe class MouseButtonEvents
         next = (delegate* unmanaged[Cdecl]<nint, int, int, int, void>)previous;
         Installed = true;
         return null;
+    }
+
+    private static (string? Library, Dictionary<string, ulong> Symbols) Lookup()
+    {
+        var library = LoadedRaylib();
+        return library is null ? (null, []) : (library, ElfSymbols.Find(File.ReadAllBytes(library), [SetCallback, RaylibCallback, Anchor]));
     }
 
     private static string? LoadedRaylib()

@@ -51,12 +51,17 @@ internal sealed class FontLibrary : IDisposable
     private static readonly int[] Ladder = BuildLadder();
 
     private readonly LruCache<int, Font> faces;
-    private readonly int[] codepoints = BuildCodepoints();
+    // The same for every library; built once (see Prepare).
+    private static readonly int[] Shared = BuildCodepoints();
+    private readonly int[] codepoints = Shared;
     private readonly Func<string?, int, int[], Font> load;
     // Per size (regular, then bold): the last frame it was asked for and how many frames in a row it has been.
     private readonly long[] lastAsked = new long[2 * (MaxSize + 1)];
     private readonly int[] streak = new int[2 * (MaxSize + 1)];
     private long frame;
+
+    /// <summary>Builds what every library shares (the characters the faces hold) ahead of the first (any thread).</summary>
+    public static void Prepare() => _ = Shared.Length;
 
     /// <summary>Finds the fonts (no GPU work until a size is asked for).</summary>
     public FontLibrary(Action<string>? warn = null)

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Vantorel.Desktop.Rendering.UI;
 using Vantorel.Desktop.Services;
 
 namespace Vantorel.Desktop.Windowing;
@@ -9,10 +10,16 @@ namespace Vantorel.Desktop.Windowing;
 /// </summary>
 internal static unsafe class WindowIcon
 {
-    /// <summary>Paints the icon and gives it to the window (the window system keeps its own copy).</summary>
+    // Painting needs no window: it can be done on another thread while the window opens.
+    private static readonly Lazy<SpriteCanvas> Painted = new(NotificationAssets.PaintIcon);
+
+    /// <summary>Paints the icon ahead of <see cref="Apply"/> (any thread).</summary>
+    public static void Prepare() => _ = Painted.Value;
+
+    /// <summary>Gives the icon to the window (the window system keeps its own copy), painting it first if need be.</summary>
     public static void Apply()
     {
-        var canvas = NotificationAssets.PaintIcon();
+        var canvas = Painted.Value;
         fixed (byte* pixels = canvas.Pixels)
         {
             var image = new Image { Data = pixels, Width = canvas.Width, Height = canvas.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
