@@ -5,17 +5,26 @@ namespace Vantorel.Engine.Tests.Audio;
 
 public class AudioClipTests
 {
-    [Fact]
-    public void A_clip_still_being_made_is_played_without_waiting_and_sounds_whole_once_made()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_clip_still_being_made_is_played_without_waiting_and_sounds_whole_once_made(bool oneShot)
     {
         var making = new TaskCompletionSource<AudioClip>(TaskCreationOptions.RunContinuationsAsynchronously);
         var later = AudioClip.WhenMade(making.Task);
         var mixer = new AudioMixer();
-        var channel = Channel(mixer, later);
+        var channel = Channel(mixer, oneShot ? null : later);
 
         // The frame that plays it goes on at once; meanwhile the voice is silent and holds at its start, mixed or
         // moved on headless.
-        channel.Play();
+        if (oneShot)
+        {
+            channel.PlayOneShot(later, 1f);
+        }
+        else
+        {
+            channel.Play();
+        }
         Assert.False(later.IsReady);
         Assert.True(channel.IsPlaying);
         Assert.All(MixFrames(mixer, 2000), sample => Assert.Equal(0f, sample));
@@ -23,20 +32,6 @@ public class AudioClipTests
 
         making.SetResult(Constant(0.5f, 4800));
         Assert.Equal(4800, CountSoundingFrames(mixer, blockFrames: 777));
-    }
-
-    [Fact]
-    public void A_one_shot_still_being_made_sounds_whole_once_made()
-    {
-        var making = new TaskCompletionSource<AudioClip>(TaskCreationOptions.RunContinuationsAsynchronously);
-        var mixer = new AudioMixer();
-        var channel = Channel(mixer);
-
-        channel.PlayOneShot(AudioClip.WhenMade(making.Task), 1f);
-        Assert.All(MixFrames(mixer, 500), sample => Assert.Equal(0f, sample));
-
-        making.SetResult(Constant(0.5f, 1200));
-        Assert.Equal(1200, CountSoundingFrames(mixer, blockFrames: 500));
     }
 
     [Fact]
