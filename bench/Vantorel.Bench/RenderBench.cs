@@ -38,29 +38,37 @@ internal sealed class RenderBench : IBench
         var showcaseStart = new List<double>();
         var bareStart = new List<double>();
         var gameStart = new List<double>();
+        var plainStart = new List<double>();
+        // The program as it ships (published for this platform) and as `dotnet run` builds it, each started as its
+        // own process, the time to its first frame read from its log.
+        var program = ProgramBuilds.Published();
+        var plain = ProgramBuilds.Plain();
         for (var round = 0; round < rounds; round++)
         {
-            foreach (var mode in new[] { "showcase", "game", "bare" })
+            foreach (var mode in new[] { "showcase", "game", "plain", "bare" })
             {
-                var (median, startup) = RunChildProcess(mode, mode == "game" ? 2 : frames);
-                if (mode == "game")
+                if (mode is "game" or "plain")
                 {
-                    gameStart.Add(startup);
-                    Console.WriteLine($"  round {round + 1} {mode,-8}: the program's own start, first frame after {startup * 1000:F0} ms");
+                    var ms = ProgramBuilds.FirstFrameMilliseconds(mode == "game" ? program : plain);
+                    (mode == "game" ? gameStart : plainStart).Add(ms / 1000);
+                    Console.WriteLine($"  round {round + 1} {mode,-8}: the program {(mode == "game" ? "published for this platform" : "as built by dotnet run")}, first frame after {ms:F0} ms");
                     continue;
                 }
 
+                var (median, startup) = RunChildProcess(mode, frames);
                 (mode == "showcase" ? showcase : bare).Add(median);
                 (mode == "showcase" ? showcaseStart : bareStart).Add(startup);
                 Console.WriteLine($"  round {round + 1} {mode,-8}: median frame {median * 1000:F3} ms, first frame after {startup * 1000:F0} ms");
             }
         }
+        ProgramBuilds.CleanUp();
         var frame = Median(showcase) / Median(bare);
         Console.WriteLine($"allocations showcase steady frames: {lastAllocations}");
         var start = Median(showcaseStart) / Median(bareStart);
         Console.WriteLine($"frame time  showcase {Median(showcase) * 1000:F3} ms  bare {Median(bare) * 1000:F3} ms  ratio {frame:F2} (target <= 1.3)");
         Console.WriteLine($"start-up    showcase {Median(showcaseStart) * 1000:F0} ms  bare {Median(bareStart) * 1000:F0} ms  ratio {start:F2} (target <= 2)");
-        Console.WriteLine($"start-up    game program {Median(gameStart) * 1000:F0} ms  bare {Median(bareStart) * 1000:F0} ms  ratio {Median(gameStart) / Median(bareStart):F2}");
+        Console.WriteLine($"start-up    game program {Median(gameStart) * 1000:F0} ms  bare {Median(bareStart) * 1000:F0} ms  ratio {Median(gameStart) / Median(bareStart):F2} (target <= 1.2)");
+        Console.WriteLine($"start-up    game program, plain build {Median(plainStart) * 1000:F0} ms  ratio {Median(plainStart) / Median(bareStart):F2}");
         return 0;
     }
 
@@ -84,17 +92,6 @@ internal sealed class RenderBench : IBench
             var steadyAllocations = allocations.Skip(Math.Min(120, allocations.Count / 2)).ToList();
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"ALLOC {steadyAllocations.Sum() / (double)Math.Max(1, steadyAllocations.Count):F1} {steadyAllocations.DefaultIfEmpty().Max()} {steadyAllocations.Count(a => a > 0)} {steadyAllocations.Count}"));
-        }
-        else if (mode == "game")
-        {
-            // The program itself, from its entry point, in its own start order (sounds and content in the background, the window, the engine made while it opens).
-            var data = Path.Combine(Path.GetTempPath(), "vantorel-bench-" + Environment.ProcessId);
-            var entry = typeof(DesktopHost).Assembly.EntryPoint!;
-            string[] programArgs = ["--frames", frames.ToString(CultureInfo.InvariantCulture), "--windowed", "540x960", "--data-dir", data];
-            entry.Invoke(null, [programArgs]);
-            startup = (DesktopHost.FirstFrameOfProcess!.Value - Process.GetCurrentProcess().StartTime).TotalSeconds;
-            Directory.Delete(data, recursive: true);
-            times.Add(0);
         }
         else
         {

@@ -56,9 +56,6 @@ internal sealed class DesktopHost : IDisposable
     /// <summary>When the first frame had been drawn (local time), or null before.</summary>
     public DateTime? FirstFrameAt { get; private set; }
 
-    /// <summary>When the first frame of any host in this process had been drawn (local time), or null before; for start-up measurements of the whole program.</summary>
-    public static DateTime? FirstFrameOfProcess { get; private set; }
-
     /// <summary>Real frame times of the frames run, in seconds (for the benchmark).</summary>
     public List<double>? FrameTimes { get; init; }
 
@@ -149,11 +146,12 @@ internal sealed class DesktopHost : IDisposable
 
         using (var renderer = new SceneRenderer(log))
         {
-            var (engine, stop) = building.GetAwaiter().GetResult();
+            var (engine, stop, opened) = building.GetAwaiter().GetResult();
             if (engine is null)
             {
                 return stop;
             }
+            using var audio = opened;
             // Made on the worker: from here on the engine runs on this thread.
             GameEngine.Current = engine;
             Engine = engine;
@@ -165,7 +163,6 @@ internal sealed class DesktopHost : IDisposable
             }
             engine.Services.Set<ITextMeasurer>(renderer.UI.Measurer);
             ApplyScreen(engine);
-            using var audio = RaylibAudioOutput.TryOpen(engine.GetSystem<AudioSystem>().Mixer, log);
             // --fullscreen and --windowed are also the player's choice from now on; without either the stored setting decides.
             if (options.Fullscreen || options.WindowSize is not null)
             {
@@ -188,7 +185,6 @@ internal sealed class DesktopHost : IDisposable
                     {
                         StartupSeconds = clock.Elapsed.TotalSeconds;
                         FirstFrameAt = DateTime.Now;
-                        FirstFrameOfProcess ??= FirstFrameAt;
                         // Start-up is a figure we keep low; whoever reads the log sees what this machine made of it.
                         log.Info($"The first frame was drawn {(FirstFrameAt.Value - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after the program started.");
                     }
@@ -213,12 +209,13 @@ internal sealed class DesktopHost : IDisposable
     }
 
     // The worker's half of the start: the program's own checks, then the engine with every service that needs no
-    // window, the game's scenes and the first one loaded. Returns no engine and the exit code when a check stops the start.
-    private (GameEngine? Engine, int Stop) BuildEngine(FileStore store, int seed, DataPaths paths, Log log, TextWriter error, Letterbox screen)
+    // window, the game's scenes, the first one loaded and the sound device (which needs no window either, and can
+    // take a while to answer). Returns no engine and the exit code when a check stops the start.
+    private (GameEngine? Engine, int Stop, RaylibAudioOutput? Audio) BuildEngine(FileStore store, int seed, DataPaths paths, Log log, TextWriter error, Letterbox screen)
     {
         if (Ready?.Invoke(error) is int stop)
         {
-            return (null, stop);
+            return (null, stop, null);
         }
         var engine = new GameEngine(store, TimeProvider.System, seed, log);
         try
@@ -251,7 +248,7 @@ internal sealed class DesktopHost : IDisposable
                 ? ShowcaseScene.Name
                 : FirstScene;
             engine.Scenes.LoadSceneNow(first);
-            return (engine, ExitCodes.Normal);
+            return (engine, ExitCodes.Normal, RaylibAudioOutput.TryOpen(engine.GetSystem<AudioSystem>().Mixer, log));
         }
         finally
         {
