@@ -119,6 +119,7 @@ internal sealed class DesktopHost : IDisposable
             WindowIcon.Prepare();
             MouseButtonEvents.Prepare();
             FontLibrary.Prepare();
+            PrimitiveMeshes.Prepare();
         });
         var seed = options.Seed ?? Environment.TickCount;
         var building = Task.Factory.StartNew(() => BuildEngine(store, seed, paths, log, error, Letterbox.Fit(size.Width, size.Height)), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);

@@ -12,9 +12,12 @@ if (options is null)
 }
 
 // The sounds take longest before the first frame: they start now and are made while the content is read and the
-// host opens the window.
-GameResources.Prepare();
-var loading = Task.Run(() => GameContent.Load(ContentLoader.DefaultDirectory));
+// host opens the window, all of it away from this thread.
+var loading = Task.Run(static () =>
+{
+    GameResources.Prepare();
+    return GameContent.Load(ContentLoader.DefaultDirectory);
+});
 GameContent? content = null;
 
 var previewShown = options.WorldHeight is null;

@@ -67,4 +67,23 @@ public sealed class SpritePainterTests
         var pixels = canvas.Pixels;
         Assert.Equal((r, g, b, 255), (pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]));
     }
+
+    [Theory]
+    [InlineData(8f, 50f, 5.6f)]     // a dot of the dotted line, inside the strip
+    [InlineData(0.3f, 1f, 3f)]      // over the lower left corner
+    [InlineData(15.7f, 99.5f, 2.2f)] // over the upper right corner
+    [InlineData(8f, 30.25f, 0.4f)]  // smaller than a pixel, between pixel centres
+    public void Filling_near_a_shape_paints_the_same_pixels_as_filling_the_whole_canvas(float x, float y, float radius)
+    {
+        var centre = new System.Numerics.Vector2(x, y);
+        var whole = new SpriteCanvas(16, 100);
+        var near = new SpriteCanvas(16, 100);
+        whole.Fill(Shapes.Circle(new System.Numerics.Vector2(8, 20), 3));
+        near.Fill(Shapes.Circle(new System.Numerics.Vector2(8, 20), 3));
+
+        whole.Fill(Shapes.Circle(centre, radius));
+        near.FillNear(Shapes.Circle(centre, radius), centre, radius);
+
+        Assert.Equal(whole.Pixels.ToArray(), near.Pixels.ToArray());
+    }
 }

@@ -14,7 +14,7 @@ internal sealed unsafe class MeshCache : IDisposable
         meshes = new Mesh[kinds.Length];
         foreach (var kind in kinds)
         {
-            meshes[(int)kind] = Upload(PrimitiveMeshes.Build(kind));
+            meshes[(int)kind] = Upload(PrimitiveMeshes.Prepared(kind));
         }
     }
 

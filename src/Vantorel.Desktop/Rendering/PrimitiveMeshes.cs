@@ -11,6 +11,15 @@ internal static class PrimitiveMeshes
     private const int Slices = 24;
     private const int Rings = 12;
 
+    // Every kind built once, on whichever thread asks first (the start builds them while the window opens).
+    private static readonly Lazy<MeshData[]> Built = new(() => Array.ConvertAll(Enum.GetValues<PrimitiveKind>(), Build));
+
+    /// <summary>Builds every kind ahead of <see cref="Prepared"/> (any thread).</summary>
+    public static void Prepare() => _ = Built.Value;
+
+    /// <summary>The mesh of a primitive kind, built once for the process.</summary>
+    public static MeshData Prepared(PrimitiveKind kind) => Built.Value[(int)kind];
+
     /// <summary>Builds the mesh of a primitive kind.</summary>
     public static MeshData Build(PrimitiveKind kind) => kind switch
     {

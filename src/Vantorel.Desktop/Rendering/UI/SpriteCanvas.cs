@@ -66,14 +66,31 @@ internal sealed class SpriteCanvas
         Fill(shape, new Vantorel.Engine.Core.Color(shade, shade, shade, opacity));
 
     /// <summary>Lays a shape over what is there in a colour (its alpha is the opacity); flags are the coloured pictures.</summary>
-    public void Fill(ShapeDistance shape, Vantorel.Engine.Core.Color color)
+    public void Fill(ShapeDistance shape, Vantorel.Engine.Core.Color color) => Fill(shape, color, 0, Width, 0, Height);
+
+    /// <summary>
+    /// As <see cref="Fill(ShapeDistance, float, float)"/> for a shape that lies within <paramref name="reach"/> of
+    /// <paramref name="center"/>: only the pixels there are looked at (the same picture, for a small shape on a large
+    /// canvas in a fraction of the time).
+    /// </summary>
+    public void FillNear(ShapeDistance shape, Vector2 center, float reach, float shade = 1f)
+    {
+        // A pixel is touched when its centre is within half a pixel of the shape; one more pixel of margin each way.
+        var x0 = Math.Max(0, (int)MathF.Floor(center.X - reach - 1f));
+        var x1 = Math.Min(Width, (int)MathF.Ceiling(center.X + reach + 1f));
+        var row0 = Math.Max(0, (int)MathF.Floor(Height - center.Y - reach - 1f));
+        var row1 = Math.Min(Height, (int)MathF.Ceiling(Height - center.Y + reach + 1f));
+        Fill(shape, new Vantorel.Engine.Core.Color(shade, shade, shade, 1f), x0, x1, row0, row1);
+    }
+
+    private void Fill(ShapeDistance shape, Vantorel.Engine.Core.Color color, int x0, int x1, int row0, int row1)
     {
         Span<float> rgb = [Math.Clamp(color.R, 0f, 1f) * 255f, Math.Clamp(color.G, 0f, 1f) * 255f, Math.Clamp(color.B, 0f, 1f) * 255f];
         var opacity = Math.Clamp(color.A, 0f, 1f);
-        for (var row = 0; row < Height; row++)
+        for (var row = row0; row < row1; row++)
         {
             var y = Height - row - 0.5f;
-            for (var x = 0; x < Width; x++)
+            for (var x = x0; x < x1; x++)
             {
                 var cover = Coverage(shape(new Vector2(x + 0.5f, y))) * opacity;
                 if (cover <= 0f)

@@ -252,10 +252,12 @@ internal sealed class SpritePainters
         var x = c.Width * 0.5f;
         for (var offset = 0f; offset < c.Height * 0.5f; offset += step)
         {
-            c.Fill(Circle(new Vector2(x, (c.Height * 0.5f) + offset), radius));
+            var above = new Vector2(x, (c.Height * 0.5f) + offset);
+            c.FillNear(Circle(above, radius), above, radius);
             if (offset > 0)
             {
-                c.Fill(Circle(new Vector2(x, (c.Height * 0.5f) - offset), radius));
+                var below = new Vector2(x, (c.Height * 0.5f) - offset);
+                c.FillNear(Circle(below, radius), below, radius);
             }
         }
     }
