@@ -157,7 +157,6 @@ internal sealed class DesktopHost : IDisposable
             GameEngine.Current = engine;
             Engine = engine;
             DesktopWindow.Show();
-            raise = folder.ReadOnly ? null : RaiseRequest.Watch(paths.DataFolder, Process.GetCurrentProcess().StartTime, log);
             if (options.Fullscreen)
             {
                 window.ToggleFullscreen();
@@ -218,6 +217,8 @@ internal sealed class DesktopHost : IDisposable
         {
             return (null, stop, null);
         }
+        // A second copy's request to come forward is watched for from here; answered once frames run.
+        raise = store.ReadOnly ? null : RaiseRequest.Watch(paths.DataFolder, Process.GetCurrentProcess().StartTime, log);
         var engine = new GameEngine(store, TimeProvider.System, seed, log);
         try
         {
