@@ -52,8 +52,7 @@ internal sealed class FontLibrary : IDisposable
 
     private readonly LruCache<int, Font> faces;
     // The same for every library; built once (see Prepare).
-    private static readonly int[] Shared = BuildCodepoints();
-    private readonly int[] codepoints = Shared;
+    private static readonly int[] FaceCodepoints = BuildCodepoints();
     private readonly Func<string?, int, int[], Font> load;
     // Per size (regular, then bold): the last frame it was asked for and how many frames in a row it has been.
     private readonly long[] lastAsked = new long[2 * (MaxSize + 1)];
@@ -61,7 +60,7 @@ internal sealed class FontLibrary : IDisposable
     private long frame;
 
     /// <summary>Builds what every library shares (the characters the faces hold) ahead of the first (any thread).</summary>
-    public static void Prepare() => _ = Shared.Length;
+    public static void Prepare() => _ = FaceCodepoints.Length;
 
     /// <summary>Finds the fonts (no GPU work until a size is asked for).</summary>
     public FontLibrary(Action<string>? warn = null)
@@ -89,7 +88,7 @@ internal sealed class FontLibrary : IDisposable
     public string? BoldPath { get; }
 
     /// <summary>The code points each face carries: ASCII, Latin-1, Latin Extended-A and common punctuation.</summary>
-    public ReadOnlySpan<int> Codepoints => codepoints;
+    public ReadOnlySpan<int> Codepoints => FaceCodepoints;
 
     /// <summary>Faces held now.</summary>
     public int Count => faces.Count;
@@ -128,7 +127,7 @@ internal sealed class FontLibrary : IDisposable
 
     private Font Load(int size, bool bold)
     {
-        var font = load(bold ? BoldPath : RegularPath, size, codepoints);
+        var font = load(bold ? BoldPath : RegularPath, size, FaceCodepoints);
         Loads++;
         faces.Add(Key(size, bold), font);
         return font;
@@ -197,7 +196,7 @@ internal sealed class FontLibrary : IDisposable
     {
         foreach (var rune in text.EnumerateRunes())
         {
-            if (rune.Value >= 32 && Array.BinarySearch(codepoints, rune.Value) < 0)
+            if (rune.Value >= 32 && Array.BinarySearch(FaceCodepoints, rune.Value) < 0)
             {
                 return false;
             }
