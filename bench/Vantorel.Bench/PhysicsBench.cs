@@ -310,6 +310,7 @@ internal sealed class PhysicsBench : IBench
         private readonly Body rocket;
         private readonly BarePass pass;
         private readonly Flight flight;
+        private readonly TriggerOverlaps? triggers;
         private int step;
 
         public BareWorld(World source, Body sourceRocket, BarePass pass, Flight flight)
@@ -333,6 +334,12 @@ internal sealed class PhysicsBench : IBench
                 world.ContactManager.BeginContact = OnBegin;
                 world.ContactManager.EndContact = OnEnd;
             }
+
+            if (pass == BarePass.Triggers)
+            {
+                // The module's way: sensors kept out of Aether's contacts and tested before and after the step.
+                triggers = new TriggerOverlaps(world, (_, _) => Begins++, (_, _) => Ends++);
+            }
         }
 
         public int Begins { get; private set; }
@@ -349,10 +356,11 @@ internal sealed class PhysicsBench : IBench
             }
 
             rocket.LinearVelocity = flight.Velocity(step++);
+            triggers?.BeforeStep();
             world.Step(Dt);
-            if (pass == BarePass.Triggers)
+            if (triggers != null)
             {
-                TriggerContactPass.Run(world.ContactManager, rocket);
+                triggers.AfterStep();
             }
             else if (pass == BarePass.WholeStep)
             {

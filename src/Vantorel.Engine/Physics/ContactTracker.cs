@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using nkast.Aether.Physics2D.Common;
+using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 using Vector2 = System.Numerics.Vector2;
@@ -43,80 +44,21 @@ internal sealed class ContactTracker
     /// <summary>Collider pairs overlapping or touching now.</summary>
     public int PairCount => pairs.Count;
 
+    /// <summary>Aether's begin call, for solid contacts (trigger overlaps come through <see cref="OnTriggerBegin"/>).</summary>
     public bool OnBeginContact(Contact contact)
     {
-        if (contact.FixtureA.Tag is not Collider a || contact.FixtureB.Tag is not Collider b || a == b)
-        {
-            return true;
-        }
-
-        var key = new PairKey(a, b);
-        ref var slot = ref CollectionsMarshal.GetValueRefOrAddDefault(pairIndex, key, out var exists);
-        if (exists)
-        {
-            CollectionsMarshal.AsSpan(pairs)[slot].Count++;
-            return true;
-        }
-
-        var isTrigger = contact.FixtureA.IsSensor || contact.FixtureB.IsSensor;
-        slot = pairs.Count;
-        pairs.Add(new Pair { Key = key, Count = 1, IsTrigger = isTrigger });
-
-        ref var e = ref AddEvent();
-        e = new ContactEvent
-        {
-            Kind = isTrigger ? EventKind.TriggerEnter : EventKind.CollisionEnter,
-            A = a,
-            B = b,
-            BodyA = a.Attached,
-            BodyB = b.Attached,
-        };
-
-        if (!isTrigger)
-        {
-            contact.GetWorldManifold(out AVector2 normal, out FixedArray2<AVector2> points);
-            e.Normal = PlaneMath.ToPlane(normal);
-            e.PointCount = Math.Clamp(contact.Manifold.PointCount, 0, 2);
-            e.Point0 = PlaneMath.ToPlane(points[0]);
-            e.Point1 = PlaneMath.ToPlane(points[1]);
-            e.VelocityA = PlaneMath.ToPlane(contact.FixtureA.Body.LinearVelocity);
-            e.VelocityB = PlaneMath.ToPlane(contact.FixtureB.Body.LinearVelocity);
-        }
-
+        Begin(contact.FixtureA, contact.FixtureB, contact);
         return true;
     }
 
-    public void OnEndContact(Contact contact)
-    {
-        if (contact.FixtureA.Tag is not Collider a || contact.FixtureB.Tag is not Collider b || a == b)
-        {
-            return;
-        }
+    /// <summary>Aether's end call, for solid contacts.</summary>
+    public void OnEndContact(Contact contact) => End(contact.FixtureA, contact.FixtureB);
 
-        var key = new PairKey(a, b);
-        if (!pairIndex.TryGetValue(key, out var index))
-        {
-            return;
-        }
+    /// <summary>Two fixtures, one of them a sensor, began to overlap.</summary>
+    public void OnTriggerBegin(Fixture a, Fixture b) => Begin(a, b, null);
 
-        var span = CollectionsMarshal.AsSpan(pairs);
-        if (--span[index].Count > 0)
-        {
-            return;
-        }
-
-        var isTrigger = span[index].IsTrigger;
-        RemovePairAt(index);
-        ref var e = ref AddEvent();
-        e = new ContactEvent
-        {
-            Kind = isTrigger ? EventKind.TriggerExit : EventKind.CollisionExit,
-            A = a,
-            B = b,
-            BodyA = a.Attached,
-            BodyB = b.Attached,
-        };
-    }
+    /// <summary>Two fixtures, one of them a sensor, stopped overlapping (or one of them went away).</summary>
+    public void OnTriggerEnd(Fixture a, Fixture b) => End(a, b);
 
     /// <summary>Calls the components: enters and exits in the order they happened, then a stay for every trigger pair still overlapping.</summary>
     public void Dispatch()
@@ -258,6 +200,79 @@ internal sealed class ContactTracker
                 log.Exception(exception, component.ToString());
             }
         }
+    }
+
+    private void Begin(Fixture fixtureA, Fixture fixtureB, Contact? contact)
+    {
+        if (fixtureA.Tag is not Collider a || fixtureB.Tag is not Collider b || a == b)
+        {
+            return;
+        }
+
+        var key = new PairKey(a, b);
+        ref var slot = ref CollectionsMarshal.GetValueRefOrAddDefault(pairIndex, key, out var exists);
+        if (exists)
+        {
+            CollectionsMarshal.AsSpan(pairs)[slot].Count++;
+            return;
+        }
+
+        var isTrigger = fixtureA.IsSensor || fixtureB.IsSensor;
+        slot = pairs.Count;
+        pairs.Add(new Pair { Key = key, Count = 1, IsTrigger = isTrigger });
+
+        ref var e = ref AddEvent();
+        e = new ContactEvent
+        {
+            Kind = isTrigger ? EventKind.TriggerEnter : EventKind.CollisionEnter,
+            A = a,
+            B = b,
+            BodyA = a.Attached,
+            BodyB = b.Attached,
+        };
+
+        if (!isTrigger && contact != null)
+        {
+            contact.GetWorldManifold(out AVector2 normal, out FixedArray2<AVector2> points);
+            e.Normal = PlaneMath.ToPlane(normal);
+            e.PointCount = Math.Clamp(contact.Manifold.PointCount, 0, 2);
+            e.Point0 = PlaneMath.ToPlane(points[0]);
+            e.Point1 = PlaneMath.ToPlane(points[1]);
+            e.VelocityA = PlaneMath.ToPlane(fixtureA.Body.LinearVelocity);
+            e.VelocityB = PlaneMath.ToPlane(fixtureB.Body.LinearVelocity);
+        }
+    }
+
+    private void End(Fixture fixtureA, Fixture fixtureB)
+    {
+        if (fixtureA.Tag is not Collider a || fixtureB.Tag is not Collider b || a == b)
+        {
+            return;
+        }
+
+        var key = new PairKey(a, b);
+        if (!pairIndex.TryGetValue(key, out var index))
+        {
+            return;
+        }
+
+        var span = CollectionsMarshal.AsSpan(pairs);
+        if (--span[index].Count > 0)
+        {
+            return;
+        }
+
+        var isTrigger = span[index].IsTrigger;
+        RemovePairAt(index);
+        ref var e = ref AddEvent();
+        e = new ContactEvent
+        {
+            Kind = isTrigger ? EventKind.TriggerExit : EventKind.CollisionExit,
+            A = a,
+            B = b,
+            BodyA = a.Attached,
+            BodyB = b.Attached,
+        };
     }
 
     private ref ContactEvent AddEvent()

@@ -38,6 +38,7 @@ internal sealed class PhysicsWorld
         Contacts = new ContactTracker(scene.Engine.Log);
         Aether.ContactManager.BeginContact = Contacts.OnBeginContact;
         Aether.ContactManager.EndContact = Contacts.OnEndContact;
+        Triggers = new TriggerOverlaps(Aether, Contacts.OnTriggerBegin, Contacts.OnTriggerEnd);
         layersVersion = system.Layers.Version;
     }
 
@@ -46,6 +47,8 @@ internal sealed class PhysicsWorld
     public World Aether { get; }
 
     public ContactTracker Contacts { get; }
+
+    public TriggerOverlaps Triggers { get; }
 
     /// <summary>For the benchmark: count what Aether's own step allocates, apart from the module's work.</summary>
     public static bool TrackAetherAllocations { get; set; }
@@ -102,6 +105,7 @@ internal sealed class PhysicsWorld
             rb.ClearFrozenVelocity();
         }
 
+        Triggers.BeforeStep();
         var before = TrackAetherAllocations ? GC.GetAllocatedBytesForCurrentThread() : 0;
         var started = TrackStepTime ? Stopwatch.GetTimestamp() : 0;
         Aether.Step(dt);
@@ -118,13 +122,8 @@ internal sealed class PhysicsWorld
         RestoreFrozen();
         if (contactPassAfterStep)
         {
-            // Aether reports a new overlap during the step after the one that made it; testing the moving
-            // bodies' trigger contacts now makes trigger enters and exits arrive in the same fixed step.
-            var manager = Aether.ContactManager;
-            for (var i = 0; i < rigidbodies.Count; i++)
-            {
-                TriggerContactPass.Run(manager, rigidbodies[i].Body!);
-            }
+            // Tested again where the step left the bodies, trigger enters and exits arrive in the same fixed step.
+            Triggers.AfterStep();
         }
 
         ApplyPending();
@@ -275,7 +274,13 @@ internal sealed class PhysicsWorld
             return;
         }
 
-        rb.Body.BodyType = rb.IsKinematic ? BodyType.Kinematic : BodyType.Dynamic;
+        var type = rb.IsKinematic ? BodyType.Kinematic : BodyType.Dynamic;
+        if (rb.Body.BodyType != type)
+        {
+            rb.Body.BodyType = type;
+            Triggers.Forget(rb.Body);
+        }
+
         rb.ApplyMass();
     }
 

@@ -124,6 +124,50 @@ public sealed class TriggerTests : IDisposable
         Assert.Equal(["exit wind", "stay fuel", "exit fuel"], log.Calls);
     }
 
+    [Theory]
+    [InlineData(false)] // a solid ball inside trigger zones
+    [InlineData(true)]  // a trigger ball inside a solid block
+    public void Overlapping_triggers_cost_the_step_no_allocation(bool ballIsTrigger)
+    {
+        var (ball, log) = scene.Ball("ball", Vector3.Zero, radius: 0.5f);
+        ball.GetComponent<SphereCollider>()!.IsTrigger = ballIsTrigger;
+        log.Enabled = false; // its list of calls would allocate
+        scene.StaticBox("zone", Vector3.Zero, new Vector3(6, 6, 1), trigger: !ballIsTrigger);
+        scene.StaticCircle("fuel", new Vector3(1, 0, 0), 1.5f, trigger: !ballIsTrigger);
+        ball.Velocity = new Vector3(2, 0, 0);
+        scene.Steps(10);
+
+        // Drifting to and fro inside both, touching all the time, in and out of the small one.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 10; i++)
+        {
+            ball.Velocity = new Vector3(i % 2 == 0 ? -2 : 2, 0, 0);
+            scene.Steps(10);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(2, scene.System.Worlds[0].Contacts.PairCount);
+    }
+
+    [Fact]
+    public void A_body_made_kinematic_inside_a_static_trigger_leaves_it_and_meets_it_again_when_made_dynamic()
+    {
+        var (ball, log) = scene.Ball("ball", Vector3.Zero);
+        scene.StaticBox("zone", Vector3.Zero, new Vector3(4, 4, 1), trigger: true);
+        scene.Steps();
+        log.Clear();
+
+        // A kinematic body and a static trigger never meet.
+        ball.IsKinematic = true;
+        scene.Steps(2);
+        Assert.Equal(["exit zone"], log.Calls);
+
+        log.Clear();
+        ball.IsKinematic = false;
+        scene.Steps();
+        Assert.Equal(["enter zone", "stay zone"], log.Calls);
+    }
+
     [Fact]
     public void Two_triggers_meet_when_one_is_on_a_body()
     {
