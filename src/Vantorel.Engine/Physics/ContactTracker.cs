@@ -10,11 +10,12 @@ using Vector3 = System.Numerics.Vector3;
 namespace Vantorel.Engine.Physics;
 
 /// <summary>
-/// Turns Aether's begin/end calls into the engine's contact calls. Aether reports each fixture pair (a capsule
-/// is three fixtures) and has no stay call, so pairs of colliders are reference-counted here: the first
-/// fixture pair to touch makes the enter, the last to part makes the exit, and every overlapping trigger pair
-/// gets a stay after every step. Aether's calls may come inside its step or at once when a body or fixture
-/// goes away; they only record, and the game's components are called later by <see cref="Dispatch"/>.
+/// Turns the begin/end calls of Aether (solid contacts) and of <see cref="TriggerOverlaps"/> (triggers) into the
+/// engine's contact calls. Both report each fixture pair (a capsule is three fixtures) and have no stay call, so
+/// pairs of colliders are reference-counted here: the first fixture pair to touch makes the enter, the last to
+/// part makes the exit, and every overlapping trigger pair gets a stay after every step. The calls may come
+/// inside the step or at once when a body or fixture goes away; they only record, and the game's components are
+/// called later by <see cref="Dispatch"/>.
 /// </summary>
 internal sealed class ContactTracker
 {
