@@ -24,10 +24,12 @@ internal sealed class GameRenderBench : IBench
 {
     private const int WarmUpFrames = 600;
 
-    // Steady flight builds nothing: pools, shapes, particle room, tweens and pictures (the records' flags among
-    // them) are made before the climb. What is left is Aether's own per-contact garbage (counted apart) and a few
-    // one-off first uses (about 1 B a frame); more than this means something in the frame loop allocates again.
-    private const double OwnBytesPerFrameBudget = 8;
+    // Steady flight builds nothing: pools, shapes, particle room, tweens, pictures (the records' flags among them),
+    // the routines of exits, drops and catches and the font's unload are made before the climb. What is left is
+    // Aether's own per-contact garbage (counted apart) and the physics' first removals of a static collider and of
+    // a body and its first contact made outside a step, once each (about 0.6 B a frame over the default 900 frames);
+    // anything that allocates again in the frame loop goes over this.
+    private const double OwnBytesPerFrameBudget = 1;
 
     public string Name => "game-render";
 

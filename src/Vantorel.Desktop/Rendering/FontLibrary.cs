@@ -66,6 +66,10 @@ internal sealed class FontLibrary : IDisposable
     public FontLibrary(Action<string>? warn = null)
         : this(warn, LoadFace, UnloadFace, File.Exists)
     {
+        // The first call of a native function binds it, which allocates. Faces are loaded from the first frame, but
+        // the first one evicted goes in the middle of the climb (a wall marker's name passes through many sizes):
+        // the unload is walked once here, with a font that holds nothing, so that eviction allocates nothing.
+        UnloadFace(default);
     }
 
     /// <summary>With the face loader and unloader given (tests count faces without a GPU).</summary>

@@ -82,6 +82,22 @@ public sealed class TextLabel : Graphic, ILayoutElement
         Revise();
     }
 
+    /// <summary>
+    /// Makes room now for <see cref="ShowNumber{T}"/> texts of up to <paramref name="characters"/> characters, so
+    /// that the first number shown by a label made for each run (a rocket's "+N") allocates nothing in play. What
+    /// the label shows stays as it is.
+    /// </summary>
+    public void ReserveNumberRoom(int characters)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(characters);
+        if (shown.Length < characters)
+        {
+            var room = new char[characters];
+            shown.AsSpan(0, shownLength).CopyTo(room);
+            shown = room;
+        }
+    }
+
     /// <summary>The font size in canvas units (the height of an em).</summary>
     public float FontSize
     {

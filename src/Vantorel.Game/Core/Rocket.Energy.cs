@@ -73,7 +73,7 @@ public sealed partial class Rocket
     internal void Wreck()
     {
         var barrier = atmosphericBarrier;
-        StartSequence(barrier.OutBarrier());
+        barrier.OutBarrier(this);
         AtmosphericBarrier.BookVacuum(barrier.vacuumSeconds);
         barrier.vacuumSeconds = 0f;
         barrier.barrierBool = false;

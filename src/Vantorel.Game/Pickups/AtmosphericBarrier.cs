@@ -1,4 +1,3 @@
-using System.Collections;
 using Vantorel.Engine.Audio;
 using Vantorel.Game.Core;
 using Vantorel.Game.Data;
@@ -15,11 +14,13 @@ namespace Vantorel.Game.Pickups;
 /// </summary>
 public sealed class AtmosphericBarrier : Singleton<AtmosphericBarrier>
 {
-    private readonly VacuumState state = new();
+    private readonly VacuumState state;
+
+    /// <summary>The volume, its exits ending the vacuum state as <see cref="OutBarrier"/> says.</summary>
+    public AtmosphericBarrier() => state = new VacuumState(ExitEnded);
 
     /// <summary>The vacuum state's rules and feel, which the rocket's template tunes.</summary>
     internal VacuumState State => state;
-    private Func<IEnumerator>? exit;
 
     /// <summary>The rocket that carries the volume.</summary>
     public Rocket rocket = null!;
@@ -73,17 +74,17 @@ public sealed class AtmosphericBarrier : Singleton<AtmosphericBarrier>
         set => state.vacuumSeconds = value;
     }
 
-    /// <summary>The exit: 0.5 s later the state ends and the stay is booked, unless a stay at speed cancelled it meanwhile.</summary>
-    public IEnumerator OutBarrier()
+    /// <summary>
+    /// The exit, run as a sequence of <paramref name="runner"/>: 0.5 s later the state ends and the stay is booked,
+    /// unless a stay at speed cancelled it meanwhile.
+    /// </summary>
+    public void OutBarrier(Component runner) => state.RunExit(runner);
+
+    private void ExitEnded()
     {
-        state.ExitWaits();
-        yield return VacuumState.ExitWait;
-        if (state.ExitEnds())
-        {
-            frictionParticle.Stop();
-            BookVacuum(vacuumSeconds);
-            vacuumSeconds = 0f;
-        }
+        frictionParticle.Stop();
+        BookVacuum(vacuumSeconds);
+        vacuumSeconds = 0f;
     }
 
     /// <summary>Adds a stay of <paramref name="seconds"/> to the vacuum milestone in progress, if it is one.</summary>
@@ -108,11 +109,11 @@ public sealed class AtmosphericBarrier : Singleton<AtmosphericBarrier>
     protected override void OnTriggerExit(Collider other) => BeginExit();
 
     /// <summary>A physics step with a wall inside the volume: the vacuum state begins or goes on at speed, or its exit begins when too slow.</summary>
-    internal void WallStay() => state.WallStay(rocket.YVelocity, this, exit ??= OutBarrier);
+    internal void WallStay() => state.WallStay(rocket.YVelocity, this);
 
     /// <inheritdoc/>
     protected override void Update() => state.Tick(Time.DeltaTime);
 
     /// <summary>A wall left the volume: the state ends 0.5 s later unless a stay at speed comes first.</summary>
-    internal void BeginExit() => state.BeginExit(this, OutBarrier());
+    internal void BeginExit() => state.BeginExit(this);
 }

@@ -277,6 +277,9 @@ public static class RocketTemplate
         group.Alpha = 0f;
         group.BlocksRaycasts = false;
         var label = UiFactory.Text(UiFactory.Fill("Points", rect), "", 75, Color.White);
+
+        // A '+' and any whole number: the rocket is new each run, and its first catch then shows without garbage.
+        label.ReserveNumberRoom(12);
         var points = node.AddComponent<PointsText>();
         points.trans = root;
         points.textTransform = (RectTransform)label.Transform;
@@ -322,6 +325,7 @@ public static class RocketTemplate
         launching.Simulation.ColorOverLifetime = new ColorGradient((0f, ExhaustColor), (0.4f, FlameColor), (1f, SmokeColor with { A = 0f }));
         launching.Simulation.SizeOverLifetime = new FloatRange(0.6f, 2.2f);
         rocket.launchingParticle = launching;
+        platform.AddComponent<LaunchPlatform>();
     }
 
     private static ParticleSystem Effect(string name, Transform root, Vector3 at, Color color, float speed, float lifetime, float size, EmitterShapeKind kind, int rate = 0, int burst = 0, float radius = 0.3f)

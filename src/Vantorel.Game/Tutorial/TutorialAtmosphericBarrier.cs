@@ -1,4 +1,3 @@
-using System.Collections;
 using Vantorel.Game.Pickups.Rules;
 using Vantorel.Game.Platform;
 
@@ -10,8 +9,10 @@ namespace Vantorel.Game.Tutorial;
 /// </summary>
 public sealed class TutorialAtmosphericBarrier : Singleton<TutorialAtmosphericBarrier>
 {
-    private readonly VacuumState state = new();
-    private Func<IEnumerator>? exit;
+    private readonly VacuumState state;
+
+    /// <summary>The volume, its exits ending the vacuum state as <see cref="OutBarrier"/> says.</summary>
+    public TutorialAtmosphericBarrier() => state = new VacuumState(ExitEnded);
 
     /// <summary>The vacuum state's rules and feel, which the rocket's template tunes.</summary>
     internal VacuumState State => state;
@@ -29,16 +30,13 @@ public sealed class TutorialAtmosphericBarrier : Singleton<TutorialAtmosphericBa
     /// <inheritdoc cref="VacuumState.vacuumSeconds"/>
     public float vacuumSeconds => state.vacuumSeconds;
 
-    /// <summary>The exit: 0.5 s later the state ends and the sparks stop, unless a stay at speed cancelled it meanwhile.</summary>
-    public IEnumerator OutBarrier()
-    {
-        state.ExitWaits();
-        yield return VacuumState.ExitWait;
-        if (state.ExitEnds())
-        {
-            state.frictionParticle.Stop();
-        }
-    }
+    /// <summary>
+    /// The exit, run as a sequence of <paramref name="runner"/>: 0.5 s later the state ends and the sparks stop,
+    /// unless a stay at speed cancelled it meanwhile.
+    /// </summary>
+    public void OutBarrier(Component runner) => state.RunExit(runner);
+
+    private void ExitEnded() => state.frictionParticle.Stop();
 
     /// <inheritdoc/>
     protected override void OnTriggerStay(Collider other) => WallStay();
@@ -50,8 +48,8 @@ public sealed class TutorialAtmosphericBarrier : Singleton<TutorialAtmosphericBa
     protected override void Update() => state.Tick(Time.DeltaTime);
 
     /// <summary>A physics step with a wall inside the volume.</summary>
-    internal void WallStay() => state.WallStay(rocket.YVelocity, this, exit ??= OutBarrier);
+    internal void WallStay() => state.WallStay(rocket.YVelocity, this);
 
     /// <summary>A wall left the volume.</summary>
-    internal void BeginExit() => state.BeginExit(this, OutBarrier());
+    internal void BeginExit() => state.BeginExit(this);
 }

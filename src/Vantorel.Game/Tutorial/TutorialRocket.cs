@@ -197,7 +197,7 @@ public sealed class TutorialRocket : Component
         warningCoroutine.Stop();
         popCoroutine.Stop();
         var barrier = atmosphericBarrier;
-        StartSequence(barrier.OutBarrier());
+        barrier.OutBarrier(this);
         barrier.barrierBool = false;
         live = false;
 

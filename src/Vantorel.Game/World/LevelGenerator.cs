@@ -311,6 +311,9 @@ public sealed partial class LevelGenerator : Singleton<LevelGenerator>
     {
         StartColor();
         PrewarmPickups();
+
+        // Found now: a singleton's first look-up searches the scene, and the first record marker comes in the climb.
+        _ = FakeRecordsGenerator.Instance;
     }
 
     // A long climb never has more of each alive at once than these (about 13 atoms, 2 big atoms, one capsule and

@@ -42,18 +42,13 @@ internal static class PickupTemplates
 
     public static Template BigAtom(WorldLook look)
     {
-        var flash = new Template("Big atom flash", () =>
-        {
-            var go = new GameObject("Big atom flash");
-            Shape(go, "Flash", PrimitiveKind.Sphere, look.BigAtomCore, 4f);
-            return go;
-        });
         return new Template("Big atom", () =>
         {
             var root = Pickup("Big atom", "BigAtom", out var collider);
             var big = root.AddComponent<BigAtom>();
             big.sphereCollider = collider;
-            big.glow = flash;
+            big.glow = Shape(root, "Flash", PrimitiveKind.Sphere, look.BigAtomCore, 4f);
+            big.glow.Enabled = false;
             Shape(root, "Core", PrimitiveKind.Sphere, look.BigAtomCore, 1.8f);
             (big.ring1, big.ring2, big.ring3) = Rings(root, look.BigAtomRing, 3.4f);
             return root;

@@ -34,7 +34,10 @@ public sealed class RocketFlightTests
         Assert.InRange(f.Heading, -1f, 1f);
         Assert.InRange(f.Rocket.GetComponent<Rigidbody>()!.Velocity.Length(), 30f, 90f);
 
-        f.Host.StepSeconds(8f);
+        // It tumbles for 10 s after the drop, then goes.
+        f.Host.StepSeconds(6.8f);
+        Assert.False(platform.GameObject.IsDestroyed, "the dropped platform went before its 10 s");
+        f.Host.StepSeconds(1.2f);
         Assert.True(platform.GameObject.IsDestroyed, "the dropped platform is still there 10 s later");
         Assert.Empty(f.Errors);
     }

@@ -274,6 +274,28 @@ public sealed class PickupTests : IDisposable
     }
 
     [Fact]
+    public void Overlapping_exits_end_the_state_on_time_and_their_routines_are_used_again()
+    {
+        var barrier = f.Rocket.atmosphericBarrier;
+        f.Rocket.Enabled = false;
+        f.Rocket.YVelocity = barrier.minYVelocity + 1f;
+        for (var round = 0; round < 20; round++)
+        {
+            barrier.WallStay();
+            barrier.BeginExit();
+            f.Host.StepSeconds(0.3f);
+
+            // A second wall leaves while the first exit waits: the first still ends the state on time.
+            barrier.BeginExit();
+            f.Host.StepSeconds(0.25f);
+            Assert.False(barrier.barrierBool, $"round {round}: the state outlived the first exit");
+            f.Host.StepSeconds(0.3f);
+        }
+
+        Assert.InRange(barrier.State.ExitRoutines, 2, 3);
+    }
+
+    [Fact]
     public void The_death_position_is_the_root_of_the_pair_on_the_right_else_the_left_else_the_camera_anchor()
     {
         var points = f.Rocket.pointsText!;

@@ -6,7 +6,9 @@ namespace Vantorel.Game.Core.Rules;
 public static class LaunchPad
 {
     private const float DropLift = 300f;
-    private const float Lifetime = 10f;
+
+    /// <summary>How long a dropped platform tumbles before it is removed.</summary>
+    public static readonly Wait Lifetime = Wait.Seconds(10f);
 
     /// <summary>The platform that <paramref name="launchingParticle"/> (the launch exhaust) hangs from.</summary>
     public static GameObject Of(ParticleSystem launchingParticle) => launchingParticle.Transform.Parent!.GameObject;
@@ -21,6 +23,6 @@ public static class LaunchPad
         body.AddForce(new Vector3(random.Range(-100, 100), DropLift, random.Range(-100, 100)), ForceMode.Force);
         body.AddTorque(new Vector3(random.Range(-100, 100), DropLift, random.Range(-100, 100)), ForceMode.Force);
         effect?.Stop();
-        DelayedDestroy.Schedule(platform, Lifetime);
+        platform.GetComponent<LaunchPlatform>()!.LeaveLater();
     }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using Vantorel.Engine.Audio;
 using Vantorel.Game.Core;
 using Vantorel.Game.Platform;
@@ -45,14 +44,23 @@ public sealed class VacuumState
 
     private SequenceHandle coroutine;
 
+    private readonly VacuumExits exits;
+
+    /// <summary>A state whose exits call <paramref name="exitEnded"/> when they end it (the owner stops the sparks there).</summary>
+    public VacuumState(Action exitEnded)
+    {
+        ArgumentNullException.ThrowIfNull(exitEnded);
+        exits = new VacuumExits(this, exitEnded);
+    }
+
     /// <summary>
     /// A physics step with a wall inside the volume at a climbing speed of <paramref name="yVelocity"/>: at speed
     /// the state begins (sparks and a faint buzz) or goes on; too slow, it begins the exit on
-    /// <paramref name="owner"/> with <paramref name="exit"/>, unless one already runs.
+    /// <paramref name="owner"/>, unless one already runs.
     /// </summary>
-    public void WallStay(float yVelocity, Component owner, Func<IEnumerator> exit)
+    public void WallStay(float yVelocity, Component owner)
     {
-        if (Begins(yVelocity, owner, exit) && !frictionParticle.IsEmitting)
+        if (Begins(yVelocity, owner) && !frictionParticle.IsEmitting)
         {
             // A faint buzz for as long as the stay lasts; the light tap stands in where no continuous pattern exists.
             Haptics.PlayIfSupported(owner.Engine, HapticPattern.Continuous);
@@ -60,7 +68,7 @@ public sealed class VacuumState
         }
     }
 
-    private bool Begins(float yVelocity, Component owner, Func<IEnumerator> exit)
+    private bool Begins(float yVelocity, Component owner)
     {
         if (yVelocity > minYVelocity)
         {
@@ -78,23 +86,29 @@ public sealed class VacuumState
 
         if (!coroutineStarted)
         {
-            BeginExit(owner, exit());
+            BeginExit(owner);
         }
 
         return false;
     }
 
-    /// <summary>A wall left the volume: <paramref name="exit"/> runs on <paramref name="owner"/> and ends the state unless a stay at speed comes first.</summary>
-    public void BeginExit(Component owner, IEnumerator exit)
+    /// <summary>A wall left the volume: an exit runs on <paramref name="owner"/> and ends the state unless a stay at speed comes first.</summary>
+    public void BeginExit(Component owner)
     {
-        coroutine = owner.StartSequence(exit);
+        coroutine = exits.Start(owner);
         outBarrier = true;
     }
 
     /// <summary>
-    /// An exit sequence starts its wait of <see cref="ExitWait"/>: while it waits, slow stays start no other.
-    /// An exit is a sequence of its owner's own, which then calls <see cref="ExitEnds"/>.
+    /// An exit run on <paramref name="runner"/> that nothing here stops (a death's): it ends the state after
+    /// <see cref="ExitWait"/> as any other does.
     /// </summary>
+    public void RunExit(Component runner) => exits.Start(runner);
+
+    /// <summary>Exit routines made so far: they are used again, so this stays small however many exits there were.</summary>
+    internal int ExitRoutines => exits.Count;
+
+    /// <summary>An exit starts its wait of <see cref="ExitWait"/>: while it waits, slow stays start no other.</summary>
     public void ExitWaits() => coroutineStarted = true;
 
     /// <summary>An exit's wait is over: true when the state ends now (the caller stops the sparks); false when a stay at speed came meanwhile.</summary>
