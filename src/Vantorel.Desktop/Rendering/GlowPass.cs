@@ -74,10 +74,13 @@ internal sealed class GlowPass : IDisposable
         Raylib.EndTextureMode();
     }
 
+    /// <summary>The glow target's size in pixels for a viewport.</summary>
+    public static (int Width, int Height) TargetSize(int viewportWidth, int viewportHeight) =>
+        (Math.Max(8, viewportWidth / Downscale), Math.Max(8, viewportHeight / Downscale));
+
     private void EnsureTargets(int viewportWidth, int viewportHeight)
     {
-        var w = Math.Max(8, viewportWidth / Downscale);
-        var h = Math.Max(8, viewportHeight / Downscale);
+        var (w, h) = TargetSize(viewportWidth, viewportHeight);
         if (w == width && h == height)
         {
             return;

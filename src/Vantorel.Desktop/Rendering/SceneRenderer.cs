@@ -77,6 +77,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         var renderWorld = engine.GetSystem<RenderWorld>();
         var view = ViewOf(camera, settings, box);
+        var frustum = FrustumOf(in view);
         world.Clear();
         var renderers = renderWorld.Renderers;
         for (var i = 0; i < renderers.Count; i++)
@@ -86,10 +87,15 @@ internal sealed class SceneRenderer : IDisposable
             {
                 continue;
             }
+            var model = GlAxes.ToGl(r.PrimitiveToWorld);
+            if (!frustum.MayShow(in model, meshes.Radius(r.Primitive)))
+            {
+                continue;
+            }
             var material = r.SharedMaterial;
             var c = material.Color;
             var e = material.VisibleEmission;
-            world.Add(r.Primitive, GlAxes.ToGl(r.PrimitiveToWorld), new Vector4(c.R, c.G, c.B, c.A), new Vector3(e.R, e.G, e.B), material.Unlit);
+            world.Add(r.Primitive, in model, new Vector4(c.R, c.G, c.B, c.A), new Vector3(e.R, e.G, e.B), material.Unlit);
         }
 
         var glows = world.AnyGlow();
@@ -111,6 +117,14 @@ internal sealed class SceneRenderer : IDisposable
         {
             glow.Composite(screenRect);
         }
+    }
+
+    // What the screen and the glow target can show: a surface outside both is in neither pass's picture.
+    private static ViewFrustum FrustumOf(in ViewSetup view)
+    {
+        var (width, height) = (Math.Max(1, view.Viewport.Width), Math.Max(1, view.Viewport.Height));
+        var (glowWidth, glowHeight) = GlowPass.TargetSize(width, height);
+        return new ViewFrustum(in view, MathF.Max((float)width / height, (float)glowWidth / glowHeight));
     }
 
     /// <summary>A dark sky in the tint, lighter towards the horizon below.</summary>
