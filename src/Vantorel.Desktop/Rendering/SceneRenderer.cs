@@ -60,7 +60,19 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.ClearBackground(tint.Scale(0.22f).ToRaylib());
         if (settings.Skybox is not null)
         {
+            // An opaque sky covers the screen: blending it with what it hides would only read every pixel for nothing.
+            var opaque = tint.A >= 1f;
+            if (opaque)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.DisableColorBlend();
+            }
             DrawSky(screenRect, tint);
+            if (opaque)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.EnableColorBlend();
+            }
         }
         else
         {
