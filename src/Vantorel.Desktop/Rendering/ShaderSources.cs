@@ -78,6 +78,11 @@ internal static class ShaderSources
         void main()
         {
             vec3 copy = floor(texture(texture0, fragTexCoord).rgb * gain * 0.5 * 255.0 + 0.5) / 255.0;
+            // Where nothing glows the addition changes no pixel: left out, the samples are neither read nor written.
+            if (copy.r + copy.g + copy.b == 0.0)
+            {
+                discard;
+            }
             finalColor = vec4(copy * 2.0, 1.0);
         }
         """;
