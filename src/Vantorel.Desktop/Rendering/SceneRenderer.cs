@@ -58,34 +58,22 @@ internal sealed class SceneRenderer : IDisposable
         var screenRect = new Rectangle(box.X / scale, box.Y / scale, box.Width / scale, box.Height / scale);
 
         Raylib.ClearBackground(tint.Scale(0.22f).ToRaylib());
-        if (settings.Skybox is not null)
-        {
-            // An opaque sky covers the screen: blending it with what it hides would only read every pixel for nothing.
-            var opaque = tint.A >= 1f;
-            if (opaque)
-            {
-                Rlgl.DrawRenderBatchActive();
-                Rlgl.DisableColorBlend();
-            }
-            DrawSky(screenRect, tint);
-            if (opaque)
-            {
-                Rlgl.DrawRenderBatchActive();
-                Rlgl.EnableColorBlend();
-            }
-        }
-        else
+        if (settings.Skybox is null)
         {
             Raylib.DrawRectangleRec(screenRect, (camera?.BackgroundColor ?? EngineColor.Black).ToRaylib());
         }
+        else if (camera is null)
+        {
+            DrawSky(screenRect, tint);
+        }
         if (camera is not null)
         {
-            RenderWorld(engine, camera, settings, in box, screenRect);
+            RenderWorld(engine, camera, settings, in box, screenRect, settings.Skybox is null ? null : tint);
         }
         ui.Draw(engine, in box, camera);
     }
 
-    private void RenderWorld(GameEngine engine, Camera camera, RenderSettings settings, in Letterbox box, Rectangle screenRect)
+    private void RenderWorld(GameEngine engine, Camera camera, RenderSettings settings, in Letterbox box, Rectangle screenRect, EngineColor? sky)
     {
         var renderWorld = engine.GetSystem<RenderWorld>();
         var view = ViewOf(camera, settings, box);
@@ -118,7 +106,14 @@ internal sealed class SceneRenderer : IDisposable
 
         var fb = DesktopWindow.FramebufferHeight;
         View3D.Begin(in view, box.X, box.Y, box.Width, box.Height, fb);
-        world.DrawSurfaces(in view);
+        world.DrawOpaque(in view);
+        if (sky is { } skyTint)
+        {
+            // The sky goes in behind the opaque surfaces, only where they left the screen empty, and under the
+            // blended ones that show it through.
+            DrawSkyBehind(in view, skyTint);
+        }
+        world.DrawBlended();
         if (engine.TryGetSystem<ParticleUpdater>(out var updater))
         {
             particles.Draw(updater.Systems, in view);
@@ -139,10 +134,33 @@ internal sealed class SceneRenderer : IDisposable
         return new ViewFrustum(in view, MathF.Max((float)width / height, (float)glowWidth / glowHeight));
     }
 
+    // The sky of DrawSky inside the 3D view. An opaque one replaces what it covers, so it is drawn without
+    // blending: reading every pixel under it would buy nothing.
+    private static void DrawSkyBehind(in ViewSetup view, EngineColor tint)
+    {
+        var opaque = tint.A >= 1f;
+        if (opaque)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableColorBlend();
+        }
+        var (top, bottom) = SkyGradient(tint);
+        View3D.FillBehind(in view, top, bottom);
+        if (opaque)
+        {
+            Rlgl.EnableColorBlend();
+        }
+    }
+
     /// <summary>A dark sky in the tint, lighter towards the horizon below.</summary>
-    public static void DrawSky(Rectangle screenRect, EngineColor tint) =>
-        Raylib.DrawRectangleGradientV((int)screenRect.X, (int)screenRect.Y, (int)MathF.Ceiling(screenRect.Width), (int)MathF.Ceiling(screenRect.Height),
-            tint.Scale(0.12f).ToRaylib(), tint.Scale(0.42f).ToRaylib());
+    public static void DrawSky(Rectangle screenRect, EngineColor tint)
+    {
+        var (top, bottom) = SkyGradient(tint);
+        Raylib.DrawRectangleGradientV((int)screenRect.X, (int)screenRect.Y, (int)MathF.Ceiling(screenRect.Width), (int)MathF.Ceiling(screenRect.Height), top, bottom);
+    }
+
+    private static (Raylib_cs.Color Top, Raylib_cs.Color Bottom) SkyGradient(EngineColor tint) =>
+        (tint.Scale(0.12f).ToRaylib(), tint.Scale(0.42f).ToRaylib());
 
     /// <summary>The camera, clip planes and fog of this frame in GL terms.</summary>
     public static ViewSetup ViewOf(Camera camera, RenderSettings settings, in Letterbox box)
