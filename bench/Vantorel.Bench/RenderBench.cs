@@ -65,7 +65,7 @@ internal sealed class RenderBench : IBench
         var frame = Median(showcase) / Median(bare);
         Console.WriteLine($"allocations showcase steady frames: {lastAllocations}");
         var start = Median(showcaseStart) / Median(bareStart);
-        Console.WriteLine($"frame time  showcase {Median(showcase) * 1000:F3} ms  bare {Median(bare) * 1000:F3} ms  ratio {frame:F2} (target <= 1.3)");
+        Console.WriteLine($"frame time  showcase {Median(showcase) * 1000:F3} ms  bare {Median(bare) * 1000:F3} ms  ratio {frame:F2} (target <= 1.0)");
         Console.WriteLine($"start-up    showcase {Median(showcaseStart) * 1000:F0} ms  bare {Median(bareStart) * 1000:F0} ms  ratio {start:F2} (target <= 2)");
         Console.WriteLine($"start-up    game program {Median(gameStart) * 1000:F0} ms  bare {Median(bareStart) * 1000:F0} ms  ratio {Median(gameStart) / Median(bareStart):F2} (target <= 1.2)");
         Console.WriteLine($"start-up    game program, plain build {Median(plainStart) * 1000:F0} ms  ratio {Median(plainStart) / Median(bareStart):F2}");
@@ -158,7 +158,7 @@ internal sealed class RenderBench : IBench
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableDepthMask();
             View3D.End(DesktopWindow.FramebufferWidth, DesktopWindow.FramebufferHeight);
-            renderer.Glow.Composite(screen);
+            BareGlow.Composite(renderer.Glow, screen);
             ui.Draw(box, frame);
             Raylib.EndDrawing();
             times.Add(clock.Elapsed.TotalSeconds);

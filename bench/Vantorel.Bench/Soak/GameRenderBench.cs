@@ -233,7 +233,7 @@ internal sealed class GameRenderBench : IBench
             View3D.End(DesktopWindow.FramebufferWidth, DesktopWindow.FramebufferHeight);
             if (glows)
             {
-                renderer.Glow.Composite(screen);
+                BareGlow.Composite(renderer.Glow, screen);
             }
 
             Raylib.DrawText(shot.Height, box.X + (box.Width / 2) - 40, box.Y + 60, 64, Raylib_cs.Color.White);

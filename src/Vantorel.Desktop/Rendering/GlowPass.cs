@@ -6,8 +6,8 @@ namespace Vantorel.Desktop.Rendering;
 
 /// <summary>
 /// A cheap bloom that makes emissive surfaces read as glow: their emission is drawn into a target a quarter of the
-/// viewport's size, blurred twice in each direction and added over the picture. At that size it costs little even
-/// on Mesa's software renderer.
+/// viewport's size, blurred twice in each direction and added over the picture in one pass at its strength. At
+/// that size it costs little even on Mesa's software renderer; the full-screen addition is the dear part.
 /// </summary>
 internal sealed class GlowPass : IDisposable
 {
@@ -16,6 +16,8 @@ internal sealed class GlowPass : IDisposable
 
     private readonly Shader blur;
     private readonly int stepLoc;
+    private readonly Shader composite;
+    private readonly int gainLoc;
     private RenderTexture2D a, b;
     private int width, height;
 
@@ -28,10 +30,20 @@ internal sealed class GlowPass : IDisposable
             throw new InvalidOperationException("The glow blur shader did not compile (GLSL 330): see raylib's log above.");
         }
         stepLoc = Raylib.GetShaderLocation(blur, "texelStep");
+        composite = Raylib.LoadShaderFromMemory(null, ShaderSources.GlowCompositeFragment);
+        if (!Raylib.IsShaderValid(composite) || composite.Id == 0)
+        {
+            Raylib.UnloadShader(blur);
+            throw new InvalidOperationException("The glow composite shader did not compile (GLSL 330): see raylib's log above.");
+        }
+        gainLoc = Raylib.GetShaderLocation(composite, "gain");
     }
 
     /// <summary>Strength of the added glow.</summary>
     public float Intensity { get; set; } = 1.6f;
+
+    /// <summary>The blurred glow of the last <see cref="Render"/>, upside down as render targets are (for the benchmark's bare loop).</summary>
+    public Texture2D Blurred => a.Texture;
 
     /// <summary>Renders the glow sources of <paramref name="world"/> and blurs them; call outside any 3D view.</summary>
     public void Render(WorldPass world, in ViewSetup view)
@@ -54,14 +66,12 @@ internal sealed class GlowPass : IDisposable
     /// <summary>Adds the blurred glow over a screen rectangle (raylib 2D coordinates).</summary>
     public void Composite(Rectangle destination)
     {
-        var k = (byte)Math.Clamp(Intensity / 2f * 255f, 0f, 255f);
+        Raylib.BeginShaderMode(composite);
+        Raylib.SetShaderValue(composite, gainLoc, MathF.Max(0f, Intensity), ShaderUniformDataType.Float);
         Raylib.BeginBlendMode(BlendMode.Additive);
-        // Two additive copies allow an intensity up to 2 with byte tints.
-        for (var i = 0; i < 2; i++)
-        {
-            Raylib.DrawTexturePro(a.Texture, new Rectangle(0, 0, width, -height), destination, Vector2.Zero, 0f, new Color(k, k, k, (byte)255));
-        }
+        Raylib.DrawTexturePro(a.Texture, new Rectangle(0, 0, width, -height), destination, Vector2.Zero, 0f, Color.White);
         Raylib.EndBlendMode();
+        Raylib.EndShaderMode();
     }
 
     private void BlurInto(RenderTexture2D source, RenderTexture2D target, Vector2 step)
@@ -74,10 +84,13 @@ internal sealed class GlowPass : IDisposable
         Raylib.EndTextureMode();
     }
 
+    /// <summary>The glow target's size in pixels for a viewport.</summary>
+    public static (int Width, int Height) TargetSize(int viewportWidth, int viewportHeight) =>
+        (Math.Max(8, viewportWidth / Downscale), Math.Max(8, viewportHeight / Downscale));
+
     private void EnsureTargets(int viewportWidth, int viewportHeight)
     {
-        var w = Math.Max(8, viewportWidth / Downscale);
-        var h = Math.Max(8, viewportHeight / Downscale);
+        var (w, h) = TargetSize(viewportWidth, viewportHeight);
         if (w == width && h == height)
         {
             return;
@@ -107,6 +120,7 @@ internal sealed class GlowPass : IDisposable
     public void Dispose()
     {
         UnloadTargets();
+        Raylib.UnloadShader(composite);
         Raylib.UnloadShader(blur);
     }
 }

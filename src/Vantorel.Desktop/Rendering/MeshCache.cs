@@ -6,20 +6,37 @@ namespace Vantorel.Desktop.Rendering;
 internal sealed unsafe class MeshCache : IDisposable
 {
     private readonly Mesh[] meshes;
+    private readonly float[] radii;
 
     /// <summary>Builds and uploads all primitive kinds (needs an open window).</summary>
     public MeshCache()
     {
         var kinds = Enum.GetValues<PrimitiveKind>();
         meshes = new Mesh[kinds.Length];
+        radii = new float[kinds.Length];
         foreach (var kind in kinds)
         {
-            meshes[(int)kind] = Upload(PrimitiveMeshes.Prepared(kind));
+            var data = PrimitiveMeshes.Prepared(kind);
+            meshes[(int)kind] = Upload(data);
+            radii[(int)kind] = ReachOf(data);
         }
     }
 
     /// <summary>The uploaded mesh of a kind.</summary>
     public ref readonly Mesh Get(PrimitiveKind kind) => ref meshes[(int)kind];
+
+    /// <summary>How far from its origin a kind's mesh reaches (the radius of a sphere holding all of it).</summary>
+    public float Radius(PrimitiveKind kind) => radii[(int)kind];
+
+    private static float ReachOf(MeshData data)
+    {
+        var reach = 0f;
+        foreach (var p in data.Positions)
+        {
+            reach = MathF.Max(reach, p.Length());
+        }
+        return reach;
+    }
 
     private static Mesh Upload(MeshData data)
     {

@@ -58,25 +58,26 @@ internal sealed class SceneRenderer : IDisposable
         var screenRect = new Rectangle(box.X / scale, box.Y / scale, box.Width / scale, box.Height / scale);
 
         Raylib.ClearBackground(tint.Scale(0.22f).ToRaylib());
-        if (settings.Skybox is not null)
-        {
-            DrawSky(screenRect, tint);
-        }
-        else
+        if (settings.Skybox is null)
         {
             Raylib.DrawRectangleRec(screenRect, (camera?.BackgroundColor ?? EngineColor.Black).ToRaylib());
         }
+        else if (camera is null)
+        {
+            DrawSky(screenRect, tint);
+        }
         if (camera is not null)
         {
-            RenderWorld(engine, camera, settings, in box, screenRect);
+            RenderWorld(engine, camera, settings, in box, screenRect, settings.Skybox is null ? null : tint);
         }
         ui.Draw(engine, in box, camera);
     }
 
-    private void RenderWorld(GameEngine engine, Camera camera, RenderSettings settings, in Letterbox box, Rectangle screenRect)
+    private void RenderWorld(GameEngine engine, Camera camera, RenderSettings settings, in Letterbox box, Rectangle screenRect, EngineColor? sky)
     {
         var renderWorld = engine.GetSystem<RenderWorld>();
         var view = ViewOf(camera, settings, box);
+        var frustum = FrustumOf(in view);
         world.Clear();
         var renderers = renderWorld.Renderers;
         for (var i = 0; i < renderers.Count; i++)
@@ -86,10 +87,15 @@ internal sealed class SceneRenderer : IDisposable
             {
                 continue;
             }
+            var model = GlAxes.ToGl(r.PrimitiveToWorld);
+            if (!frustum.MayShow(in model, meshes.Radius(r.Primitive)))
+            {
+                continue;
+            }
             var material = r.SharedMaterial;
             var c = material.Color;
             var e = material.VisibleEmission;
-            world.Add(r.Primitive, GlAxes.ToGl(r.PrimitiveToWorld), new Vector4(c.R, c.G, c.B, c.A), new Vector3(e.R, e.G, e.B), material.Unlit);
+            world.Add(r.Primitive, in model, new Vector4(c.R, c.G, c.B, c.A), new Vector3(e.R, e.G, e.B), material.Unlit);
         }
 
         var glows = world.AnyGlow();
@@ -100,7 +106,14 @@ internal sealed class SceneRenderer : IDisposable
 
         var fb = DesktopWindow.FramebufferHeight;
         View3D.Begin(in view, box.X, box.Y, box.Width, box.Height, fb);
-        world.DrawSurfaces(in view);
+        world.DrawOpaque(in view);
+        if (sky is { } skyTint)
+        {
+            // The sky goes in behind the opaque surfaces, only where they left the screen empty, and under the
+            // blended ones that show it through.
+            DrawSkyBehind(in view, skyTint);
+        }
+        world.DrawBlended();
         if (engine.TryGetSystem<ParticleUpdater>(out var updater))
         {
             particles.Draw(updater.Systems, in view);
@@ -113,10 +126,41 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
+    // What the screen and the glow target can show: a surface outside both is in neither pass's picture.
+    private static ViewFrustum FrustumOf(in ViewSetup view)
+    {
+        var (width, height) = (Math.Max(1, view.Viewport.Width), Math.Max(1, view.Viewport.Height));
+        var (glowWidth, glowHeight) = GlowPass.TargetSize(width, height);
+        return new ViewFrustum(in view, MathF.Max((float)width / height, (float)glowWidth / glowHeight));
+    }
+
+    // The sky of DrawSky inside the 3D view. An opaque one replaces what it covers, so it is drawn without
+    // blending: reading every pixel under it would buy nothing.
+    private static void DrawSkyBehind(in ViewSetup view, EngineColor tint)
+    {
+        var opaque = tint.A >= 1f;
+        if (opaque)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableColorBlend();
+        }
+        var (top, bottom) = SkyGradient(tint);
+        View3D.FillBehind(in view, top, bottom);
+        if (opaque)
+        {
+            Rlgl.EnableColorBlend();
+        }
+    }
+
     /// <summary>A dark sky in the tint, lighter towards the horizon below.</summary>
-    public static void DrawSky(Rectangle screenRect, EngineColor tint) =>
-        Raylib.DrawRectangleGradientV((int)screenRect.X, (int)screenRect.Y, (int)MathF.Ceiling(screenRect.Width), (int)MathF.Ceiling(screenRect.Height),
-            tint.Scale(0.12f).ToRaylib(), tint.Scale(0.42f).ToRaylib());
+    public static void DrawSky(Rectangle screenRect, EngineColor tint)
+    {
+        var (top, bottom) = SkyGradient(tint);
+        Raylib.DrawRectangleGradientV((int)screenRect.X, (int)screenRect.Y, (int)MathF.Ceiling(screenRect.Width), (int)MathF.Ceiling(screenRect.Height), top, bottom);
+    }
+
+    private static (Raylib_cs.Color Top, Raylib_cs.Color Bottom) SkyGradient(EngineColor tint) =>
+        (tint.Scale(0.12f).ToRaylib(), tint.Scale(0.42f).ToRaylib());
 
     /// <summary>The camera, clip planes and fog of this frame in GL terms.</summary>
     public static ViewSetup ViewOf(Camera camera, RenderSettings settings, in Letterbox box)

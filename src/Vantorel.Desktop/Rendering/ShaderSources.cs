@@ -64,6 +64,29 @@ internal static class ShaderSources
         }
         """;
 
+    /// <summary>
+    /// The blurred glow at its strength, for one additive copy over the picture. It adds to the last bit what two
+    /// copies at half the strength, each rounded to a byte by the framebuffer, always added (a tint can only darken,
+    /// so the glow used to go on twice): a whole second pass over every pixel of the screen saved, the same picture.
+    /// </summary>
+    public const string GlowCompositeFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        uniform float gain;
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 copy = floor(texture(texture0, fragTexCoord).rgb * gain * 0.5 * 255.0 + 0.5) / 255.0;
+            // Where nothing glows the addition changes no pixel: left out, the samples are neither read nor written.
+            if (copy.r + copy.g + copy.b == 0.0)
+            {
+                discard;
+            }
+            finalColor = vec4(copy * 2.0, 1.0);
+        }
+        """;
+
     /// <summary>One direction of a 9-tap Gaussian blur in five linear-filtered fetches.</summary>
     public const string BlurFragment = """
         #version 330

@@ -42,6 +42,41 @@ internal static unsafe class View3D
         Rlgl.Viewport(0, 0, targetWidth, targetHeight);
     }
 
+    /// <summary>
+    /// Fills what the surfaces drawn so far left empty in an active 3D view with a gradient from
+    /// <paramref name="top"/> to <paramref name="bottom"/>, at the far plane: the depth test passes only where nothing
+    /// was drawn, so a backdrop drawn after the opaque surfaces shades no pixel twice.
+    /// </summary>
+    public static void FillBehind(in ViewSetup view, Raylib_cs.Color top, Raylib_cs.Color bottom)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableDepthMask();
+        // Clip coordinates are the viewport itself; z = 1 is the far plane, where the cleared depth is.
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(top.R, top.G, top.B, top.A);
+        Rlgl.Vertex3f(-1f, 1f, 1f);
+        Rlgl.Color4ub(bottom.R, bottom.G, bottom.B, bottom.A);
+        Rlgl.Vertex3f(-1f, -1f, 1f);
+        Rlgl.Vertex3f(1f, -1f, 1f);
+        Rlgl.Color4ub(top.R, top.G, top.B, top.A);
+        Rlgl.Vertex3f(1f, 1f, 1f);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        var modelView = view.ViewMatrix;
+        Rlgl.MultMatrixf((float*)&modelView);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+    }
+
     /// <summary>A raylib camera with the same eye, for raylib's billboard helpers.</summary>
     public static Camera3D ToRaylibCamera(in ViewSetup view) => new()
     {

@@ -20,6 +20,7 @@ internal sealed unsafe class WorldPass : IDisposable
     private readonly int glowEmissionLoc, glowFogRangeLoc, glowViewPosLoc;
     private SurfaceDraw[] draws = new SurfaceDraw[256];
     private int[] blendedOrder = new int[64];
+    private int blended;
     private int count;
     private readonly Comparison<int> farthestFirst;
 
@@ -45,7 +46,7 @@ internal sealed unsafe class WorldPass : IDisposable
     public int Count => count;
 
     /// <summary>Starts a new frame's list.</summary>
-    public void Clear() => count = 0;
+    public void Clear() => count = blended = 0;
 
     /// <summary>Queues a surface.</summary>
     public void Add(in SurfaceDraw draw)
@@ -64,12 +65,22 @@ internal sealed unsafe class WorldPass : IDisposable
     /// <summary>Draws the queued surfaces inside an active 3D view (see <see cref="View3D"/>).</summary>
     public void DrawSurfaces(in ViewSetup view)
     {
+        DrawOpaque(in view);
+        DrawBlended();
+    }
+
+    /// <summary>
+    /// Draws the opaque surfaces inside an active 3D view and sets the blended ones aside for
+    /// <see cref="DrawBlended"/>, which draws them over whatever comes in between (the sky behind them).
+    /// </summary>
+    public void DrawOpaque(in ViewSetup view)
+    {
         Raylib.SetShaderValue(surface, fogColorLoc, new Vector3(view.FogColor.R, view.FogColor.G, view.FogColor.B), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(surface, fogRangeLoc, new Vector2(view.FogStart, view.FogEnd), ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(surface, viewPosLoc, view.Eye, ShaderUniformDataType.Vec3);
         material.Shader = surface;
 
-        var blended = 0;
+        blended = 0;
         for (var i = 0; i < count; i++)
         {
             ref var d = ref draws[i];
@@ -85,19 +96,25 @@ internal sealed unsafe class WorldPass : IDisposable
             }
             DrawOne(in d);
         }
+    }
 
-        if (blended > 0)
+    /// <summary>Draws the blended surfaces <see cref="DrawOpaque"/> set aside, farthest first, inside the same 3D view.</summary>
+    public void DrawBlended()
+    {
+        if (blended == 0)
         {
-            blendedOrder.AsSpan(0, blended).Sort(farthestFirst);
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.DisableDepthMask();
-            for (var k = 0; k < blended; k++)
-            {
-                DrawOne(in draws[blendedOrder[k]]);
-            }
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.EnableDepthMask();
+            return;
         }
+        material.Shader = surface;
+        blendedOrder.AsSpan(0, blended).Sort(farthestFirst);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        for (var k = 0; k < blended; k++)
+        {
+            DrawOne(in draws[blendedOrder[k]]);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
     }
 
     /// <summary>
