@@ -145,8 +145,23 @@ internal sealed class DesktopHost : IDisposable
         }
         RaylibDevices.CountMousePresses(log);
 
-        using (var renderer = new SceneRenderer(log))
+        using (var renderer = SceneRenderer.TryCreate(log))
         {
+            if (renderer is null)
+            {
+                // Nothing can be drawn. The worker is let finish first, so that nothing of it outlives the window;
+                // a start it stopped itself (a damaged content file) has said so already.
+                var built = building.GetAwaiter().GetResult();
+                built.Audio?.Dispose();
+                if (built.Engine is null)
+                {
+                    return built.Stop;
+                }
+
+                error.WriteLine(ShaderCompileException.PlayerMessage);
+                return ExitCodes.NoDisplay;
+            }
+
             var (engine, stop, opened) = building.GetAwaiter().GetResult();
             if (engine is null)
             {
@@ -307,7 +322,7 @@ internal sealed class DesktopHost : IDisposable
             // The frame that ends a pause measured the whole wait (and a minimized window's blocked loop).
             dt = MathF.Min(dt, 1f / 30f);
         }
-engine.RunFrame(dt);
+        engine.RunFrame(dt);
 
         Raylib.BeginDrawing();
         renderer.Render(engine, in box);

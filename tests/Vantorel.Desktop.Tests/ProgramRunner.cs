@@ -66,7 +66,7 @@ public static class ProgramRunner
         {
             info.Environment["DISPLAY"] = start.Display;
         }
-        if (start.Variable is var (name, value))
+        foreach (var (name, value) in start.Variables)
         {
             info.Environment[name] = value;
         }
@@ -136,6 +136,6 @@ public sealed record ProgramStart
     /// <summary>Another copy of the program's assembly.</summary>
     public string? Program { get; init; }
 
-    /// <summary>A variable set for the program (name, value), or null.</summary>
-    public (string Name, string Value)? Variable { get; init; }
+    /// <summary>Variables set for the program (name, value).</summary>
+    public IReadOnlyList<(string Name, string Value)> Variables { get; init; } = [];
 }

@@ -58,11 +58,27 @@ public sealed class StartupFailureTests : IDisposable
             return;
         }
 
-        var start = new ProgramStart { Display = display, XvfbServer = xvfbServer, Variable = glVersion is null ? null : ("MESA_GL_VERSION_OVERRIDE", glVersion) };
+        var start = new ProgramStart { Display = display, XvfbServer = xvfbServer, Variables = glVersion is null ? [] : [("MESA_GL_VERSION_OVERRIDE", glVersion)] };
         var (code, output) = ProgramRunner.Run(start, TimeSpan.FromMinutes(1), "--frames", "1", "--data-dir", folder);
 
         Assert.True(code == 4, $"exit code {code}:\n{output}");
         AssertOneLine(output, "an X display (or Xvfb) with OpenGL 3.3 is needed");
+    }
+
+    [Fact]
+    public void A_driver_that_cannot_compile_the_shaders_exits_with_code_4_and_one_line()
+    {
+        if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS() || !ProgramRunner.CanOpenWindow(out _))
+        {
+            return;
+        }
+
+        // Mesa can be told to offer OpenGL 3.3 with an older shading language, which the window cannot tell.
+        var start = new ProgramStart { Variables = [("MESA_GL_VERSION_OVERRIDE", "3.3"), ("MESA_GLSL_VERSION_OVERRIDE", "150")] };
+        var (code, output) = ProgramRunner.Run(start, TimeSpan.FromMinutes(1), "--frames", "1", "--data-dir", folder);
+
+        Assert.True(code == 4, $"exit code {code}:\n{output}");
+        AssertOneLine(output, "OpenGL 3.3 with GLSL 3.30");
     }
 
     [Fact]

@@ -27,14 +27,14 @@ internal sealed class GlowPass : IDisposable
         blur = Raylib.LoadShaderFromMemory(null, ShaderSources.BlurFragment);
         if (!Raylib.IsShaderValid(blur) || blur.Id == 0)
         {
-            throw new InvalidOperationException("The glow blur shader did not compile (GLSL 330): see raylib's log above.");
+            throw new ShaderCompileException("glow blur");
         }
         stepLoc = Raylib.GetShaderLocation(blur, "texelStep");
         composite = Raylib.LoadShaderFromMemory(null, ShaderSources.GlowCompositeFragment);
         if (!Raylib.IsShaderValid(composite) || composite.Id == 0)
         {
             Raylib.UnloadShader(blur);
-            throw new InvalidOperationException("The glow composite shader did not compile (GLSL 330): see raylib's log above.");
+            throw new ShaderCompileException("glow composite");
         }
         gainLoc = Raylib.GetShaderLocation(composite, "gain");
     }

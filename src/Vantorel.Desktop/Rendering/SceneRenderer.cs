@@ -29,6 +29,21 @@ internal sealed class SceneRenderer : IDisposable
         particles = new ParticlePainter();
     }
 
+    /// <summary>A renderer, or null when the graphics driver would not compile its shaders (the reason is logged).</summary>
+    public static SceneRenderer? TryCreate(Log log)
+    {
+        try
+        {
+            return new SceneRenderer(log);
+        }
+        catch (ShaderCompileException e)
+        {
+            // The player is told in one line; the detail is for the log file.
+            log.Info(e.Message);
+            return null;
+        }
+    }
+
     /// <summary>The mesh pass (the benchmark's bare loop draws through it directly).</summary>
     public WorldPass World => world;
 

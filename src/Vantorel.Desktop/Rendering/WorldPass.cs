@@ -169,7 +169,7 @@ internal sealed unsafe class WorldPass : IDisposable
         var shader = Raylib.LoadShaderFromMemory(vs, fs);
         if (!Raylib.IsShaderValid(shader) || shader.Id == 0)
         {
-            throw new InvalidOperationException($"The {name} shader did not compile (GLSL 330): see raylib's log above. OpenGL 3.3 is needed.");
+            throw new ShaderCompileException(name);
         }
         return shader;
     }

@@ -15,6 +15,11 @@ internal sealed class PhysicsWorld
     // Relative placements closer than this are the same (fixtures are rebuilt only on real changes).
     private const float PoseTolerance = 1e-5f;
 
+    // Made with the type: a lambda's delegate is otherwise made the first time it is used, in the middle of play.
+    private static readonly Action<Rigidbody, int> SetBodyIndex = static (r, i) => r.ListIndex = i;
+    private static readonly Action<Collider, int> SetColliderIndex = static (c, i) => c.ListIndex = i;
+    private static readonly Action<StaticStamp, int> KeepStamp = static (_, _) => { };
+
     private readonly PhysicsSystem system;
     private readonly List<Rigidbody> rigidbodies = [];
     private readonly List<Collider> staticColliders = [];
@@ -34,6 +39,7 @@ internal sealed class PhysicsWorld
     {
         this.system = system;
         Scene = scene;
+        AetherFirstUse.Pay();
         Aether = new World(PlaneMath.ToAether(system.Gravity));
         Contacts = new ContactTracker(scene.Engine.Log);
         Aether.ContactManager.BeginContact = Contacts.OnBeginContact;
@@ -341,7 +347,7 @@ internal sealed class PhysicsWorld
 
         Aether.Remove(rb.Body);
         rb.ForgetBody();
-        RemoveAt(rigidbodies, rb.ListIndex, static (r, i) => r.ListIndex = i);
+        RemoveAt(rigidbodies, rb.ListIndex, SetBodyIndex);
         rb.ListIndex = -1;
 
         // Its colliders now belong to a body further up, or stand alone; not those going with it, which would
@@ -446,7 +452,7 @@ internal sealed class PhysicsWorld
         if (collider.Attached is { } rb)
         {
             RemoveFixtures(collider, rb.Body!);
-            rb.Colliders.Remove(collider);
+            RemoveSame(rb.Colliders, collider);
             rb.ApplyMass();
             collider.Attached = null;
         }
@@ -456,8 +462,8 @@ internal sealed class PhysicsWorld
             // next show. A body merely disabled would stay in Aether's body list, which every step walks several
             // times over: pools hold many hidden colliders (half the play world's bodies after a while).
             Aether.Remove(collider.StaticBody!);
-            RemoveAt(staticStamps, collider.ListIndex, static (_, _) => { });
-            RemoveAt(staticColliders, collider.ListIndex, static (c, i) => c.ListIndex = i);
+            RemoveAt(staticStamps, collider.ListIndex, KeepStamp);
+            RemoveAt(staticColliders, collider.ListIndex, SetColliderIndex);
             collider.ListIndex = -1;
         }
     }
@@ -795,6 +801,19 @@ internal sealed class PhysicsWorld
         }
 
         pendingColliders.Clear();
+    }
+
+    // By reference: List.Remove makes the type's equality comparer the first time, in the middle of play.
+    private static void RemoveSame(List<Collider> list, Collider item)
+    {
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (ReferenceEquals(list[i], item))
+            {
+                list.RemoveAt(i);
+                return;
+            }
+        }
     }
 
     private static void RemoveAt<T>(List<T> list, int index, Action<T, int> setIndex)
