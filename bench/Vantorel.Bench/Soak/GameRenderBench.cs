@@ -63,7 +63,7 @@ internal sealed class GameRenderBench : IBench
         }
 
         var ratio = Measure.Median(game) / Measure.Median(bare);
-        Console.WriteLine($"frame time  game {Measure.Median(game) * 1000:F3} ms  bare {Measure.Median(bare) * 1000:F3} ms  ratio {ratio:F2} (target <= 1.3)");
+        Console.WriteLine($"frame time  game {Measure.Median(game) * 1000:F3} ms  bare {Measure.Median(bare) * 1000:F3} ms  ratio {ratio:F2} (target <= 1.0)");
         var worst = ownBytes.Count > 0 ? ownBytes.Max() : 0;
         if (worst > OwnBytesPerFrameBudget)
         {
