@@ -222,15 +222,7 @@ internal sealed class ContactTracker
         slot = pairs.Count;
         pairs.Add(new Pair { Key = key, Count = 1, IsTrigger = isTrigger });
 
-        ref var e = ref AddEvent();
-        e = new ContactEvent
-        {
-            Kind = isTrigger ? EventKind.TriggerEnter : EventKind.CollisionEnter,
-            A = a,
-            B = b,
-            BodyA = a.Attached,
-            BodyB = b.Attached,
-        };
+        ref var e = ref AddEvent(isTrigger ? EventKind.TriggerEnter : EventKind.CollisionEnter, a, b);
 
         if (!isTrigger && contact != null)
         {
@@ -265,25 +257,19 @@ internal sealed class ContactTracker
 
         var isTrigger = span[index].IsTrigger;
         RemovePairAt(index);
-        ref var e = ref AddEvent();
-        e = new ContactEvent
-        {
-            Kind = isTrigger ? EventKind.TriggerExit : EventKind.CollisionExit,
-            A = a,
-            B = b,
-            BodyA = a.Attached,
-            BodyB = b.Attached,
-        };
+        AddEvent(isTrigger ? EventKind.TriggerExit : EventKind.CollisionExit, a, b);
     }
 
-    private ref ContactEvent AddEvent()
+    private ref ContactEvent AddEvent(EventKind kind, Collider a, Collider b)
     {
         if (eventCount == events.Length)
         {
             Array.Resize(ref events, events.Length * 2);
         }
 
-        return ref events[eventCount++];
+        ref var e = ref events[eventCount++];
+        e = new ContactEvent { Kind = kind, A = a, B = b, BodyA = a.Attached, BodyB = b.Attached };
+        return ref e;
     }
 
     private void RemovePairAt(int index)
