@@ -10,6 +10,14 @@ internal sealed class Lifecycle
     private static readonly Action<Component> CallFixedUpdate = c => c.FixedUpdate();
     private static readonly Action<Component> CallLateUpdate = c => c.LateUpdate();
 
+    // Made with the type as well: a lambda's delegate is otherwise made on its first call, and the first removal of
+    // an object can come in the middle of play.
+    private static readonly Action<Component> CallAwake = static c => c.Awake();
+    private static readonly Action<Component> CallOnEnable = static c => c.OnEnable();
+    private static readonly Action<Component> CallOnDisable = static c => c.OnDisable();
+    private static readonly Action<Component> CallStart = static c => c.Start();
+    private static readonly Action<Component> CallOnDestroy = static c => c.OnDestroy();
+
     private readonly GameEngine engine;
     private readonly List<GameObject> awaitingWake = [];
     private readonly List<Component> awaitingStart = [];
@@ -95,7 +103,7 @@ internal sealed class Lifecycle
             component.IsAwake = true;
             if (component.Overrides(ComponentHook.Awake))
             {
-                Guarded(component, static c => c.Awake());
+                Guarded(component, CallAwake);
             }
         }
 
@@ -107,7 +115,7 @@ internal sealed class Lifecycle
         component.IsRunning = true;
         if (component.Overrides(ComponentHook.OnEnable))
         {
-            Guarded(component, static c => c.OnEnable());
+            Guarded(component, CallOnEnable);
         }
 
         if (!component.IsRunning)
@@ -142,7 +150,7 @@ internal sealed class Lifecycle
         Unregister(component);
         if (component.Overrides(ComponentHook.OnDisable))
         {
-            Guarded(component, static c => c.OnDisable());
+            Guarded(component, CallOnDisable);
         }
     }
 
@@ -161,7 +169,7 @@ internal sealed class Lifecycle
             component.IsStarted = true;
             if (component.Overrides(ComponentHook.Start))
             {
-                Guarded(component, static c => c.Start());
+                Guarded(component, CallStart);
             }
 
             if (component.IsRunning)
@@ -251,7 +259,7 @@ internal sealed class Lifecycle
             var component = components[i];
             if (component.IsAwake && component.Overrides(ComponentHook.OnDestroy))
             {
-                Guarded(component, static c => c.OnDestroy());
+                Guarded(component, CallOnDestroy);
             }
         }
 
