@@ -19,7 +19,9 @@ namespace Vantorel.Engine.Physics;
 /// </summary>
 internal sealed class ContactTracker
 {
-    private readonly Dictionary<PairKey, int> pairIndex = new(256);
+    // Handed over so that the runtime makes the pair's comparer with the first tracker (about 90 B, once) rather
+    // than at the first pair ever met, in the middle of a climb; the dictionary still compares without it.
+    private readonly Dictionary<PairKey, int> pairIndex = new(256, EqualityComparer<PairKey>.Default);
     private readonly List<Pair> pairs = new(256);
     private readonly Collision collision = new();
     private readonly Log log;
