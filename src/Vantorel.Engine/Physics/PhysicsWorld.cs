@@ -21,6 +21,7 @@ internal sealed class PhysicsWorld
     private static readonly Action<StaticStamp, int> KeepStamp = static (_, _) => { };
 
     private readonly PhysicsSystem system;
+    private readonly TriggerOverlaps triggers;
     private readonly List<Rigidbody> rigidbodies = [];
     private readonly List<Collider> staticColliders = [];
 
@@ -44,7 +45,7 @@ internal sealed class PhysicsWorld
         Contacts = new ContactTracker(scene.Engine.Log);
         Aether.ContactManager.BeginContact = Contacts.OnBeginContact;
         Aether.ContactManager.EndContact = Contacts.OnEndContact;
-        Triggers = new TriggerOverlaps(Aether, Contacts.OnTriggerBegin, Contacts.OnTriggerEnd);
+        triggers = new TriggerOverlaps(Aether, Contacts.OnTriggerBegin, Contacts.OnTriggerEnd);
         layersVersion = system.Layers.Version;
     }
 
@@ -53,8 +54,6 @@ internal sealed class PhysicsWorld
     public World Aether { get; }
 
     public ContactTracker Contacts { get; }
-
-    public TriggerOverlaps Triggers { get; }
 
     /// <summary>For the benchmark: count what Aether's own step allocates, apart from the module's work.</summary>
     public static bool TrackAetherAllocations { get; set; }
@@ -111,7 +110,7 @@ internal sealed class PhysicsWorld
             rb.ClearFrozenVelocity();
         }
 
-        Triggers.BeforeStep();
+        triggers.BeforeStep();
         var before = TrackAetherAllocations ? GC.GetAllocatedBytesForCurrentThread() : 0;
         var started = TrackStepTime ? Stopwatch.GetTimestamp() : 0;
         Aether.Step(dt);
@@ -129,7 +128,7 @@ internal sealed class PhysicsWorld
         if (contactPassAfterStep)
         {
             // Tested again where the step left the bodies, trigger enters and exits arrive in the same fixed step.
-            Triggers.AfterStep();
+            triggers.AfterStep();
         }
 
         ApplyPending();
@@ -284,7 +283,7 @@ internal sealed class PhysicsWorld
         if (rb.Body.BodyType != type)
         {
             rb.Body.BodyType = type;
-            Triggers.Forget(rb.Body);
+            triggers.Forget(rb.Body);
         }
 
         rb.ApplyMass();

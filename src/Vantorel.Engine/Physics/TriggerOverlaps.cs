@@ -43,24 +43,6 @@ internal sealed class TriggerOverlaps
         world.BodyRemoved += (_, body) => Forget(null, body);
     }
 
-    /// <summary>Sensor pairs whose enlarged bounds overlap, touching or not.</summary>
-    public int PairCount => pairs.Count;
-
-    /// <summary>Sensor pairs touching now.</summary>
-    public int TouchingCount
-    {
-        get
-        {
-            var count = 0;
-            foreach (var pair in pairs)
-            {
-                count += pair.Touching ? 1 : 0;
-            }
-
-            return count;
-        }
-    }
-
     /// <summary>
     /// What Aether's contact update does at the start of a step, for the sensor pairs: drops the pairs that
     /// parted in the broad phase and reports every change of touching where the bodies are now.
